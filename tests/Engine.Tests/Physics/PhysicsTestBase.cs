@@ -15,8 +15,9 @@ public abstract class PhysicsTestBase : EngineTestBase
     {
         var go = new GameObject("Tile") { layer = layer };
         go.transform.position = position;
-        if (kinematicBody) go.AddComponent<Rigidbody>().isKinematic = true;
         go.AddComponent<BoxCollider>().size = size;
+        // Added after the collider: the collider moves from its static body onto this one.
+        if (kinematicBody) go.AddComponent<Rigidbody>().isKinematic = true;
         return go;
     }
 

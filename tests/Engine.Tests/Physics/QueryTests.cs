@@ -45,6 +45,23 @@ public sealed class QueryTests : PhysicsTestBase
     }
 
     [Fact]
+    public void Queries_see_colliders_where_their_transforms_are_now()
+    {
+        var tile = Tile(new Vector3(0, -0.5f, 0), new Vector3(1, 1, 1), layer: 0);
+        var down = -Vector3.UnitY;
+        Assert.True(Physics.Raycast(new Vector3(0, 1, 0), down, out var hit));
+        Assert.Equal(1f, hit.distance, 1e-4f);
+
+        tile.transform.position = new Vector3(3, -0.5f, 0);
+        Assert.False(Physics.Raycast(new Vector3(0, 1, 0), down));
+        Assert.True(Physics.Raycast(new Vector3(3, 1, 0), down, out hit));
+
+        tile.transform.localScale = new Vector3(1, 2, 1);
+        Assert.True(Physics.Raycast(new Vector3(3, 1, 0), down, out hit));
+        Assert.Equal(0.5f, hit.distance, 1e-4f);
+    }
+
+    [Fact]
     public void OverlapSphere_returns_exactly_the_colliders_within_its_radius()
     {
         SphereCollider At(float x, string name, int layer = 0)

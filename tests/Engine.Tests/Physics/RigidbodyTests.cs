@@ -140,6 +140,42 @@ public sealed class RigidbodyTests : PhysicsTestBase
     }
 
     [Fact]
+    public void A_kinematic_move_pushes_what_is_in_its_way_and_lands_exactly_on_its_target()
+    {
+        Physics.gravity = Vector3.Zero;
+        var pusher = Tile(Vector3.Zero, Vector3.One, layer: 0, kinematicBody: true).GetComponent<Rigidbody>()!;
+        Assert.Same(pusher, pusher.GetComponent<BoxCollider>()!.attachedRigidbody);
+        var ball = Ball(new Vector3(1.1f, 0, 0), 0.5f);
+
+        for (int i = 1; i <= 10; i++)
+        {
+            pusher.MovePosition(new Vector3(0.05f * i, 0, 0));
+            Host.Step();
+        }
+
+        Assert.Equal(new Vector3(0.5f, 0, 0), pusher.transform.position);
+        Assert.True(ball.velocity.X > 1f, $"the ball was pushed along, velocity {ball.velocity}");
+        Assert.True(ball.transform.position.X >= 1.5f - 0.02f, $"the ball stays ahead of the pusher, at {ball.transform.position}");
+    }
+
+    [Fact]
+    public void A_copy_of_an_inactive_template_enters_the_world_when_activated()
+    {
+        Tile(new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4));
+        var template = Ball(new Vector3(0, 2, 0), 0.25f, "Template");
+        template.gameObject.SetActive(false);
+        Assert.Null(template.GetComponent<SphereCollider>()!.attachedRigidbody);
+
+        var copy = Object.Instantiate(template.gameObject);
+        copy.SetActive(true);
+        Host.Run(2f);
+
+        Assert.Equal(0.25f, copy.transform.position.Y, 0.02f);
+        Assert.Same(copy.GetComponent<Rigidbody>(), copy.GetComponent<SphereCollider>()!.attachedRigidbody);
+        Assert.Equal(2f, template.transform.position.Y);
+    }
+
+    [Fact]
     public void Two_seeded_runs_of_the_same_scene_end_at_identical_positions()
     {
         var first = RunScene(seed: 7);
