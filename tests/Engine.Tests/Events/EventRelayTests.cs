@@ -1,8 +1,9 @@
+using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Events;
 
 namespace TileBrawl.Engine.Tests.Events;
 
-public sealed class EventRelayTests
+public sealed class EventRelayTests : EngineTestBase
 {
     private readonly List<string> _calls = new();
 
@@ -23,7 +24,7 @@ public sealed class EventRelayTests
     public void Listeners_run_newest_first_then_one_time_listeners_once(string persistent, string oneTime, string first, string second)
     {
         var relay = new EventRelay();
-        var r = Recorder.Letters("ABCD", _calls);
+        var r = NamedListener.Letters("ABCD", _calls);
         foreach (var c in persistent)
             relay.AddListener(r[c].Hit);
         foreach (var c in oneTime)
@@ -37,7 +38,7 @@ public sealed class EventRelayTests
     public void Allowed_duplicates_each_run_and_one_remove_takes_them_all()
     {
         var relay = new EventRelay();
-        var a = new Recorder("A", _calls);
+        var a = new NamedListener("A", _calls);
         relay.AddListener(a.Hit, allowDuplicates: true);
         relay.AddListener(a.Hit, allowDuplicates: true);
         relay.AddOnce(a.Hit);
@@ -57,7 +58,7 @@ public sealed class EventRelayTests
     public void Removing_from_inside_a_handler_takes_effect_at_once(char actor, string action, char target, string first, string second)
     {
         var relay = new EventRelay();
-        var r = Recorder.Letters("ABC", _calls);
+        var r = NamedListener.Letters("ABC", _calls);
         foreach (var c in "ABC")
             relay.AddListener(r[c].Hit);
         r[actor].Then = action == "remove" ? () => relay.RemoveListener(r[target].Hit) : () => relay.RemoveAll();
@@ -71,7 +72,7 @@ public sealed class EventRelayTests
     public void A_listener_added_during_a_dispatch_runs_from_the_next_one()
     {
         var relay = new EventRelay();
-        var r = Recorder.Letters("AB", _calls);
+        var r = NamedListener.Letters("AB", _calls);
         relay.AddListener(r['A'].Hit);
         r['A'].Then = () =>
         {
@@ -88,7 +89,7 @@ public sealed class EventRelayTests
     public void A_dispatch_from_inside_a_handler_leaves_the_outer_one_intact()
     {
         var relay = new EventRelay();
-        var r = Recorder.Letters("ABCX", _calls);
+        var r = NamedListener.Letters("ABCX", _calls);
         foreach (var c in "ABC")
             relay.AddListener(r[c].Hit);
         var nested = false;
@@ -111,7 +112,7 @@ public sealed class EventRelayTests
     {
         var one = new EventRelay<int>();
         var two = new EventRelay<int, string>();
-        var a = new Recorder("A", _calls);
+        var a = new NamedListener("A", _calls);
         one.AddListener(a.HitWith);
         one.AddListener(a.HitWith);
         two.AddOnce(a.HitWith);
@@ -127,7 +128,7 @@ public sealed class EventRelayTests
     public void RemoveAll_can_keep_either_list()
     {
         var relay = new EventRelay();
-        var r = Recorder.Letters("AB", _calls);
+        var r = NamedListener.Letters("AB", _calls);
         relay.AddListener(r['A'].Hit);
         relay.AddOnce(r['B'].Hit);
 
@@ -155,6 +156,49 @@ public sealed class EventRelayTests
 
         Assert.Equal(0, allocated);
         Assert.Equal(1001, counter.Calls);
+    }
+
+    [Fact]
+    public void A_listener_that_throws_is_logged_and_the_others_still_run()
+    {
+        var relay = new EventRelay();
+        var r = NamedListener.Letters("ABC", _calls);
+        foreach (var c in "ABC")
+            relay.AddListener(r[c].Hit);
+        r['B'].Then = () => throw new InvalidOperationException("boom");
+
+        Assert.Equal("C,B,A", Dispatch(relay));
+        Assert.Equal(1, Host.Runtime.Logger.Count(LogLevel.Error, "NamedListener.Hit threw: System.InvalidOperationException: boom"));
+        Assert.Equal(3, relay.Count);
+    }
+
+    [Fact]
+    public void A_listener_on_a_destroyed_object_is_dropped_without_a_call()
+    {
+        var relay = new EventRelay<int>();
+        var alive = new GameObject("alive").AddComponent<Listening>();
+        var doomed = new GameObject("doomed").AddComponent<Listening>();
+        var doomedLater = new GameObject("doomedLater").AddComponent<Listening>();
+        relay.AddListener(alive.Hear);
+        relay.AddListener(doomed.Hear);
+        relay.AddOnce(doomedLater.Hear);
+
+        Object.DestroyImmediate(doomed.gameObject);
+        Object.Destroy(doomedLater);
+        Host.Step();
+        relay.Dispatch(5);
+
+        Assert.Equal(5, alive.Heard);
+        Assert.Equal(0, doomed.Heard);
+        Assert.Equal(0, doomedLater.Heard);
+        Assert.Equal(1, relay.Count);
+    }
+
+    private sealed class Listening : Behaviour
+    {
+        public int Heard { get; private set; }
+
+        public void Hear(int value) => Heard += value;
     }
 
     private sealed class Counter
