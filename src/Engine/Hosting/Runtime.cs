@@ -119,20 +119,7 @@ public sealed class Runtime
         if (!b.TypeInfo.Has(message)) return;
         try
         {
-            switch (message)
-            {
-                case BehaviourTypeInfo.Message.Awake: b.Awake(); break;
-                case BehaviourTypeInfo.Message.OnEnable: b.OnEnable(); break;
-                case BehaviourTypeInfo.Message.Start: b.Start(); break;
-                case BehaviourTypeInfo.Message.FixedUpdate: b.FixedUpdate(); break;
-                case BehaviourTypeInfo.Message.Update: b.Update(); break;
-                case BehaviourTypeInfo.Message.LateUpdate: b.LateUpdate(); break;
-                case BehaviourTypeInfo.Message.OnDisable: b.OnDisable(); break;
-                case BehaviourTypeInfo.Message.OnDestroy: b.OnDestroy(); break;
-                case BehaviourTypeInfo.Message.OnApplicationFocus: b.OnApplicationFocus(arg); break;
-                case BehaviourTypeInfo.Message.OnApplicationPause: b.OnApplicationPause(arg); break;
-                case BehaviourTypeInfo.Message.OnApplicationQuit: b.OnApplicationQuit(); break;
-            }
+            b.Dispatch(message, arg);
         }
         catch (Exception e)
         {

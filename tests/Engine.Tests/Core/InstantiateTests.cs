@@ -26,7 +26,7 @@ public sealed class InstantiateTests : EngineTestBase
         public float Speed { get => _speed; set => _speed = value; }
         public int NotSerialised { get => _notSerialised; set => _notSerialised = value; }
 
-        protected internal override void Awake() => awakeSawHand = hand is null ? 0 : 1;
+        protected override void Awake() => awakeSawHand = hand is null ? 0 : 1;
     }
 
     [Fact]
