@@ -1,5 +1,6 @@
 using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Hosting;
+using TileBrawl.Engine.Storage;
 using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 
@@ -18,6 +19,7 @@ public static class GameRun
         runtime.Logger.EchoLevel = LogLevel.Warning;
         runtime.LaunchUrls = true;
         Runtime.Current = runtime;
+        PlayerPrefs.Store = new KeyValueStore(dataDir, Log.Warning);
         GameScenes.Register();
         SceneManager.LoadScene(GameScenes.Splash);
         return runtime;

@@ -86,7 +86,7 @@ public sealed class Runtime
 
     public void NotifyPause(bool paused) => Broadcast(BehaviourTypeInfo.Message.OnApplicationPause, paused);
 
-    /// <summary>Quits: every behaviour hears OnApplicationQuit, then every object is destroyed.</summary>
+    /// <summary>Quits: every behaviour hears OnApplicationQuit, every object is destroyed, and the stored values are saved.</summary>
     public void Shutdown()
     {
         if (IsQuitting) return;
@@ -94,6 +94,7 @@ public sealed class Runtime
         Broadcast(BehaviourTypeInfo.Message.OnApplicationQuit, false);
         DestroyScene(Scenes.Active);
         DestroyScene(Scenes.Persistent);
+        Storage.PlayerPrefs.Save();
     }
 
     private void DestroyScene(Scene scene)
