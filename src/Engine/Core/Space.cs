@@ -1,0 +1,3 @@
+namespace TileBrawl.Engine.Core;
+
+public enum Space { World, Self }

@@ -1,0 +1,53 @@
+using TileBrawl.Engine.Core;
+
+namespace TileBrawl.Engine.Hosting;
+
+/// <summary>
+/// Runs the frame loop with no window and a manual clock: every frame lasts <see cref="FrameTime"/> seconds.
+/// The default 1/64 s is exact in binary, so thresholds on the timeline never drift.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public HeadlessHost(float frameTime = 1f / 64f, int seed = 0, string? dataPath = null)
+    {
+        FrameTime = frameTime;
+        WallClock = new ManualWallClock();
+        Runtime = new Runtime(seed, WallClock, dataPath ?? Path.Combine(Path.GetTempPath(), "tilebrawl-headless"));
+        Runtime.Current = Runtime;
+    }
+
+    public Runtime Runtime { get; }
+
+    public ManualWallClock WallClock { get; }
+
+    public float FrameTime { get; set; }
+
+    /// <summary>Runs whole frames; the wall clock moves with them. Stops early once the app has quit.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames && !Runtime.IsQuitting; i++)
+        {
+            FrameLoop.RunFrame(Runtime, FrameTime);
+            WallClock.Advance(TimeSpan.FromSeconds(FrameTime));
+            if (Runtime.QuitRequested) Runtime.Shutdown();
+        }
+    }
+
+    /// <summary>Runs as many frames as <paramref name="seconds"/> of real time hold (rounded to the nearest frame).</summary>
+    public void Run(float seconds) => Step((int)MathF.Round(seconds / FrameTime));
+
+    /// <summary>Runs frames until the condition holds or the time runs out; returns whether it held.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        int frames = (int)MathF.Ceiling(maxSeconds / FrameTime);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Quits as the user closing the window would.</summary>
+    public void Quit() => Runtime.Shutdown();
+}

@@ -1,0 +1,142 @@
+using TileBrawl.Engine.Core;
+using TileBrawl.Engine.Sequences;
+
+namespace TileBrawl.Engine.Hosting;
+
+/// <summary>
+/// One running engine: scenes, live behaviours, sequences, delayed calls, systems, time and settings.
+/// Static facades (Time, Random, SceneManager...) read <see cref="Current"/>; a host makes a fresh one per run.
+/// </summary>
+public sealed class Runtime
+{
+    private static Runtime? _current;
+    private readonly List<IFixedStepSystem> _fixedSystems = new();
+    private readonly List<IFrameSystem> _frameSystems = new();
+
+    public Runtime(int seed = 0, IWallClock? wallClock = null, string? dataPath = null)
+    {
+        Random = new RandomSource(seed);
+        WallClock = wallClock ?? new ManualWallClock();
+        DataPath = dataPath ?? Application.DefaultDataPath();
+        Scenes = new SceneRegistry(this);
+        Destroyer = new Destroyer(this);
+        Sequences = new SequenceScheduler(this);
+        Invokes = new InvokeScheduler(this);
+    }
+
+    /// <summary>The runtime the static facades use. A default one is made on first use outside any host.</summary>
+    public static Runtime Current
+    {
+        get => _current ??= new Runtime();
+        set => _current = value;
+    }
+
+    public FrameClock Clock { get; } = new();
+    public RandomSource Random { get; }
+    public IWallClock WallClock { get; set; }
+    public Logger Logger { get; } = new();
+    public string DataPath { get; set; }
+    public IRenderBackend? Renderer { get; set; }
+    public IInputBackend? Input { get; set; }
+
+    /// <summary>Per-runtime services other modules attach (the physics world, the tween runner...).</summary>
+    public Dictionary<Type, object> Services { get; } = new();
+
+    internal SceneRegistry Scenes { get; }
+    internal BehaviourRegistry Behaviours { get; } = new();
+    internal LifecycleGate Lifecycle { get; } = new();
+    internal Destroyer Destroyer { get; }
+    internal SequenceScheduler Sequences { get; }
+    internal InvokeScheduler Invokes { get; }
+
+    internal IReadOnlyList<IFixedStepSystem> FixedSystems => _fixedSystems;
+    internal IReadOnlyList<IFrameSystem> FrameSystems => _frameSystems;
+
+    public bool HasFocus { get; private set; } = true;
+    public bool IsQuitting { get; private set; }
+    public bool QuitRequested { get; set; }
+    public int TargetFrameRate { get; set; } = -1;
+    public NetworkReachability Reachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+    public int ScreenWidth { get; set; } = 540;
+    public int ScreenHeight { get; set; } = 960;
+
+    /// <summary>Whether OpenURL starts a browser; off in tests, which read <see cref="OpenedUrls"/>.</summary>
+    public bool LaunchUrls { get; set; }
+    public List<string> OpenedUrls { get; } = new();
+
+    public void AddFixedStepSystem(IFixedStepSystem system) => _fixedSystems.Add(system);
+
+    public void AddFrameSystem(IFrameSystem system) => _frameSystems.Add(system);
+
+    /// <summary>The service of type T, made by <paramref name="create"/> the first time it is asked for.</summary>
+    public T GetService<T>(Func<Runtime, T> create) where T : class
+    {
+        if (Services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = create(this);
+        Services[typeof(T)] = made;
+        return made;
+    }
+
+    /// <summary>The window gained or lost focus.</summary>
+    public void NotifyFocus(bool hasFocus)
+    {
+        HasFocus = hasFocus;
+        Broadcast(BehaviourTypeInfo.Message.OnApplicationFocus, hasFocus);
+    }
+
+    public void NotifyPause(bool paused) => Broadcast(BehaviourTypeInfo.Message.OnApplicationPause, paused);
+
+    /// <summary>Quits: every behaviour hears OnApplicationQuit, then every object is destroyed.</summary>
+    public void Shutdown()
+    {
+        if (IsQuitting) return;
+        IsQuitting = true;
+        Broadcast(BehaviourTypeInfo.Message.OnApplicationQuit, false);
+        DestroyScene(Scenes.Active);
+        DestroyScene(Scenes.Persistent);
+    }
+
+    private void DestroyScene(Scene scene)
+    {
+        for (int i = scene.Roots.Count - 1; i >= 0; i--) Destroyer.DestroyNow(scene.Roots[i]);
+    }
+
+    private void Broadcast(BehaviourTypeInfo.Message message, bool arg)
+    {
+        var targets = new List<Behaviour>();
+        Scenes.ForEachObject(go =>
+        {
+            if (!go.activeInHierarchy) return;
+            foreach (var c in go.Components)
+                if (c is Behaviour { isActiveAndEnabled: true } b && b.TypeInfo.Has(message)) targets.Add(b);
+        });
+        foreach (var b in targets) Invoke(b, message, arg);
+    }
+
+    /// <summary>Runs one lifecycle message; an exception is logged and the frame goes on.</summary>
+    internal void Invoke(Behaviour b, BehaviourTypeInfo.Message message, bool arg = false)
+    {
+        if (!b.TypeInfo.Has(message)) return;
+        try
+        {
+            switch (message)
+            {
+                case BehaviourTypeInfo.Message.Awake: b.Awake(); break;
+                case BehaviourTypeInfo.Message.OnEnable: b.OnEnable(); break;
+                case BehaviourTypeInfo.Message.Start: b.Start(); break;
+                case BehaviourTypeInfo.Message.FixedUpdate: b.FixedUpdate(); break;
+                case BehaviourTypeInfo.Message.Update: b.Update(); break;
+                case BehaviourTypeInfo.Message.LateUpdate: b.LateUpdate(); break;
+                case BehaviourTypeInfo.Message.OnDisable: b.OnDisable(); break;
+                case BehaviourTypeInfo.Message.OnDestroy: b.OnDestroy(); break;
+                case BehaviourTypeInfo.Message.OnApplicationFocus: b.OnApplicationFocus(arg); break;
+                case BehaviourTypeInfo.Message.OnApplicationPause: b.OnApplicationPause(arg); break;
+                case BehaviourTypeInfo.Message.OnApplicationQuit: b.OnApplicationQuit(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Logger.Write(LogLevel.Error, $"{b.GetType().Name}.{message} on '{b.gameObject.name}': {e}");
+        }
+    }
+}

@@ -1,0 +1,15 @@
+using TileBrawl.Engine.Hosting;
+
+namespace TileBrawl.Engine.Tests;
+
+/// <summary>Every engine test starts from a fresh runtime on a manual clock of 1/64 s frames.</summary>
+[Collection("engine")]
+public abstract class EngineTestBase
+{
+    protected EngineTestBase() => Host = new HeadlessHost();
+
+    protected HeadlessHost Host { get; }
+}
+
+[CollectionDefinition("engine", DisableParallelization = true)]
+public sealed class EngineCollection;
