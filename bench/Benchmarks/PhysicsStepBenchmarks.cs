@@ -1,8 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Jobs;
-using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -20,7 +17,7 @@ namespace TileBrawl.Benchmarks;
 /// once straight on Jitter2 with the same bodies, shapes and ignored pairs.
 /// </summary>
 [MemoryDiagnoser]
-[Config(typeof(ShortInProcess))]
+[ShortRunJob]
 public class PhysicsStepBenchmarks
 {
     private const int Fighters = 16;
@@ -209,12 +206,6 @@ public class PhysicsStepBenchmarks
                 limb.Orientation = rot;
             }
         }
-    }
-
-    /// <summary>A short run in this process (the project's file name differs from its assembly name, which the default toolchain needs).</summary>
-    private sealed class ShortInProcess : ManualConfig
-    {
-        public ShortInProcess() => AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance));
     }
 
     /// <summary>A fighter's limbs never touch its own capsule (the facade's ignored pairs).</summary>

@@ -11,20 +11,34 @@ public abstract partial class Behaviour
     internal int PhysicsMessageMask => _physicsMessages >= 0 ? _physicsMessages : _physicsMessages = PhysicsMessages.MaskOf(GetType());
 
     /// <summary>This object (or its rigid body) started touching another collider.</summary>
-    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    protected virtual void OnCollisionEnter(Collision collision) { }
 
     /// <summary>Once per physics step while the contact lasts.</summary>
-    protected internal virtual void OnCollisionStay(Collision collision) { }
+    protected virtual void OnCollisionStay(Collision collision) { }
 
     /// <summary>The contact ended (also when a collider was disabled, deactivated or destroyed).</summary>
-    protected internal virtual void OnCollisionExit(Collision collision) { }
+    protected virtual void OnCollisionExit(Collision collision) { }
 
     /// <summary>A collider started overlapping a trigger (<paramref name="other"/> is the collider on the far side).</summary>
-    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnTriggerEnter(Collider other) { }
 
     /// <summary>Once per physics step while the overlap lasts.</summary>
-    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected virtual void OnTriggerStay(Collider other) { }
 
     /// <summary>The overlap ended (also when a collider was disabled, deactivated or destroyed).</summary>
-    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected virtual void OnTriggerExit(Collider other) { }
+
+    /// <summary>Runs one physics message (the physics world calls this; game code overrides the methods above).</summary>
+    internal void DispatchPhysics(PhysicsMessage message, Collision? collision, Collider? other)
+    {
+        switch (message)
+        {
+            case PhysicsMessage.CollisionEnter: OnCollisionEnter(collision!); break;
+            case PhysicsMessage.CollisionStay: OnCollisionStay(collision!); break;
+            case PhysicsMessage.CollisionExit: OnCollisionExit(collision!); break;
+            case PhysicsMessage.TriggerEnter: OnTriggerEnter(other!); break;
+            case PhysicsMessage.TriggerStay: OnTriggerStay(other!); break;
+            case PhysicsMessage.TriggerExit: OnTriggerExit(other!); break;
+        }
+    }
 }

@@ -21,12 +21,12 @@ internal static class PhysicsMessages
 
     private static readonly (string Name, Type Argument)[] Methods =
     {
-        (nameof(Behaviour.OnCollisionEnter), typeof(Collision)),
-        (nameof(Behaviour.OnCollisionStay), typeof(Collision)),
-        (nameof(Behaviour.OnCollisionExit), typeof(Collision)),
-        (nameof(Behaviour.OnTriggerEnter), typeof(Collider)),
-        (nameof(Behaviour.OnTriggerStay), typeof(Collider)),
-        (nameof(Behaviour.OnTriggerExit), typeof(Collider)),
+        ("OnCollisionEnter", typeof(Collision)),
+        ("OnCollisionStay", typeof(Collision)),
+        ("OnCollisionExit", typeof(Collision)),
+        ("OnTriggerEnter", typeof(Collider)),
+        ("OnTriggerStay", typeof(Collider)),
+        ("OnTriggerExit", typeof(Collider)),
     };
 
     public static int MaskOf(Type type) => Masks.GetOrAdd(type, static t =>
@@ -52,15 +52,7 @@ internal static class PhysicsMessages
             if (components[i] is not Behaviour b || b.IsDestroyed || (b.PhysicsMessageMask & bit) == 0) continue;
             try
             {
-                switch (message)
-                {
-                    case PhysicsMessage.CollisionEnter: b.OnCollisionEnter(collision!); break;
-                    case PhysicsMessage.CollisionStay: b.OnCollisionStay(collision!); break;
-                    case PhysicsMessage.CollisionExit: b.OnCollisionExit(collision!); break;
-                    case PhysicsMessage.TriggerEnter: b.OnTriggerEnter(other!); break;
-                    case PhysicsMessage.TriggerStay: b.OnTriggerStay(other!); break;
-                    case PhysicsMessage.TriggerExit: b.OnTriggerExit(other!); break;
-                }
+                b.DispatchPhysics(message, collision, other);
             }
             catch (Exception e)
             {

@@ -71,10 +71,10 @@ public sealed class PhysicsLog : Behaviour
         if (c.contactCount > 0) LastNormal = c.GetContact(0).normal;
     }
 
-    protected internal override void OnCollisionEnter(Collision collision) => Note("CollisionEnter", collision);
-    protected internal override void OnCollisionStay(Collision collision) => Note("CollisionStay", collision);
-    protected internal override void OnCollisionExit(Collision collision) => Note("CollisionExit", collision);
-    protected internal override void OnTriggerEnter(Collider other) => Events.Add($"TriggerEnter:{other.gameObject.name}");
-    protected internal override void OnTriggerStay(Collider other) => Events.Add($"TriggerStay:{other.gameObject.name}");
-    protected internal override void OnTriggerExit(Collider other) => Events.Add($"TriggerExit:{other.gameObject.name}");
+    protected override void OnCollisionEnter(Collision collision) => Note("CollisionEnter", collision);
+    protected override void OnCollisionStay(Collision collision) => Note("CollisionStay", collision);
+    protected override void OnCollisionExit(Collision collision) => Note("CollisionExit", collision);
+    protected override void OnTriggerEnter(Collider other) => Events.Add($"TriggerEnter:{other.gameObject.name}");
+    protected override void OnTriggerStay(Collider other) => Events.Add($"TriggerStay:{other.gameObject.name}");
+    protected override void OnTriggerExit(Collider other) => Events.Add($"TriggerExit:{other.gameObject.name}");
 }
