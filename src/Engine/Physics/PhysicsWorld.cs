@@ -36,6 +36,9 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
         _sweepPost = SweepPost;
     }
 
+    // A runtime has no end of life to hook; the Jitter world's native buffers go when this object does.
+    ~PhysicsWorld() => _world.Dispose();
+
     /// <summary>The physics world of <paramref name="runtime"/>, made and registered with its fixed step on first use.</summary>
     public static PhysicsWorld Of(Runtime runtime) => runtime.GetService(static r =>
     {

@@ -64,7 +64,6 @@ public sealed partial class Rigidbody
     {
         Colliders.Remove(c);
         c.Host = null;
-        if (c.Shape is { } s && Link is not null) Link.Body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
         c.Shape = null;
         c.BaseShape = null;
         RebuildShapes();

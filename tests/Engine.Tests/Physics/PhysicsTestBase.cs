@@ -52,7 +52,7 @@ public sealed class PhysicsLog : Behaviour
 {
     public readonly List<string> Events = new();
     public Vector3 LastNormal;
-    public Vector3 LastRelativeVelocity;
+    public Vector3 EnterRelativeVelocity;
     public GameObject? LastGameObject;
 
     /// <summary>The messages since the last call, joined with commas.</summary>
@@ -67,7 +67,7 @@ public sealed class PhysicsLog : Behaviour
     {
         Events.Add($"{what}:{c.collider.gameObject.name}");
         LastGameObject = c.gameObject;
-        LastRelativeVelocity = c.relativeVelocity;
+        if (what == "CollisionEnter") EnterRelativeVelocity = c.relativeVelocity;
         if (c.contactCount > 0) LastNormal = c.GetContact(0).normal;
     }
 

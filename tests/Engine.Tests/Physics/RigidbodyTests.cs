@@ -23,7 +23,7 @@ public sealed class RigidbodyTests : PhysicsTestBase
     }
 
     [Fact]
-    public void Contacts_reach_the_body_object_and_a_child_collider_object_with_normals_toward_the_receiver()
+    public void Contacts_reach_the_body_object_and_a_child_collider_object_seen_from_the_receiver()
     {
         Tile(new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4)).name = "Ground";
         var body = new GameObject("Body");
@@ -42,6 +42,8 @@ public sealed class RigidbodyTests : PhysicsTestBase
         Assert.StartsWith("CollisionEnter:Ground", bodyLog.Take());
         Assert.StartsWith("CollisionEnter:Ground", footLog.Take());
         AssertNear(Vector3.UnitY, bodyLog.LastNormal, 1e-3f);
+        // Fallen 0.4 units: it met the ground at about 2.8 units per second, seen from the body as the ground rising.
+        Assert.InRange(bodyLog.EnterRelativeVelocity.Y, 2.3f, 3f);
         Assert.Equal("Ground", bodyLog.LastGameObject!.name);
         // Resting: the foot's bottom (0.6 below the body) sits on the ground.
         Assert.Equal(0.6f, body.transform.position.Y, 0.02f);
