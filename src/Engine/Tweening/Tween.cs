@@ -233,9 +233,9 @@ public abstract class Tween
     }
 
     /// <summary>Puts a nested tween back to its start before its sequence plays again.</summary>
-    internal virtual void Rewind()
+    internal void Rewind()
     {
-        if (_nestedTime > 0f) RenderNested(0f);
+        RewindToStart();
         _nestedTime = -1f;
         _nestedComplete = false;
     }
@@ -264,6 +264,11 @@ public abstract class Tween
     /// <summary>Shows the tween at the eased progress; <paramref name="increments"/> counts whole changes to add
     /// (incremental loops).</summary>
     private protected abstract void Apply(float eased, int increments);
+
+    private protected virtual void RewindToStart()
+    {
+        if (_nestedTime > 0f) RenderNested(0f);
+    }
 
     /// <summary>Whether every finished loop must be shown (a sequence's callbacks), or only the last.</summary>
     private protected virtual bool ShowsEveryLoop => false;

@@ -12,13 +12,20 @@ public sealed class TweenRunner : IFrameSystem
 {
     private readonly List<Tween> _tweens = new(256);
 
-    /// <summary>The runner of the current runtime, made and registered as a frame system on first use.</summary>
-    public static TweenRunner Current => Runtime.Current.GetService(static rt =>
+    /// <summary>
+    /// The runner of the current runtime, made and registered as its frame system on first use. Setting one replaces
+    /// it for that runtime; the frame loop updates a runner set here only if it was also added with AddFrameSystem.
+    /// </summary>
+    public static TweenRunner Current
     {
-        var runner = new TweenRunner();
-        rt.AddFrameSystem(runner);
-        return runner;
-    });
+        get => Runtime.Current.GetService(static rt =>
+        {
+            var runner = new TweenRunner();
+            rt.AddFrameSystem(runner);
+            return runner;
+        });
+        set => Runtime.Current.Services[typeof(TweenRunner)] = value;
+    }
 
     /// <summary>Number of running top-level tweens and sequences (paused ones included).</summary>
     public int activeCount

@@ -87,11 +87,7 @@ public sealed class TweenSequence : Tween
         if (_loopType != LoopType.Yoyo) RewindItems();
     }
 
-    internal override void Rewind()
-    {
-        RewindItems();
-        _nestedTime = -1f;
-    }
+    private protected override void RewindToStart() => RewindItems();
 
     private protected override void OnRemoved()
     {

@@ -25,12 +25,6 @@ public sealed class Tweener<T> : Tween where T : struct
         _end = end;
     }
 
-    /// <summary>The value the tween starts from (read from the getter when it starts, unless given).</summary>
-    public T startValue => _start;
-
-    /// <summary>The value the tween ends on (for a relative tween, known once it starts).</summary>
-    public T endValue => _end;
-
     /// <summary>Starts from <paramref name="from"/> instead of the current value; with <paramref name="setNow"/> the
     /// setter gets it at once, so nothing shows the old value during the delay.</summary>
     public Tweener<T> SetFrom(T from, bool setNow = true)

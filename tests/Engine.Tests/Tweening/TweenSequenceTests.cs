@@ -77,6 +77,21 @@ public sealed class TweenSequenceTests : TweenTestBase
     }
 
     [Fact]
+    public void A_sequence_inside_a_looping_sequence_rewinds_and_completes_each_loop()
+    {
+        var inner = Tweens.Sequence().Append(X(2f, 1f)).AppendCallback(() => _log.Add("inner end"))
+            .OnComplete(() => _log.Add("inner complete"));
+        Tweens.Sequence().Append(inner).Append(Y(4f, 1f)).SetLoops(2);
+        Feed(0.5f, 3);
+        Assert.Equal((2f, 2f), (_x, _y));
+        Feed(0.5f, 2);
+        Assert.Equal((1f, 0f), (_x, _y));
+        Feed(2f);
+        Assert.Equal((2f, 4f), (_x, _y));
+        Assert.Equal(new[] { "inner end", "inner complete", "inner end", "inner complete" }, _log);
+    }
+
+    [Fact]
     public void A_yoyo_sequence_plays_the_timeline_backwards()
     {
         Tweens.Sequence().Append(X(2f, 1f)).Append(Y(4f, 1f)).SetLoops(2, LoopType.Yoyo);

@@ -98,6 +98,18 @@ public sealed class TweenTimelineTests : TweenTestBase
     }
 
     [Fact]
+    public void A_runner_made_by_hand_gets_the_new_tweens_and_runs_only_when_fed()
+    {
+        var own = new TweenRunner();
+        TweenRunner.Current = own;
+        TweenValue(1f, 1f).SetEase(Ease.Linear);
+        Host.Step(32);
+        Assert.Equal(0f, _value);
+        own.Update(0.5f, 0.5f);
+        Assert.Equal(0.5f, _value);
+    }
+
+    [Fact]
     public void Relative_and_speed_based_ends_are_worked_out_at_the_start()
     {
         _value = 2f;
