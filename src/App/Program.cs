@@ -1,3 +1,5 @@
+using TileBrawl.Game.Core;
+
 namespace TileBrawl.App;
 
 public static class Program
@@ -16,6 +18,14 @@ public static class Program
             Console.Error.WriteLine("TileBrawl: the window is not available in this build yet; run with --headless");
             return 2;
         }
-        return HeadlessRunner.Run(options);
+        try
+        {
+            return HeadlessRunner.Run(options);
+        }
+        catch (ConfigException e)
+        {
+            Console.Error.WriteLine($"TileBrawl: bad configuration: {e.Message}");
+            return 2;
+        }
     }
 }
