@@ -5,7 +5,7 @@ using RL = Raylib_cs.Raylib;
 namespace TileBrawl.Engine.Raylib;
 
 /// <summary>The mesh shader and the batch shader with their uniform locations; one per window.</summary>
-internal sealed class LitShader : IDisposable
+internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int _lightDir, _lightColor, _ambient, _viewPos, _fogColor, _fogParams, _lit, _highlight;
     private readonly int _batchViewPos, _batchFogColor, _batchFogParams;
@@ -53,6 +53,20 @@ internal sealed class LitShader : IDisposable
         RL.SetShaderValue(Mesh, _lit, lit ? 1f : 0f, ShaderUniformDataType.Float);
         RL.SetShaderValue(Mesh, _highlight, highlight, ShaderUniformDataType.Vec4);
         RL.SetShaderValue(Mesh, _fogParams, fogParams, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Makes raylib's batch (world-space quads) use the batch shader until <see cref="EndBatch"/>.</summary>
+    public void BeginBatch()
+    {
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetShader(Batch.Id, Batch.Locs);
+    }
+
+    public void EndBatch()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+        Rlgl.EnableBackfaceCulling();
     }
 
     public void Dispose()

@@ -6,11 +6,11 @@ using Camera = TileBrawl.Engine.Rendering.Camera;
 namespace TileBrawl.Engine.Raylib;
 
 /// <summary>Draws every live particle as a quad: dots and squares face the camera, confetti tumbles about its own axis.</summary>
-internal sealed unsafe class ParticleDrawer
+internal sealed class ParticleDrawer
 {
     private static readonly Vector2 Uv00 = new(0, 0), Uv10 = new(1, 0), Uv11 = new(1, 1), Uv01 = new(0, 1);
 
-    public void Draw(RenderWorld world, Camera camera, Shader shader, Rendering.Texture2D dot)
+    public void Draw(RenderWorld world, Camera camera, LitShader shader, Rendering.Texture2D dot)
     {
         var systems = world.particleSystems;
         if (systems.Count == 0) return;
@@ -19,8 +19,7 @@ internal sealed unsafe class ParticleDrawer
         var up = ct.up;
         uint dotId = GpuTexture.Get(dot).Id;
         uint whiteId = Rlgl.GetTextureIdDefault();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.SetShader(shader.Id, shader.Locs);
+        shader.BeginBatch();
         for (int s = 0; s < systems.Count; s++)
         {
             var ps = systems[s];
@@ -46,8 +45,6 @@ internal sealed unsafe class ParticleDrawer
                 QuadBatch.Quad(texture, color, c - rx - ry, Uv00, c + rx - ry, Uv10, c + rx + ry, Uv11, c - rx + ry, Uv01);
             }
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
-        Rlgl.EnableBackfaceCulling();
+        shader.EndBatch();
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using TileBrawl.Engine.Rendering;
-using static TileBrawl.Engine.Raylib.Convert;
+using static TileBrawl.Engine.Raylib.ColorConvert;
 using RL = Raylib_cs.Raylib;
 using Color = TileBrawl.Engine.Rendering.Color;
 using Rectangle = Raylib_cs.Rectangle;

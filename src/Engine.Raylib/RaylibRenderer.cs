@@ -4,7 +4,7 @@ using Raylib_cs;
 using TileBrawl.Engine.Hosting;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.Rendering.Pictures;
-using static TileBrawl.Engine.Raylib.Convert;
+using static TileBrawl.Engine.Raylib.ColorConvert;
 using Camera = TileBrawl.Engine.Rendering.Camera;
 using Color = TileBrawl.Engine.Rendering.Color;
 using Material = TileBrawl.Engine.Rendering.Material;
@@ -137,7 +137,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         int transparent = DrawMeshes(world, eye);
         Rlgl.DisableDepthMask();
         DrawSprites(world);
-        _particles.Draw(world, camera, _shader.Batch, _dot);
+        _particles.Draw(world, camera, _shader, _dot);
         DrawTransparent(transparent);
         Rlgl.EnableDepthMask();
 
@@ -212,29 +212,24 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         var gpu = GpuMesh.Get(mesh);
         if (gpu.IsEmpty) return;
-        var color = material?.color ?? Color.white;
-        _material.Maps[0].Color = ToRl(color);
-        _material.Maps[0].Texture = material?.mainTexture is { } tex ? GpuTexture.Get(tex) : _white;
+        var texture = material?.mainTexture is { } tex ? GpuTexture.Get(tex) : _white;
         bool fog = material?.fog ?? true;
         _shader.SetDraw(material?.lit ?? true, r.HighlightValue, fog ? _fogParams : default);
-        RL.DrawMesh(gpu.Native, _material, Matrix4x4.Transpose(r.transform.localToWorldMatrix));
+        MeshDraw.Draw(_material, gpu.Native, ToRl(material?.color ?? Color.white), texture, r.transform.localToWorldMatrix);
     }
 
     private void DrawSprites(RenderWorld world)
     {
         var list = world.spriteRenderers;
         if (list.Count == 0) return;
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.SetShader(_shader.Batch.Id, _shader.Batch.Locs);
+        _shader.BeginBatch();
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
             if (!r.enabled || r.sprite is not { } sprite) continue;
             QuadBatch.Sprite(r, sprite, GpuTexture.Get(sprite.texture).Id);
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
-        Rlgl.EnableBackfaceCulling();
+        _shader.EndBatch();
     }
 
     private readonly record struct Transparent(MeshRenderer Renderer, float DistanceSquared);

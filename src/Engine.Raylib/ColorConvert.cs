@@ -2,7 +2,7 @@ using RlColor = Raylib_cs.Color;
 
 namespace TileBrawl.Engine.Raylib;
 
-internal static class Convert
+internal static class ColorConvert
 {
     public static RlColor ToRl(Rendering.Color c)
     {
