@@ -6,10 +6,17 @@ namespace TileBrawl.Engine.Raylib;
 /// <summary>Per-frame timings and allocations of a window run, written as JSON at exit.</summary>
 internal sealed class FrameStats
 {
-    private readonly List<double> _update = new(), _render = new(), _total = new();
+    private readonly List<double> _update, _render, _total;
     private long _allocatedAtWarmup = -1;
     private int _framesAtWarmup;
     private const int WarmupFrames = 30;
+
+    public FrameStats(int expectedFrames)
+    {
+        _update = new List<double>(expectedFrames);
+        _render = new List<double>(expectedFrames);
+        _total = new List<double>(expectedFrames);
+    }
 
     public int Frames { get; private set; }
 

@@ -22,13 +22,18 @@ internal sealed unsafe class RaylibAudio : IDisposable
     {
         _mixer = AudioMixer.Of(runtime);
         if (!enabled) return;
+        if (OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd"))
+        {
+            warn("no sound card: the game runs silent");
+            return;
+        }
         RL.InitAudioDevice();
-        _device = true;
         if (!RL.IsAudioDeviceReady())
         {
             warn("no sound device: the game runs silent");
             return;
         }
+        _device = true;
         RL.SetAudioStreamBufferSizeDefault(BufferFrames);
         _stream = RL.LoadAudioStream(AudioMixer.OutputRate, 32, 2);
         if (!RL.IsAudioStreamValid(_stream))

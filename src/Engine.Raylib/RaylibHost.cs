@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using TileBrawl.Engine.Hosting;
-using RL = Raylib_cs.Raylib;
 
 namespace TileBrawl.Engine.Raylib;
 
@@ -42,16 +41,14 @@ public static class RaylibHost
     private static void Loop(RaylibSession session, RaylibHostOptions options)
     {
         var runtime = session.Runtime;
-        var stats = options.StatsPath is null ? null : new FrameStats();
+        var stats = options.StatsPath is null ? null : new FrameStats(options.Frames ?? 4096);
         long last = Stopwatch.GetTimestamp();
-        int cap = -1;
         for (int frame = 0; ; frame++)
         {
             if (session.CloseRequested || runtime.QuitRequested || (options.Frames is { } max && frame >= max)) break;
-            int wanted = options.FixedDeltaTime is null && options.DefaultTargetFps > 0
+            WaitForFrameSlot(last, options.FixedDeltaTime is null && options.DefaultTargetFps > 0
                 ? (runtime.TargetFrameRate > 0 ? runtime.TargetFrameRate : options.DefaultTargetFps)
-                : 0;
-            if (wanted != cap) RL.SetTargetFPS(cap = wanted);
+                : 0);
 
             long start = Stopwatch.GetTimestamp();
             float dt = options.FixedDeltaTime ?? (float)Stopwatch.GetElapsedTime(last, start).TotalSeconds;
@@ -69,5 +66,14 @@ public static class RaylibHost
         }
         runtime.Shutdown();
         if (stats is not null) stats.Write(options.StatsPath!);
+    }
+
+    /// <summary>Keeps to the frame-rate cap by sleeping until 1/fps after the last frame began (the window thread only).</summary>
+    private static void WaitForFrameSlot(long lastStart, int fps)
+    {
+        if (fps <= 0) return;
+        double left = 1.0 / fps - Stopwatch.GetElapsedTime(lastStart).TotalSeconds;
+        if (left > 0.002) Thread.Sleep(TimeSpan.FromSeconds(left - 0.001));
+        while (Stopwatch.GetElapsedTime(lastStart).TotalSeconds < 1.0 / fps) Thread.SpinWait(64);
     }
 }

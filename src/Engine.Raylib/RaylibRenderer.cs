@@ -55,7 +55,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Called with the finished frame (before the buffer swap) while set: tests read pixels here.</summary>
     public Action? BeforePresent { get; set; }
 
-    /// <summary>Milliseconds the last frame spent issuing its drawing (up to the buffer swap).</summary>
+    /// <summary>Milliseconds the last frame spent drawing, the buffer swap included.</summary>
     public double LastDrawMs { get; private set; }
 
     public void Render(Runtime runtime)
@@ -82,8 +82,8 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             Screenshot.Save(path);
         }
         BeforePresent?.Invoke();
-        LastDrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         RL.EndDrawing();
+        LastDrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     public void Dispose()

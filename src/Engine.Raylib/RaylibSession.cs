@@ -49,7 +49,7 @@ public sealed class RaylibSession : IDisposable
 
     public Runtime Runtime { get; }
 
-    /// <summary>Milliseconds the last frame spent issuing its drawing (the frame-rate cap's wait excluded).</summary>
+    /// <summary>Milliseconds the last frame spent drawing, the buffer swap included.</summary>
     public double LastRenderMs => _renderer.LastDrawMs;
 
     /// <summary>Whether the shipped font loaded (else labels fall back to the built-in ASCII font).</summary>

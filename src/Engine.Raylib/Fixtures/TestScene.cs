@@ -139,7 +139,7 @@ public static class TestScene
         public float speed = 1f;
         public float phase;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             float a = phase + Time.time * speed;
             var position = new Vector3(MathF.Cos(a) * radius, 0, MathF.Sin(a) * radius);

@@ -56,12 +56,12 @@ public sealed class AudioSource : Behaviour
 
     public void UnPause() => Mixer.ForEachOf(this, static v => v.Paused = false);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (playOnAwake) Play();
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 
     private void StopMain()
     {

@@ -111,7 +111,7 @@ public sealed class Camera : Behaviour, IRegistryItem
             0, 0, 2 * far * near / (near - far), 0);
     }
 
-    protected internal override void OnEnable() => RenderWorld.Of(gameObject.Runtime).cameras.Add(this);
+    protected override void OnEnable() => RenderWorld.Of(gameObject.Runtime).cameras.Add(this);
 
-    protected internal override void OnDisable() => RenderWorld.Of(gameObject.Runtime).cameras.Remove(this);
+    protected override void OnDisable() => RenderWorld.Of(gameObject.Runtime).cameras.Remove(this);
 }

@@ -28,7 +28,7 @@ public sealed class CameraBrain : Behaviour
 
     public bool IsBlending => _blendElapsed < _blendDuration;
 
-    protected internal override void LateUpdate() => UpdateCamera(ignoreTimeScale ? Time.unscaledDeltaTime : Time.deltaTime);
+    protected override void LateUpdate() => UpdateCamera(ignoreTimeScale ? Time.unscaledDeltaTime : Time.deltaTime);
 
     /// <summary>Moves the camera for a frame of <paramref name="deltaTime"/> seconds.</summary>
     public void UpdateCamera(float deltaTime)

@@ -41,19 +41,19 @@ public sealed class Highlight : Behaviour
         Apply();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         CollectRenderers();
         _applied = -1f;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (_flashLeft > 0) _flashLeft -= Time.deltaTime;
         Apply();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         foreach (var r in _renderers)
             if (r.Exists()) r.HighlightValue = default;

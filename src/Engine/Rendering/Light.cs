@@ -11,7 +11,7 @@ public sealed class Light : Behaviour, IRegistryItem
     public Color color = Color.white;
     public float intensity = 1f;
 
-    protected internal override void OnEnable() => RenderWorld.Of(gameObject.Runtime).lights.Add(this);
+    protected override void OnEnable() => RenderWorld.Of(gameObject.Runtime).lights.Add(this);
 
-    protected internal override void OnDisable() => RenderWorld.Of(gameObject.Runtime).lights.Remove(this);
+    protected override void OnDisable() => RenderWorld.Of(gameObject.Runtime).lights.Remove(this);
 }

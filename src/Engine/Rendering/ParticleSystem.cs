@@ -158,15 +158,15 @@ public sealed class ParticleSystem : Behaviour, IRegistryItem
     /// <summary>Size of a particle now.</summary>
     public float SizeOf(in Particle p) => p.size * (1f + (endSizeFactor - 1f) * Math.Clamp(p.age / p.lifetime, 0f, 1f));
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         RenderWorld.Of(gameObject.Runtime).particleSystems.Add(this);
         if (playOnAwake && !_playing) Play();
     }
 
-    protected internal override void Update() => Simulate(Time.deltaTime);
+    protected override void Update() => Simulate(Time.deltaTime);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         RenderWorld.Of(gameObject.Runtime).particleSystems.Remove(this);
         Stop(clear: true);

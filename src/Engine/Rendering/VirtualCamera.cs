@@ -42,12 +42,12 @@ public sealed class VirtualCamera : Behaviour, IRegistryItem
         return (Follow!.position + targetOffset - forward * followDistance, rotation);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         var world = RenderWorld.Of(gameObject.Runtime);
         ActivationStamp = ++world.NextActivation;
         world.virtualCameras.Add(this);
     }
 
-    protected internal override void OnDisable() => RenderWorld.Of(gameObject.Runtime).virtualCameras.Remove(this);
+    protected override void OnDisable() => RenderWorld.Of(gameObject.Runtime).virtualCameras.Remove(this);
 }
