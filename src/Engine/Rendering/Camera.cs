@@ -84,7 +84,7 @@ public sealed class Camera : Behaviour, IRegistryItem
     {
         var ray = ScreenPointToRay(new Vector2(screen.X, screen.Y));
         float along = Vector3.Dot(ray.direction, transform.forward);
-        return ray.GetPoint(along > 1e-6f ? screen.Z / along : screen.Z);
+        return transform.position + ray.direction * (along > 1e-6f ? screen.Z / along : screen.Z);
     }
 
     /// <summary>The ray from the camera through screen pixel (x, y), starting on the near plane.</summary>
