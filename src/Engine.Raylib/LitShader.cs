@@ -14,7 +14,8 @@ internal sealed unsafe class LitShader : IDisposable
     {
         Mesh = RL.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
         Batch = RL.LoadShaderFromMemory(Shaders.BatchVertex, Shaders.BatchFragment);
-        if (!RL.IsShaderValid(Mesh) || !RL.IsShaderValid(Batch))
+        Grey = RL.LoadShaderFromMemory(null, Shaders.GreyFragment);
+        if (!RL.IsShaderValid(Mesh) || !RL.IsShaderValid(Batch) || !RL.IsShaderValid(Grey))
             throw new InvalidOperationException("the GLSL 330 shaders did not compile (OpenGL 3.3 is needed)");
         _lightDir = RL.GetShaderLocation(Mesh, "lightDir");
         _lightColor = RL.GetShaderLocation(Mesh, "lightColor");
@@ -32,6 +33,9 @@ internal sealed unsafe class LitShader : IDisposable
     public Shader Mesh { get; }
 
     public Shader Batch { get; }
+
+    /// <summary>Screen-space drawing turned to grey.</summary>
+    public Shader Grey { get; }
 
     /// <summary>Sets what stays the same for the whole frame.</summary>
     public void SetFrame(Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 viewPos, Vector4 fogColor, Vector3 fogParams)
@@ -73,5 +77,6 @@ internal sealed unsafe class LitShader : IDisposable
     {
         RL.UnloadShader(Mesh);
         RL.UnloadShader(Batch);
+        RL.UnloadShader(Grey);
     }
 }

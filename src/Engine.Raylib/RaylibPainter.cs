@@ -12,22 +12,46 @@ namespace TileBrawl.Engine.Raylib;
 internal sealed class RaylibPainter : IPainter2D
 {
     private readonly FontSet _fonts;
+    private readonly Shader _grey;
     private readonly Stack<Rect> _clips = new();
     private Letterbox _box;
+    private bool _greyscale;
 
-    public RaylibPainter(FontSet fonts) => _fonts = fonts;
+    public RaylibPainter(FontSet fonts, Shader grey)
+    {
+        _fonts = fonts;
+        _grey = grey;
+    }
+
+    public bool greyscale
+    {
+        get => _greyscale;
+        set
+        {
+            if (_greyscale == value) return;
+            _greyscale = value;
+            if (value) RL.BeginShaderMode(_grey);
+            else RL.EndShaderMode();
+        }
+    }
 
     public float screenWidth => _box.Width;
     public float screenHeight => _box.Height;
 
+    /// <summary>Starts the overlay pass; culling is off so shapes draw whichever way they wind.</summary>
     public void Begin(Letterbox box)
     {
         _box = box;
         _clips.Clear();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
     }
 
     public void End()
     {
+        greyscale = false;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         if (_clips.Count > 0) RL.EndScissorMode();
         _clips.Clear();
     }
@@ -58,6 +82,29 @@ internal sealed class RaylibPainter : IPainter2D
         float w = texture.width, h = texture.height;
         var source = new Rectangle(uv.X * w, uv.Y * h, (uv.Z - uv.X) * w, -(uv.W - uv.Y) * h);
         RL.DrawTexturePro(native, source, ToWindow(rect), Vector2.Zero, 0, ToRl(tint));
+    }
+
+    public void DrawTriangles(Rendering.Texture2D? texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Color tint)
+    {
+        uint id = texture is null ? Rlgl.GetTextureIdDefault() : GpuTexture.Get(texture).Id;
+        Color32 k = tint;
+        int count = positions.Length - positions.Length % 3;
+        for (int i = 0; i < count; i += 3)
+        {
+            Rlgl.CheckRenderBatchLimit(3);
+            Rlgl.SetTexture(id);
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.Color4ub(k.r, k.g, k.b, k.a);
+            for (int j = 0; j < 3; j++)
+            {
+                var p = ToWindow(positions[i + j]);
+                var uv = j + i < uvs.Length ? uvs[i + j] : Vector2.Zero;
+                Rlgl.TexCoord2f(uv.X, uv.Y);
+                Rlgl.Vertex2f(p.X, p.Y);
+            }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
     }
 
     public void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color)

@@ -24,6 +24,15 @@ public interface IPainter2D
     /// <summary>The part (u0, v0, u1, v1) of a texture stretched over <paramref name="rect"/>.</summary>
     void DrawTexture(Texture2D texture, Rect rect, Vector4 uv, Color tint);
 
+    /// <summary>
+    /// Triangles (three positions per triangle, with one texture coordinate each) tinted by
+    /// <paramref name="tint"/>; a null texture draws the plain tint (filled images, radial fills).
+    /// </summary>
+    void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Color tint);
+
+    /// <summary>While set, everything drawn is turned to grey (its brightness kept), as disabled UI is.</summary>
+    bool greyscale { get; set; }
+
     /// <summary>One line of text with the top-left corner of its line box at <paramref name="topLeft"/>; size is the line height in pixels.</summary>
     void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color);
 
