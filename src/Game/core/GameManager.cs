@@ -6,6 +6,9 @@ namespace TileBrawl.Game.Core;
 /// </summary>
 public class GameManager : Singleton<GameManager>
 {
+    /// <summary>The player's saved data, the only instance; set by the creation hook (<see cref="Database.LoadOrCreate"/>).</summary>
+    public GameData data = null!;
+
     protected override void Awake() { }
 
     protected override void OnApplicationQuit()

@@ -68,4 +68,13 @@ public sealed class UtilTests : GameTestBase
         Assert.Equal(6, list.GetLast());
         Assert.True(new List<int>().CheckIsNullOrEmpty());
     }
+
+    [Fact]
+    public void A_linear_curve_runs_straight_between_its_keys()
+    {
+        var curve = new Engine.Tweening.AnimationCurve(new(0f, 0f), new(1f, 10f), new(3f, 0f));
+        curve.SetCurveLinear();
+        Assert.Equal(5f, curve.Evaluate(0.5f), 3);
+        Assert.Equal(5f, curve.Evaluate(2f), 3);
+    }
 }
