@@ -33,16 +33,6 @@ public sealed class AudioMixer : IFrameSystem
     /// <summary>While set, every voice holds its place and the output is silent.</summary>
     public bool paused { get; set; }
 
-    public int liveVoices
-    {
-        get
-        {
-            int n = 0;
-            foreach (var v in _voices) if (v.Live) n++;
-            return n;
-        }
-    }
-
     internal Voice Start(AudioClip clip, AudioSource? owner, float volumeScale, bool loop)
     {
         var v = _free.Count > 0 ? _free.Pop() : new Voice();

@@ -25,9 +25,6 @@ public sealed class RenderWorld
     /// <summary>The world of <paramref name="runtime"/>, made on first use.</summary>
     public static RenderWorld Of(Runtime runtime) => runtime.GetService(static _ => new RenderWorld());
 
-    /// <summary>The world of the current runtime.</summary>
-    public static RenderWorld current => Of(Runtime.Current);
-
     /// <summary>Adds an overlay, keeping the list sorted by order.</summary>
     public void AddOverlay(IOverlay overlay)
     {
