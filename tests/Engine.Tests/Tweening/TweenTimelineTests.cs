@@ -134,8 +134,8 @@ public sealed class TweenTimelineTests : TweenTestBase
         var rot = Quaternion.Identity;
         var end = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
         Tweens.To(() => rot, q => rot = q, end, 1f).SetEase(Ease.Linear);
-        var color = Rendering.Color.black;
-        Tweens.To(() => color, c => color = c, Rendering.Color.white, 1f).SetEase(Ease.Linear);
+        var color = TileBrawl.Engine.Rendering.Color.black;
+        Tweens.To(() => color, c => color = c, TileBrawl.Engine.Rendering.Color.white, 1f).SetEase(Ease.Linear);
         float virtualValue = -1f;
         Tweens.Float(2f, 4f, 1f, x => virtualValue = x).SetEase(Ease.Linear);
         Assert.Equal(-1f, virtualValue);
