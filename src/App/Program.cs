@@ -13,14 +13,11 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return string.IsNullOrEmpty(error) ? 0 : 2;
         }
-        if (!options.Headless)
-        {
-            Console.Error.WriteLine("TileBrawl: the window is not available in this build yet; run with --headless");
-            return 2;
-        }
         try
         {
-            return HeadlessRunner.Run(options);
+            return options.Headless
+                ? HeadlessRunner.Run(options)
+                : WindowRunner.Run(options, options.Screenshot, options.Stats, options.TestScene);
         }
         catch (ConfigException e)
         {
