@@ -59,9 +59,9 @@ public sealed class Animator : Behaviour
     /// <summary>True while a cross-fade to another state runs.</summary>
     public bool IsInTransition() => Ready() && _next >= 0;
 
-    protected internal override void Awake() => Ready();
+    protected override void Awake() => Ready();
 
-    protected internal override void Update() => Update(_updateMode == AnimatorUpdateMode.UnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
+    protected override void Update() => Update(_updateMode == AnimatorUpdateMode.UnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
 
     /// <summary>Plays <paramref name="deltaTime"/> seconds (times <see cref="speed"/>) at once, as a frame would.</summary>
     public void Update(float deltaTime)

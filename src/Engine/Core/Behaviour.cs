@@ -62,17 +62,36 @@ public abstract partial class Behaviour : Component
         }
     }
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
-    protected internal virtual void OnApplicationFocus(bool hasFocus) { }
-    protected internal virtual void OnApplicationPause(bool paused) { }
-    protected internal virtual void OnApplicationQuit() { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnApplicationFocus(bool hasFocus) { }
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationQuit() { }
+
+    /// <summary>Runs one lifecycle message (the runtime calls this; game code overrides the methods above).</summary>
+    internal void Dispatch(BehaviourTypeInfo.Message message, bool arg)
+    {
+        switch (message)
+        {
+            case BehaviourTypeInfo.Message.Awake: Awake(); break;
+            case BehaviourTypeInfo.Message.OnEnable: OnEnable(); break;
+            case BehaviourTypeInfo.Message.Start: Start(); break;
+            case BehaviourTypeInfo.Message.FixedUpdate: FixedUpdate(); break;
+            case BehaviourTypeInfo.Message.Update: Update(); break;
+            case BehaviourTypeInfo.Message.LateUpdate: LateUpdate(); break;
+            case BehaviourTypeInfo.Message.OnDisable: OnDisable(); break;
+            case BehaviourTypeInfo.Message.OnDestroy: OnDestroy(); break;
+            case BehaviourTypeInfo.Message.OnApplicationFocus: OnApplicationFocus(arg); break;
+            case BehaviourTypeInfo.Message.OnApplicationPause: OnApplicationPause(arg); break;
+            case BehaviourTypeInfo.Message.OnApplicationQuit: OnApplicationQuit(); break;
+        }
+    }
 
     /// <summary>Starts a timed sequence owned by this behaviour; its first step runs at once.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => gameObject.Runtime.Sequences.Start(this, routine);

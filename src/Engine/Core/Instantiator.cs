@@ -118,6 +118,8 @@ internal static class Instantiator
                 return true;
         }
         var type = value.GetType();
+        // A relay holds run-time listeners: each copy keeps the fresh one its constructor made.
+        if (IsRelay(type)) return false;
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
             if (depth >= MaxDepth) return false;
@@ -138,6 +140,13 @@ internal static class Instantiator
         }
         // Other collections are run-time state; any other class is an asset the copies share.
         return !typeof(IEnumerable).IsAssignableFrom(type);
+    }
+
+    private static bool IsRelay(Type type)
+    {
+        for (var t = type; t is not null; t = t.BaseType)
+            if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(Events.EventRelayBase<>)) return true;
+        return false;
     }
 
     private static FieldInfo[] SerializedFields(Type type) => FieldsCache.GetOrAdd(type, static t =>

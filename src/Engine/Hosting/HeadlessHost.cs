@@ -14,6 +14,8 @@ public sealed class HeadlessHost
         WallClock = new ManualWallClock();
         Runtime = new Runtime(seed, WallClock, dataPath ?? Path.Combine(Path.GetTempPath(), "tilebrawl-headless"));
         Runtime.Current = Runtime;
+        // Tests start from an empty store in memory unless they ask for a data folder.
+        Storage.PlayerPrefs.Store = new Storage.KeyValueStore(dataPath, Log.Warning);
     }
 
     public Runtime Runtime { get; }

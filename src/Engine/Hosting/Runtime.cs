@@ -86,7 +86,7 @@ public sealed class Runtime
 
     public void NotifyPause(bool paused) => Broadcast(BehaviourTypeInfo.Message.OnApplicationPause, paused);
 
-    /// <summary>Quits: every behaviour hears OnApplicationQuit, then every object is destroyed.</summary>
+    /// <summary>Quits: every behaviour hears OnApplicationQuit, every object is destroyed, and the stored values are saved.</summary>
     public void Shutdown()
     {
         if (IsQuitting) return;
@@ -94,6 +94,7 @@ public sealed class Runtime
         Broadcast(BehaviourTypeInfo.Message.OnApplicationQuit, false);
         DestroyScene(Scenes.Active);
         DestroyScene(Scenes.Persistent);
+        Storage.PlayerPrefs.Save();
     }
 
     private void DestroyScene(Scene scene)
@@ -119,20 +120,7 @@ public sealed class Runtime
         if (!b.TypeInfo.Has(message)) return;
         try
         {
-            switch (message)
-            {
-                case BehaviourTypeInfo.Message.Awake: b.Awake(); break;
-                case BehaviourTypeInfo.Message.OnEnable: b.OnEnable(); break;
-                case BehaviourTypeInfo.Message.Start: b.Start(); break;
-                case BehaviourTypeInfo.Message.FixedUpdate: b.FixedUpdate(); break;
-                case BehaviourTypeInfo.Message.Update: b.Update(); break;
-                case BehaviourTypeInfo.Message.LateUpdate: b.LateUpdate(); break;
-                case BehaviourTypeInfo.Message.OnDisable: b.OnDisable(); break;
-                case BehaviourTypeInfo.Message.OnDestroy: b.OnDestroy(); break;
-                case BehaviourTypeInfo.Message.OnApplicationFocus: b.OnApplicationFocus(arg); break;
-                case BehaviourTypeInfo.Message.OnApplicationPause: b.OnApplicationPause(arg); break;
-                case BehaviourTypeInfo.Message.OnApplicationQuit: b.OnApplicationQuit(); break;
-            }
+            b.Dispatch(message, arg);
         }
         catch (Exception e)
         {

@@ -19,6 +19,7 @@ public sealed class InstantiateTests : EngineTestBase
         public Slot slot = new();
         [SerializeField] private float _speed = 1f;
         public int awakeSawHand;
+        public TileBrawl.Engine.Events.EventRelay onFinish = new();
         public readonly List<int> madeAtConstruction = new() { 7 };
         public int runtimeOnly = 3;         // public: copied
         private int _notSerialised = 5;     // private: initial value
@@ -26,7 +27,7 @@ public sealed class InstantiateTests : EngineTestBase
         public float Speed { get => _speed; set => _speed = value; }
         public int NotSerialised { get => _notSerialised; set => _notSerialised = value; }
 
-        protected internal override void Awake() => awakeSawHand = hand is null ? 0 : 1;
+        protected override void Awake() => awakeSawHand = hand is null ? 0 : 1;
     }
 
     [Fact]
@@ -63,6 +64,7 @@ public sealed class InstantiateTests : EngineTestBase
         Assert.Equal(4, copy.slot.count);
         Assert.Equal(9f, copy.Speed);
         Assert.Equal(5, copy.NotSerialised);
+        Assert.NotSame(rig.onFinish, copy.onFinish);
 
         copy.gameObject.SetActive(true);
         Assert.Equal(1, copy.awakeSawHand);

@@ -70,7 +70,7 @@ public sealed class RuntimeServicesTests : EngineTestBase
     private sealed class FocusProbe : Behaviour
     {
         public readonly List<string> Heard = new();
-        protected internal override void OnApplicationFocus(bool hasFocus) => Heard.Add($"focus {hasFocus}");
-        protected internal override void OnApplicationPause(bool paused) => Heard.Add($"pause {paused}");
+        protected override void OnApplicationFocus(bool hasFocus) => Heard.Add($"focus {hasFocus}");
+        protected override void OnApplicationPause(bool paused) => Heard.Add($"pause {paused}");
     }
 }

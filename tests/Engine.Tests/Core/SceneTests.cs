@@ -36,7 +36,7 @@ public sealed class SceneTests : EngineTestBase
     private sealed class Probe : Behaviour
     {
         public static int Found;
-        protected internal override void Awake() => Found = FindObjectsOfType<Probe>().Length;
+        protected override void Awake() => Found = FindObjectsOfType<Probe>().Length;
     }
 
     [Fact]

@@ -1,0 +1,51 @@
+using System.Collections;
+using BenchmarkDotNet.Attributes;
+using TileBrawl.Engine.Core;
+using TileBrawl.Engine.Hosting;
+using TileBrawl.Engine.Sequences;
+
+namespace TileBrawl.Benchmarks;
+
+/// <summary>One headless frame with 1,000 updating behaviours and 100 running timed sequences.</summary>
+[MemoryDiagnoser]
+public class FrameBenchmark
+{
+    private HeadlessHost _host = null!;
+
+    private sealed class Spinner : Behaviour
+    {
+        private float _angle;
+        protected override void Update() => _angle += 90f * Time.deltaTime;
+    }
+
+    private sealed class Pulser : Behaviour
+    {
+        private static readonly WaitForSeconds Wait = new(0.05f);
+        public int pulses;
+
+        public IEnumerator Pulse()
+        {
+            while (true)
+            {
+                pulses++;
+                yield return (pulses & 1) == 0 ? null : Wait;
+            }
+        }
+    }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost();
+        for (int i = 0; i < 1000; i++) new GameObject($"spinner {i}").AddComponent<Spinner>();
+        for (int i = 0; i < 100; i++)
+        {
+            var p = new GameObject($"pulser {i}").AddComponent<Pulser>();
+            p.StartCoroutine(p.Pulse());
+        }
+        _host.Step(10);
+    }
+
+    [Benchmark]
+    public void Frame() => _host.Step();
+}

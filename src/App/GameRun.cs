@@ -1,0 +1,27 @@
+using TileBrawl.Engine.Core;
+using TileBrawl.Engine.Hosting;
+using TileBrawl.Engine.Storage;
+using TileBrawl.Game.Content;
+using TileBrawl.Game.Core;
+
+namespace TileBrawl.App;
+
+/// <summary>Makes the runtime for one run of the game and boots its first scene.</summary>
+public static class GameRun
+{
+    public static Runtime Create(LaunchOptions options, IWallClock wallClock)
+    {
+        RunReset.ResetAll();
+        var dataDir = options.DataDir ?? Application.DefaultDataPath();
+        Directory.CreateDirectory(dataDir);
+        var runtime = new Runtime(options.Seed, wallClock, dataDir);
+        runtime.Logger.Echo = Console.Error;
+        runtime.Logger.EchoLevel = LogLevel.Warning;
+        runtime.LaunchUrls = true;
+        Runtime.Current = runtime;
+        PlayerPrefs.Store = new KeyValueStore(dataDir, Log.Warning);
+        GameScenes.Register();
+        SceneManager.LoadScene(GameScenes.Splash);
+        return runtime;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Globalization;
+
+namespace TileBrawl.App;
+
+/// <summary>The command line, parsed. Unknown or malformed options are reported, never guessed at.</summary>
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public float? FixedDt { get; init; }
+    public int Seed { get; init; }
+    public string? DataDir { get; init; }
+
+    public const string Usage = """
+        usage: TileBrawl [options]
+          --headless         no window: the headless host, no rendering, silent
+          --frames N         quit after N frames
+          --fixed-dt S       every frame lasts S seconds (deterministic runs)
+          --seed N           seed of the random source
+          --data-dir DIR     where the save, the logs and the stand-ins' files live
+        """;
+
+    /// <summary>Parses the arguments; on failure <paramref name="error"/> says what is wrong.</summary>
+    public static LaunchOptions? Parse(string[] args, out string? error)
+    {
+        var o = new LaunchOptions();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Length) return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--headless": o = o with { Headless = true }; break;
+                case "--frames":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) || frames < 0)
+                        return Fail(out error, "--frames takes a whole number of frames, 0 or more");
+                    o = o with { Frames = frames };
+                    break;
+                case "--fixed-dt":
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) || !(dt > 0f) || dt > 1f)
+                        return Fail(out error, "--fixed-dt takes a frame time in seconds, above 0 and at most 1");
+                    o = o with { FixedDt = dt };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+                        return Fail(out error, "--seed takes a whole number");
+                    o = o with { Seed = seed };
+                    break;
+                case "--data-dir":
+                    var dir = Next();
+                    if (string.IsNullOrWhiteSpace(dir)) return Fail(out error, "--data-dir takes a folder");
+                    o = o with { DataDir = Path.GetFullPath(dir) };
+                    break;
+                case "--help" or "-h":
+                    return Fail(out error, "");
+                default:
+                    return Fail(out error, $"unknown option '{arg}'");
+            }
+        }
+        return o;
+    }
+
+    private static LaunchOptions? Fail(out string error, string message)
+    {
+        error = message;
+        return null;
+    }
+}

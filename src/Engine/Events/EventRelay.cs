@@ -1,0 +1,36 @@
+namespace TileBrawl.Engine.Events;
+
+/// <summary>An event without payload. Listeners run newest first, then the one-time listeners newest first (see <see cref="EventRelayBase{TDelegate}"/>).</summary>
+public sealed class EventRelay : EventRelayBase<Action>
+{
+    /// <summary>Makes a relay with no listener.</summary>
+    public EventRelay() : base(newestFirst: true)
+    {
+    }
+
+    /// <summary>Calls the registered listeners.</summary>
+    public void Dispatch()
+    {
+        var entries = BeginDispatch();
+        try
+        {
+            foreach (var entry in entries)
+            {
+                if (!Claim(entry))
+                    continue;
+                try
+                {
+                    entry.Listener();
+                }
+                catch (Exception e)
+                {
+                    ReportFailure(entry, e);
+                }
+            }
+        }
+        finally
+        {
+            EndDispatch();
+        }
+    }
+}

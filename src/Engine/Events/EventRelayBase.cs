@@ -1,0 +1,172 @@
+namespace TileBrawl.Engine.Events;
+
+/// <summary>
+/// The listener list behind every event relay: persistent and one-time listeners, and the order in which a
+/// dispatch calls them.
+/// </summary>
+/// <remarks>
+/// A dispatch calls the listeners that were registered when it started; one added during a dispatch is first
+/// called by the next one. A listener removed during a dispatch is not called after its removal, so removing
+/// any listener (itself or another) from inside a handler is safe. A listener whose target is a destroyed engine
+/// object is dropped without a call. A listener that throws is logged and the remaining listeners still run.
+/// A dispatch allocates nothing: it walks a snapshot of the lists that is rebuilt only after they change.
+/// Main thread only.
+/// </remarks>
+public abstract class EventRelayBase<TDelegate> where TDelegate : Delegate
+{
+    private readonly List<Entry> _persistent = new();
+    private readonly List<Entry> _oneTime = new();
+    private readonly bool _newestFirst;
+    private Entry[] _snapshot = [];
+    private int _snapshotCount;
+    private bool _stale;
+    private int _dispatching;
+
+    private protected EventRelayBase(bool newestFirst) => _newestFirst = newestFirst;
+
+    /// <summary>Number of registered listeners, persistent and one-time.</summary>
+    public int Count => _persistent.Count + _oneTime.Count;
+
+    /// <summary>
+    /// Registers <paramref name="listener"/> until it is removed. Unless <paramref name="allowDuplicates"/> is
+    /// set, a listener that is already registered (same method on the same object) is not added again.
+    /// </summary>
+    public void AddListener(TDelegate listener, bool allowDuplicates = false) =>
+        Add(_persistent, listener, allowDuplicates, oneTime: false);
+
+    /// <summary>Registers <paramref name="listener"/> for the next dispatch only; it is removed just before it is called.</summary>
+    public void AddOnce(TDelegate listener) => Add(_oneTime, listener, allowDuplicates: false, oneTime: true);
+
+    /// <summary>Removes every registration of the same method on the same object, persistent and one-time.</summary>
+    public void RemoveListener(TDelegate listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        RemoveMatching(_persistent, listener);
+        RemoveMatching(_oneTime, listener);
+    }
+
+    /// <summary>Removes the persistent listeners, the one-time listeners, or both.</summary>
+    public void RemoveAll(bool persistent = true, bool oneTime = true)
+    {
+        if (persistent)
+            Clear(_persistent);
+        if (oneTime)
+            Clear(_oneTime);
+    }
+
+    /// <summary>Starts a dispatch: the calls to make, in order. Pair with <see cref="EndDispatch"/>.</summary>
+    private protected ReadOnlySpan<Entry> BeginDispatch()
+    {
+        if (_stale)
+            RebuildSnapshot();
+        _dispatching++;
+        return new ReadOnlySpan<Entry>(_snapshot, 0, _snapshotCount);
+    }
+
+    private protected void EndDispatch() => _dispatching--;
+
+    /// <summary>
+    /// Decides whether <paramref name="entry"/> is called now: false when it was removed or its target is gone
+    /// (then it is dropped); a one-time entry is removed before it is called.
+    /// </summary>
+    private protected bool Claim(Entry entry)
+    {
+        if (entry.Removed)
+            return false;
+        if (ListenerTargets.IsGone(entry.Listener))
+        {
+            Remove(entry);
+            return false;
+        }
+        if (entry.OneTime)
+            Remove(entry);
+        return true;
+    }
+
+    private protected static void ReportFailure(Entry entry, Exception e) => ListenerTargets.ReportFailure(entry.Listener, e);
+
+    private void Add(List<Entry> list, TDelegate listener, bool allowDuplicates, bool oneTime)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        if (!allowDuplicates && IndexOf(list, listener) >= 0)
+            return;
+        list.Add(new Entry(listener, oneTime));
+        _stale = true;
+    }
+
+    private void RemoveMatching(List<Entry> list, TDelegate listener)
+    {
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (!list[i].Listener.Equals(listener))
+                continue;
+            list[i].Removed = true;
+            list.RemoveAt(i);
+            _stale = true;
+        }
+    }
+
+    private void Remove(Entry entry)
+    {
+        entry.Removed = true;
+        (entry.OneTime ? _oneTime : _persistent).Remove(entry);
+        _stale = true;
+    }
+
+    private void Clear(List<Entry> list)
+    {
+        if (list.Count == 0)
+            return;
+        foreach (var entry in list)
+            entry.Removed = true;
+        list.Clear();
+        _stale = true;
+    }
+
+    private static int IndexOf(List<Entry> list, TDelegate listener)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].Listener.Equals(listener))
+                return i;
+        }
+        return -1;
+    }
+
+    private void RebuildSnapshot()
+    {
+        var count = Count;
+        if (_dispatching > 0)
+            _snapshot = new Entry[count]; // a dispatch further up the stack is still walking the current array
+        else if (_snapshot.Length < count)
+            _snapshot = new Entry[Math.Max(count, _snapshot.Length * 2)];
+        else if (_snapshotCount > count)
+            Array.Clear(_snapshot, count, _snapshotCount - count);
+        CopyInto(_oneTime, CopyInto(_persistent, 0));
+        _snapshotCount = count;
+        _stale = false;
+    }
+
+    private int CopyInto(List<Entry> list, int n)
+    {
+        if (_newestFirst)
+        {
+            for (var i = list.Count - 1; i >= 0; i--)
+                _snapshot[n++] = list[i];
+        }
+        else
+        {
+            for (var i = 0; i < list.Count; i++)
+                _snapshot[n++] = list[i];
+        }
+        return n;
+    }
+
+    /// <summary>One registration; the flag lets a running dispatch skip an entry removed after it started.</summary>
+    private protected sealed class Entry(TDelegate listener, bool oneTime)
+    {
+        public readonly TDelegate Listener = listener;
+        public readonly bool OneTime = oneTime;
+        public bool Removed;
+    }
+}

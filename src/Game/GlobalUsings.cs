@@ -1,0 +1,3 @@
+global using System.Numerics;
+global using TileBrawl.Engine.Core;
+global using TileBrawl.Engine.Sequences;

@@ -1,0 +1,30 @@
+using System.Globalization;
+
+namespace TileBrawl.Game.Util;
+
+/// <summary>Number formatting and small collection helpers shared by the screens and the gameplay.</summary>
+public static class Utils
+{
+    /// <summary>The number with the current culture's digit grouping and no decimals ("{0:n0}").</summary>
+    public static string ToFormatString(this int value) => string.Format(CultureInfo.CurrentCulture, "{0:n0}", value);
+
+    public static string ToFormatString(this long value) => string.Format(CultureInfo.CurrentCulture, "{0:n0}", value);
+
+    /// <summary>Destroys every child object, last child first.</summary>
+    public static void DestroyChildren(this Transform parent)
+    {
+        for (int i = parent.childCount - 1; i >= 0; i--) Object.Destroy(parent.GetChild(i).gameObject);
+    }
+
+    /// <summary>A uniformly random element, or the default for an empty list.</summary>
+    public static T? GetRandom<T>(this IList<T> list) => list.Count == 0 ? default : list[Engine.Core.Random.Range(0, list.Count)];
+
+    /// <summary>One element of the sequence chosen at random, or the default for an empty one.</summary>
+    public static T? PickRandom<T>(this IEnumerable<T> source) => source is IList<T> list ? list.GetRandom() : source.ToList().GetRandom();
+
+    public static T? GetLast<T>(this IList<T> list) => list.Count == 0 ? default : list[^1];
+
+    public static List<T> Clone<T>(this IEnumerable<T> list) => new(list);
+
+    public static bool CheckIsNullOrEmpty<T>(this ICollection<T>? collection) => collection is null || collection.Count == 0;
+}

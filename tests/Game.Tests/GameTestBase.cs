@@ -1,0 +1,22 @@
+using TileBrawl.Engine.Hosting;
+using TileBrawl.Game.Core;
+
+namespace TileBrawl.Game.Tests;
+
+/// <summary>Every game test starts from a fresh engine with no singleton left from another test.</summary>
+[Collection("game")]
+public abstract class GameTestBase
+{
+    protected GameTestBase()
+    {
+        RunReset.ResetAll();
+        Host = new HeadlessHost(seed: 1);
+    }
+
+    protected HeadlessHost Host { get; }
+
+    protected int Logged(Engine.Core.LogLevel level, string text) => Host.Runtime.Logger.Count(level, text);
+}
+
+[CollectionDefinition("game", DisableParallelization = true)]
+public sealed class GameCollection;

@@ -1,0 +1,71 @@
+using System.Globalization;
+using TileBrawl.Engine.Core;
+using TileBrawl.Game.Util;
+
+namespace TileBrawl.Game.Tests.Util;
+
+public sealed class UtilTests : GameTestBase
+{
+    [Fact]
+    public void Cached_waits_round_to_two_decimals()
+    {
+        Assert.Same(Yielders.Get(0.1f), Yielders.Get(0.104f));
+        Assert.NotSame(Yielders.Get(0.1f), Yielders.Get(0.106f));
+        Assert.Same(Yielders.Get(0.11f), Yielders.Get(0.106f));
+    }
+
+    [Theory]
+    [InlineData(999, "999")]
+    [InlineData(1234, "1,234")]
+    [InlineData(-1234567, "-1,234,567")]
+    public void Numbers_are_grouped_by_the_culture(int value, string expected)
+    {
+        var previous = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+        try
+        {
+            Assert.Equal(expected, value.ToFormatString());
+            Assert.Equal(expected, ((long)value).ToFormatString());
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
+        }
+    }
+
+    [Fact]
+    public void A_despawning_effect_restarts_its_count_when_the_pool_hands_it_out_again()
+    {
+        var template = new GameObject("Hit");
+        var fx = template.AddComponent<AutoDestroy>();
+        fx.timeOut = 0.5f;
+        fx.typeDestroy = TypeDestroy.Despawn;
+        template.SetActive(false);
+
+        var spawned = PoolHelper.Spawn(template);
+        Assert.Equal("Hit(Clone)", spawned.name);
+        Host.Run(0.4f);
+        PoolHelper.Despawn(spawned);
+        var again = PoolHelper.Spawn(template);
+        Assert.Same(spawned, again);
+        Host.Run(0.4f);
+        Assert.True(again.activeSelf, "the half second starts over on each spawn");
+        Host.Run(0.2f);
+        Assert.False(again.activeSelf);
+    }
+
+    [Fact]
+    public void Children_are_destroyed_and_random_picks_stay_in_range()
+    {
+        var parent = new GameObject("p").transform;
+        for (int i = 0; i < 3; i++) new GameObject($"c{i}").transform.SetParent(parent);
+        parent.DestroyChildren();
+        Host.Step();
+        Assert.Equal(0, parent.childCount);
+
+        var list = new List<int> { 4, 5, 6 };
+        for (int i = 0; i < 100; i++) Assert.Contains(list.GetRandom(), list);
+        Assert.Equal(6, list.GetLast());
+        Assert.True(new List<int>().CheckIsNullOrEmpty());
+    }
+}
