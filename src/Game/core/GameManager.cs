@@ -6,7 +6,28 @@ namespace TileBrawl.Game.Core;
 /// </summary>
 public class GameManager : Singleton<GameManager>
 {
-    protected override void Awake() { }
+    /// <summary>The player's saved data, the only instance; set by the creation hook.</summary>
+    public GameData data = null!;
+
+    public bool gameInited;
+
+    /// <summary>Loads (or starts) the saved data and keeps it written within a second of any change.</summary>
+    protected override void Awake()
+    {
+        data = Database.LoadOrCreate();
+        gameObject.AddComponent<DataAutoSaver>();
+        gameInited = true;
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus) Logout();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) Logout();
+    }
 
     protected override void OnApplicationQuit()
     {
@@ -14,6 +35,11 @@ public class GameManager : Singleton<GameManager>
         base.OnApplicationQuit();
     }
 
-    /// <summary>Saves the player's progress when the game loses focus, pauses or quits.</summary>
-    public void Logout() { }
+    /// <summary>Stamps the time the player left and saves the whole document.</summary>
+    public void Logout()
+    {
+        if (data is null) return;
+        data.user.lastTimeLogOut = Engine.Hosting.Runtime.Current.WallClock.LocalNow;
+        Database.SaveData();
+    }
 }
