@@ -30,7 +30,7 @@ public sealed class HumanoidRig : Component
 
     public static string BoneName(HumanBone bone) => Names[(int)bone];
 
-    /// <summary>Makes the bones as children of <paramref name="character"/> and adds the rig component there.</summary>
+    /// <summary>Makes the bones (on the character's layer) as children of <paramref name="character"/> and adds the rig component there.</summary>
     public static HumanoidRig Build(GameObject character, HumanoidProportions? proportions = null)
     {
         var p = proportions ?? new HumanoidProportions();
@@ -56,7 +56,7 @@ public sealed class HumanoidRig : Component
 
     private Transform Add(HumanBone bone, Transform parent, Vector3 localPosition)
     {
-        var t = new GameObject(Names[(int)bone]).transform;
+        var t = new GameObject(Names[(int)bone]) { layer = gameObject.layer }.transform;
         t.SetParent(parent, false);
         t.localPosition = localPosition;
         _bones[(int)bone] = t;
