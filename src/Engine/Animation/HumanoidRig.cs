@@ -8,7 +8,7 @@ namespace TileBrawl.Engine.Animation;
 /// arms from the chest and legs from the hips. Every bone rests unrotated, so the character stands facing +Z with
 /// arms hanging and legs straight; clips rotate the bones from there.
 /// </summary>
-public sealed class HumanoidRig : Component
+public sealed partial class HumanoidRig : Component
 {
     private static readonly string[] Names = Enum.GetNames<HumanBone>();
 
