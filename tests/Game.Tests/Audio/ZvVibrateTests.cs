@@ -1,5 +1,6 @@
 using TileBrawl.Game.Audio;
 using TileBrawl.Game.Core;
+using TileBrawl.Game.Platform;
 
 namespace TileBrawl.Game.Tests.Audio;
 
@@ -12,15 +13,15 @@ public sealed class ZvVibrateTests : GameTestBase
     {
         var data = GameManager.Instance!.data = new GameData();
         data.setting.haptic = allowed;
-        var felt = new List<ZvHapticTypes>();
-        ZvVibrate.Vibrated += felt.Add;
+        var felt = new List<HapticType>();
+        var haptics = new LocalHaptics();
+        haptics.Pulsed += p => felt.Add(p.Type);
+        PlatformServices.Current.Haptics = haptics;
 
         ZvVibrate.Haptic(ZvHapticTypes.MediumImpact);
         ZvVibrate.Haptic(ZvHapticTypes.Success);
 
-        Assert.Equal(allowed ? [ZvHapticTypes.MediumImpact, ZvHapticTypes.Success] : [], felt);
-        var recorder = Assert.IsType<HapticsRecorder>(ZvVibrate.output);
-        Assert.Equal(allowed ? 2 : 0, recorder.requestCount);
-        Assert.Equal(allowed ? ZvHapticTypes.Success : null, recorder.lastRequest);
+        Assert.Equal(allowed ? [(HapticType)(int)ZvHapticTypes.MediumImpact, (HapticType)(int)ZvHapticTypes.Success] : [], felt);
+        Assert.Equal(allowed ? 2 : 0, haptics.RequestCount);
     }
 }
