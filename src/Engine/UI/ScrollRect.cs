@@ -89,7 +89,8 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
     public virtual void OnBeginDrag(PointerEventData eventData)
     {
         if (eventData.button != PointerEventData.InputButton.Left || !content.Exists()) return;
-        if (!ToView(eventData.position, out _pointerStart)) return;
+        // Measured from the press, so the content keeps up with the pointer past the drag threshold.
+        if (!ToView(eventData.pressPosition, out _pointerStart)) return;
         _contentStart = content!.anchoredPosition;
         _velocity = Vector2.Zero;
         _dragging = true;
