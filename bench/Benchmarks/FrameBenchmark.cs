@@ -3,10 +3,11 @@ using BenchmarkDotNet.Attributes;
 using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Hosting;
 using TileBrawl.Engine.Sequences;
+using TileBrawl.Engine.Tweening;
 
 namespace TileBrawl.Benchmarks;
 
-/// <summary>One headless frame with 1,000 updating behaviours and 100 running timed sequences.</summary>
+/// <summary>One headless frame with 1,000 updating behaviours, 200 running tweens and 100 running timed sequences.</summary>
 [MemoryDiagnoser]
 public class FrameBenchmark
 {
@@ -42,6 +43,11 @@ public class FrameBenchmark
         {
             var p = new GameObject($"pulser {i}").AddComponent<Pulser>();
             p.StartCoroutine(p.Pulse());
+        }
+        for (int i = 0; i < 200; i++)
+        {
+            var t = new GameObject($"tweened {i}").transform;
+            t.TweenMove(new System.Numerics.Vector3(i, 1, 0), 1f + i % 5).SetLoops(-1, LoopType.Yoyo).SetEase((Ease)(1 + i % 35));
         }
         _host.Step(10);
     }

@@ -20,8 +20,10 @@ public static class GameRun
         runtime.LaunchUrls = true;
         Runtime.Current = runtime;
         PlayerPrefs.Store = new KeyValueStore(dataDir, Log.Warning);
+        // A bad configuration file stops the start with a ConfigException naming the file, the field and the fault.
+        ConfigManager.Instance!.Load();
         GameScenes.Register();
-        SceneManager.LoadScene(GameScenes.Splash);
+        SceneManager.LoadScene((int)SceneIndex.Splash);
         return runtime;
     }
 }

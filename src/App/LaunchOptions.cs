@@ -10,6 +10,9 @@ public sealed record LaunchOptions
     public float? FixedDt { get; init; }
     public int Seed { get; init; }
     public string? DataDir { get; init; }
+    public string? Screenshot { get; init; }
+    public string? Stats { get; init; }
+    public bool TestScene { get; init; }
 
     public const string Usage = """
         usage: TileBrawl [options]
@@ -18,6 +21,9 @@ public sealed record LaunchOptions
           --fixed-dt S       every frame lasts S seconds (deterministic runs)
           --seed N           seed of the random source
           --data-dir DIR     where the save, the logs and the stand-ins' files live
+          --screenshot FILE  write the last frame as a PNG (window only)
+          --stats FILE       at exit, write frame statistics as JSON (window only)
+          --test-scene       show the renderer's test scene (window only)
         """;
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what is wrong.</summary>
@@ -56,6 +62,12 @@ public sealed record LaunchOptions
                     if (string.IsNullOrWhiteSpace(dir)) return Fail(out error, "--data-dir takes a folder");
                     o = o with { DataDir = Path.GetFullPath(dir) };
                     break;
+                case "--screenshot" or "--stats":
+                    var file = Next();
+                    if (string.IsNullOrWhiteSpace(file)) return Fail(out error, $"{arg} takes a file name");
+                    o = arg == "--screenshot" ? o with { Screenshot = Path.GetFullPath(file) } : o with { Stats = Path.GetFullPath(file) };
+                    break;
+                case "--test-scene": o = o with { TestScene = true }; break;
                 case "--help" or "-h":
                     return Fail(out error, "");
                 default:

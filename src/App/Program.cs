@@ -1,3 +1,5 @@
+using TileBrawl.Game.Core;
+
 namespace TileBrawl.App;
 
 public static class Program
@@ -11,11 +13,16 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return string.IsNullOrEmpty(error) ? 0 : 2;
         }
-        if (!options.Headless)
+        try
         {
-            Console.Error.WriteLine("TileBrawl: the window is not available in this build yet; run with --headless");
+            return options.Headless
+                ? HeadlessRunner.Run(options)
+                : WindowRunner.Run(options, options.Screenshot, options.Stats, options.TestScene);
+        }
+        catch (ConfigException e)
+        {
+            Console.Error.WriteLine($"TileBrawl: bad configuration: {e.Message}");
             return 2;
         }
-        return HeadlessRunner.Run(options);
     }
 }

@@ -41,14 +41,6 @@ internal sealed unsafe class GpuMesh
         return gpu;
     }
 
-    /// <summary>Frees the GPU buffers of a mesh that has them.</summary>
-    public static void Free(Rendering.Mesh mesh)
-    {
-        if (mesh.NativeData is not GpuMesh gpu) return;
-        if (gpu._generation == GpuContext.Generation) gpu.Release();
-        mesh.NativeData = null;
-    }
-
     private void Release()
     {
         if (Native.VaoId != 0) RL.UnloadMesh(Native);

@@ -44,13 +44,6 @@ internal sealed unsafe class GpuTexture
         return native;
     }
 
-    public static void Free(Rendering.Texture2D texture)
-    {
-        if (texture.NativeData is not GpuTexture gpu) return;
-        if (gpu._generation == GpuContext.Generation) RL.UnloadTexture(gpu.Native);
-        texture.NativeData = null;
-    }
-
     private static void SetFilter(RlTexture t, Rendering.FilterMode mode)
         => RL.SetTextureFilter(t, mode == Rendering.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
 }

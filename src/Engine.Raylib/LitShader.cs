@@ -5,7 +5,7 @@ using RL = Raylib_cs.Raylib;
 namespace TileBrawl.Engine.Raylib;
 
 /// <summary>The mesh shader and the batch shader with their uniform locations; one per window.</summary>
-internal sealed class LitShader : IDisposable
+internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int _lightDir, _lightColor, _ambient, _viewPos, _fogColor, _fogParams, _lit, _highlight;
     private readonly int _batchViewPos, _batchFogColor, _batchFogParams;
@@ -14,7 +14,8 @@ internal sealed class LitShader : IDisposable
     {
         Mesh = RL.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
         Batch = RL.LoadShaderFromMemory(Shaders.BatchVertex, Shaders.BatchFragment);
-        if (!RL.IsShaderValid(Mesh) || !RL.IsShaderValid(Batch))
+        Grey = RL.LoadShaderFromMemory(null, Shaders.GreyFragment);
+        if (!RL.IsShaderValid(Mesh) || !RL.IsShaderValid(Batch) || !RL.IsShaderValid(Grey))
             throw new InvalidOperationException("the GLSL 330 shaders did not compile (OpenGL 3.3 is needed)");
         _lightDir = RL.GetShaderLocation(Mesh, "lightDir");
         _lightColor = RL.GetShaderLocation(Mesh, "lightColor");
@@ -32,6 +33,9 @@ internal sealed class LitShader : IDisposable
     public Shader Mesh { get; }
 
     public Shader Batch { get; }
+
+    /// <summary>Screen-space drawing turned to grey.</summary>
+    public Shader Grey { get; }
 
     /// <summary>Sets what stays the same for the whole frame.</summary>
     public void SetFrame(Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 viewPos, Vector4 fogColor, Vector3 fogParams)
@@ -55,9 +59,24 @@ internal sealed class LitShader : IDisposable
         RL.SetShaderValue(Mesh, _fogParams, fogParams, ShaderUniformDataType.Vec3);
     }
 
+    /// <summary>Makes raylib's batch (world-space quads) use the batch shader until <see cref="EndBatch"/>.</summary>
+    public void BeginBatch()
+    {
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetShader(Batch.Id, Batch.Locs);
+    }
+
+    public void EndBatch()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+        Rlgl.EnableBackfaceCulling();
+    }
+
     public void Dispose()
     {
         RL.UnloadShader(Mesh);
         RL.UnloadShader(Batch);
+        RL.UnloadShader(Grey);
     }
 }

@@ -105,4 +105,19 @@ internal static class Shaders
             finalColor = c;
         }
         """;
+
+    /// <summary>For screen-space drawing in grey: raylib's default vertex shader feeds it.</summary>
+    public const string GreyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
+            float l = dot(c.rgb, vec3(0.299, 0.587, 0.114));
+            finalColor = vec4(l, l, l, c.a);
+        }
+        """;
 }

@@ -1,12 +1,17 @@
+using TileBrawl.Game.Core;
+
 namespace TileBrawl.Game.Content;
 
 /// <summary>The game's scenes by build index, as the boot sequence loads them.</summary>
 public static class GameScenes
 {
-    public const int Splash = 0;
-
     /// <summary>Registers every scene builder with the current runtime.</summary>
-    public static void Register() => SceneManager.RegisterScene(Splash, "Splash", BuildSplash);
+    public static void Register() => SceneManager.RegisterScene((int)SceneIndex.Splash, "Splash", BuildSplash);
 
-    private static void BuildSplash() => new GameObject("Splash");
+    /// <summary>The splash scene holds the persistent managers.</summary>
+    private static void BuildSplash()
+    {
+        new GameObject("EventGlobalManager").AddComponent<EventGlobalManager>();
+        new GameObject("GameManager").AddComponent<GameManager>();
+    }
 }

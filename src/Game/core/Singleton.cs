@@ -43,6 +43,9 @@ public abstract class Singleton<T> : Behaviour where T : Behaviour, new()
         }
     }
 
+    /// <summary>The instance if one exists, without making one (and without the quitting warning).</summary>
+    public static T? Existing => _instance.Exists() ? _instance : FindObjectOfType<T>();
+
     /// <summary>The creation hook: this object's own T becomes the instance and persists.</summary>
     protected override void Awake()
     {

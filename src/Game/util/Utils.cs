@@ -1,4 +1,5 @@
 using System.Globalization;
+using TileBrawl.Engine.Tweening;
 
 namespace TileBrawl.Game.Util;
 
@@ -15,6 +16,20 @@ public static class Utils
     {
         for (int i = parent.childCount - 1; i >= 0; i--) Object.Destroy(parent.GetChild(i).gameObject);
     }
+
+    /// <summary>Makes every key of the curve linear: each tangent is the slope to its neighbour, 0 at the ends.</summary>
+    public static void SetCurveLinear(this AnimationCurve curve)
+    {
+        var keys = curve.keys;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            keys[i].inTangent = i > 0 ? Slope(keys[i - 1], keys[i]) : 0f;
+            keys[i].outTangent = i < keys.Length - 1 ? Slope(keys[i], keys[i + 1]) : 0f;
+        }
+        curve.keys = keys;
+    }
+
+    private static float Slope(Keyframe a, Keyframe b) => (b.value - a.value) / (b.time - a.time);
 
     /// <summary>A uniformly random element, or the default for an empty list.</summary>
     public static T? GetRandom<T>(this IList<T> list) => list.Count == 0 ? default : list[Engine.Core.Random.Range(0, list.Count)];

@@ -68,4 +68,29 @@ public sealed class UtilTests : GameTestBase
         Assert.Equal(6, list.GetLast());
         Assert.True(new List<int>().CheckIsNullOrEmpty());
     }
+
+    [Fact]
+    public void A_linear_curve_runs_straight_between_its_keys()
+    {
+        var curve = new Engine.Tweening.AnimationCurve(new(0f, 0f), new(1f, 10f), new(3f, 0f));
+        curve.SetCurveLinear();
+        Assert.Equal(5f, curve.Evaluate(0.5f), 3);
+        Assert.Equal(5f, curve.Evaluate(2f), 3);
+    }
+
+    [Fact]
+    public void An_effect_object_goes_once_its_particles_have_died()
+    {
+        var go = new GameObject("burst");
+        var ps = go.AddComponent<Engine.Rendering.ParticleSystem>();
+        ps.duration = 0.2f;
+        ps.startLifetimeMin = ps.startLifetimeMax = 0.5f;
+        ps.rateOverTime = 50f;
+        go.AddComponent<ParticlesAutoDestroy>();
+
+        Host.Run(0.5f);
+        Assert.True(go.Exists());
+        Host.Run(0.5f);
+        Assert.False(go.Exists());
+    }
 }

@@ -1,0 +1,34 @@
+using TileBrawl.Engine.Hosting;
+using TileBrawl.Engine.Raylib;
+using TileBrawl.Engine.Raylib.Fixtures;
+
+namespace TileBrawl.App;
+
+/// <summary>Runs the game in the window: the runtime from <see cref="GameRun"/> handed to the window host.</summary>
+public static class WindowRunner
+{
+    /// <summary>
+    /// Opens the 540×960 window and runs until it is closed, the game quits or <c>--frames</c> is spent.
+    /// <paramref name="testScene"/> shows the renderer's test scene instead of the game's first scene.
+    /// Returns 0, or 2 with a message on stderr when there is no display.
+    /// </summary>
+    public static int Run(LaunchOptions options, string? screenshotPath, string? statsPath, bool testScene = false)
+    {
+        if (!Display.IsAvailable)
+        {
+            Console.Error.WriteLine($"TileBrawl: {Display.MissingMessage}");
+            return RaylibHost.ExitStartupError;
+        }
+        var manualWall = options.FixedDt is null ? null : new ManualWallClock(DateTime.Now);
+        var runtime = GameRun.Create(options, manualWall ?? (IWallClock)new SystemWallClock());
+        if (testScene) TestScene.Build();
+        return RaylibHost.Run(runtime, new RaylibHostOptions
+        {
+            Frames = options.Frames,
+            FixedDeltaTime = options.FixedDt,
+            ScreenshotPath = screenshotPath,
+            StatsPath = statsPath,
+            AfterFrame = manualWall is null ? null : dt => manualWall.Advance(TimeSpan.FromSeconds(dt)),
+        });
+    }
+}

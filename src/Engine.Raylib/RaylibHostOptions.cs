@@ -1,0 +1,33 @@
+namespace TileBrawl.Engine.Raylib;
+
+/// <summary>How the window host runs.</summary>
+public sealed record RaylibHostOptions
+{
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public string Title { get; init; } = "Tile Brawl";
+
+    /// <summary>Quit (as the user closing the window would) after this many frames.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Every frame lasts this many seconds instead of the measured time.</summary>
+    public float? FixedDeltaTime { get; init; }
+
+    /// <summary>Write the last frame as a PNG here.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Write frame statistics as JSON here at exit.</summary>
+    public string? StatsPath { get; init; }
+
+    /// <summary>Frame-rate cap when the game sets none (Application.targetFrameRate); 0 runs uncapped.</summary>
+    public int DefaultTargetFps { get; init; } = 60;
+
+    /// <summary>Open the window hidden (tests and benchmarks; it still renders under Xvfb).</summary>
+    public bool Hidden { get; init; }
+
+    /// <summary>Open the sound device (tests switch it off; without a device the game runs silent either way).</summary>
+    public bool Audio { get; init; } = true;
+
+    /// <summary>Called after each frame with its delta time (for example to move a manual wall clock).</summary>
+    public Action<float>? AfterFrame { get; init; }
+}

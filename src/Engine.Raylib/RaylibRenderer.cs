@@ -1,0 +1,247 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using TileBrawl.Engine.Hosting;
+using TileBrawl.Engine.Rendering;
+using TileBrawl.Engine.Rendering.Pictures;
+using static TileBrawl.Engine.Raylib.ColorConvert;
+using Camera = TileBrawl.Engine.Rendering.Camera;
+using Color = TileBrawl.Engine.Rendering.Color;
+using Material = TileBrawl.Engine.Rendering.Material;
+using RL = Raylib_cs.Raylib;
+using RlMaterial = Raylib_cs.Material;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace TileBrawl.Engine.Raylib;
+
+/// <summary>
+/// Draws a runtime's <see cref="RenderWorld"/> in the window: per camera, the opaque meshes, the sprites,
+/// the particles and the transparent meshes (far to near), then the overlays. The engine's left-handed
+/// world goes to OpenGL through a view matrix that mirrors Z; lighting and fog are computed before it.
+/// </summary>
+internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
+{
+    private readonly LitShader _shader;
+    private readonly RlMaterial _material;
+    private readonly RlTexture _white;
+    private readonly Rendering.Texture2D _dot;
+    private readonly FontSet _fonts;
+    private readonly RaylibPainter _painter;
+    private readonly ParticleDrawer _particles;
+    private Camera[] _cameras = new Camera[4];
+    private Transparent[] _transparent = new Transparent[64];
+    private Vector3 _fogParams;
+
+    public RaylibRenderer(string fontFolder, Action<string> warn)
+    {
+        _shader = new LitShader();
+        _material = RL.LoadMaterialDefault();
+        _material.Shader = _shader.Mesh;
+        _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        _dot = Pictures.SoftDot(32);
+        _fonts = FontSet.Load(fontFolder, warn);
+        _painter = new RaylibPainter(_fonts, _shader.Grey);
+        _particles = new ParticleDrawer();
+    }
+
+    /// <summary>The game area of the last frame, in window pixels.</summary>
+    public Letterbox Box { get; private set; }
+
+    public FontSet Fonts => _fonts;
+
+    /// <summary>Saves the next frame drawn as a PNG here, then clears itself.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Called with the finished frame (before the buffer swap) while set: tests read pixels here.</summary>
+    public Action? BeforePresent { get; set; }
+
+    /// <summary>Milliseconds the last frame spent drawing, the buffer swap included.</summary>
+    public double LastDrawMs { get; private set; }
+
+    public void Render(Runtime runtime)
+    {
+        long start = Stopwatch.GetTimestamp();
+        var world = RenderWorld.Of(runtime);
+        Box = Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
+        runtime.ScreenWidth = Box.Width;
+        runtime.ScreenHeight = Box.Height;
+
+        RL.BeginDrawing();
+        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        int count = SortCameras(world);
+        for (int i = 0; i < count; i++) DrawCamera(world, _cameras[i], clearColor: i == 0);
+        Array.Clear(_cameras, 0, count);
+
+        _painter.Begin(Box);
+        for (int i = 0; i < world.overlays.Count; i++) world.overlays[i].Draw(_painter);
+        _painter.End();
+
+        if (ScreenshotPath is { } path)
+        {
+            ScreenshotPath = null;
+            Screenshot.Save(path);
+        }
+        BeforePresent?.Invoke();
+        RL.EndDrawing();
+        LastDrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _shader.Dispose();
+    }
+
+    private int SortCameras(RenderWorld world)
+    {
+        var list = world.cameras;
+        if (_cameras.Length < list.Count) _cameras = new Camera[list.Count * 2];
+        int n = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            int j = n++;
+            while (j > 0 && _cameras[j - 1].depth > c.depth)
+            {
+                _cameras[j] = _cameras[j - 1];
+                j--;
+            }
+            _cameras[j] = c;
+        }
+        return n;
+    }
+
+    private void DrawCamera(RenderWorld world, Camera camera, bool clearColor)
+    {
+        var saveProjection = Rlgl.GetMatrixProjection();
+        var saveModelview = Rlgl.GetMatrixModelview();
+        Rlgl.DrawRenderBatchActive();
+        int glY = RL.GetRenderHeight() - Box.Y - Box.Height;
+        Rlgl.Viewport(Box.X, glY, Box.Width, Box.Height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(Box.X, glY, Box.Width, Box.Height);
+        Color32 bg = camera.backgroundColor;
+        Rlgl.ClearColor(bg.r, bg.g, bg.b, 255);
+        if (clearColor) Rlgl.ClearScreenBuffers();
+        else ClearDepthOnly();
+
+        var view = camera.worldToCameraMatrix;
+        var projection = Camera.Perspective(camera.fieldOfView, (float)Box.Width / Box.Height, camera.nearClipPlane, camera.farClipPlane);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+
+        var eye = camera.transform.position;
+        SetFrameUniforms(world, eye);
+        int transparent = DrawMeshes(world, eye);
+        Rlgl.DisableDepthMask();
+        DrawSprites(world);
+        _particles.Draw(world, camera, _shader, _dot);
+        DrawTransparent(transparent);
+        Rlgl.EnableDepthMask();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
+        Rlgl.SetMatrixProjection(saveProjection);
+        Rlgl.SetMatrixModelView(saveModelview);
+    }
+
+    private static void ClearDepthOnly()
+    {
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private void SetFrameUniforms(RenderWorld world, Vector3 eye)
+    {
+        Vector3 lightDir = -Vector3.UnitY, lightColor = Vector3.Zero;
+        if (world.lights.Count > 0)
+        {
+            var light = world.lights[0];
+            lightDir = light.transform.forward;
+            var c = light.color;
+            lightColor = new Vector3(c.r, c.g, c.b) * light.intensity;
+        }
+        var s = world.settings;
+        var amb = s.ambientLight;
+        var fog = s.fogColor;
+        _fogParams = new Vector3(s.fogStartDistance, s.fogEndDistance, s.fog ? 1f : 0f);
+        _shader.SetFrame(lightDir, lightColor, new Vector3(amb.r, amb.g, amb.b), eye, fog.ToVector4(), _fogParams);
+    }
+
+    /// <summary>Draws the opaque meshes and collects the transparent ones; returns how many were collected.</summary>
+    private int DrawMeshes(RenderWorld world, Vector3 eye)
+    {
+        int transparent = 0;
+        var list = world.meshRenderers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!r.enabled) continue;
+            var mesh = r.Mesh;
+            if (mesh is null) continue;
+            var material = r.sharedMaterial;
+            if (material is { transparent: true })
+            {
+                if (transparent == _transparent.Length) Array.Resize(ref _transparent, transparent * 2);
+                _transparent[transparent++] = new Transparent(r, Vector3.DistanceSquared(eye, r.transform.position));
+                continue;
+            }
+            DrawMesh(r, mesh, material);
+        }
+        return transparent;
+    }
+
+    private void DrawTransparent(int count)
+    {
+        if (count == 0) return;
+        Array.Sort(_transparent, 0, count, TransparentOrder.Instance);
+        for (int i = 0; i < count; i++)
+        {
+            var r = _transparent[i].Renderer;
+            DrawMesh(r, r.Mesh!, r.sharedMaterial);
+            _transparent[i] = default;
+        }
+    }
+
+    private void DrawMesh(MeshRenderer r, Rendering.Mesh mesh, Material? material)
+    {
+        var gpu = GpuMesh.Get(mesh);
+        if (gpu.IsEmpty) return;
+        var texture = material?.mainTexture is { } tex ? GpuTexture.Get(tex) : _white;
+        bool fog = material?.fog ?? true;
+        _shader.SetDraw(material?.lit ?? true, r.HighlightValue, fog ? _fogParams : default);
+        MeshDraw.Draw(_material, gpu.Native, ToRl(material?.color ?? Color.white), texture, r.transform.localToWorldMatrix);
+    }
+
+    private void DrawSprites(RenderWorld world)
+    {
+        var list = world.spriteRenderers;
+        if (list.Count == 0) return;
+        _shader.BeginBatch();
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!r.enabled || r.sprite is not { } sprite) continue;
+            QuadBatch.Sprite(r, sprite, GpuTexture.Get(sprite.texture).Id);
+        }
+        _shader.EndBatch();
+    }
+
+    private readonly record struct Transparent(MeshRenderer Renderer, float DistanceSquared);
+
+    private sealed class TransparentOrder : IComparer<Transparent>
+    {
+        public static readonly TransparentOrder Instance = new();
+
+        public int Compare(Transparent a, Transparent b)
+        {
+            int order = a.Renderer.sortingOrder.CompareTo(b.Renderer.sortingOrder);
+            return order != 0 ? order : b.DistanceSquared.CompareTo(a.DistanceSquared);
+        }
+    }
+}

@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using TileBrawl.Engine.Core;
+using TileBrawl.Engine.Hosting;
+using TileBrawl.Engine.Input;
+using TileBrawl.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace TileBrawl.Engine.Raylib;
+
+/// <summary>
+/// A runtime attached to the window: the renderer, input and audio backends installed, frames run on demand.
+/// Render tests and benchmarks drive one directly; <see cref="RaylibHost"/> runs one until the window closes.
+/// </summary>
+public sealed class RaylibSession : IDisposable
+{
+    private readonly RaylibWindow _window;
+    private readonly RaylibRenderer _renderer;
+    private readonly RaylibInput _input;
+    private readonly RaylibAudio _audio;
+    private readonly JoystickOverlay _joystick;
+    private bool _focused = true;
+
+    private RaylibSession(Runtime runtime, RaylibHostOptions options)
+    {
+        Runtime = runtime;
+        _window = RaylibWindow.Open(options.Width, options.Height, options.Title, options.Hidden);
+        try
+        {
+            _renderer = new RaylibRenderer(FontFolder, message => runtime.Logger.Write(LogLevel.Warning, message));
+            _input = new RaylibInput(runtime, () => _renderer.Box);
+            _audio = new RaylibAudio(runtime, options.Audio, message => runtime.Logger.Write(LogLevel.Warning, message));
+        }
+        catch
+        {
+            _window.Dispose();
+            throw;
+        }
+        runtime.Renderer = _renderer;
+        runtime.Input = _input;
+        _joystick = new JoystickOverlay(InputState.Of(runtime).joystick);
+        RenderWorld.Of(runtime).AddOverlay(_joystick);
+        var box = Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
+        runtime.ScreenWidth = box.Width;
+        runtime.ScreenHeight = box.Height;
+    }
+
+    /// <summary>Where the shipped font is looked for: assets/fonts beside the program.</summary>
+    public static string FontFolder => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+
+    public Runtime Runtime { get; }
+
+    /// <summary>Milliseconds the last frame spent drawing, the buffer swap included.</summary>
+    public double LastRenderMs => _renderer.LastDrawMs;
+
+    /// <summary>Whether the shipped font loaded (else labels fall back to the built-in ASCII font).</summary>
+    public bool HasShippedFont => _renderer.Fonts.IsShippedFont;
+
+    /// <summary>True once the user asked the window to close.</summary>
+    public bool CloseRequested => RL.WindowShouldClose();
+
+    /// <summary>Opens the window for <paramref name="runtime"/>; fails with a message when there is no display.</summary>
+    public static RaylibSession Open(Runtime runtime, RaylibHostOptions? options = null) => new(runtime, options ?? new RaylibHostOptions());
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds and presents it.</summary>
+    public void RunFrame(float deltaTime)
+    {
+        bool focused = RL.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            if (!focused) InputState.Of(Runtime).ReleaseAll();
+            Runtime.NotifyFocus(focused);
+        }
+        FrameLoop.RunFrame(Runtime, deltaTime);
+        _audio.Update();
+    }
+
+    /// <summary>Saves the next frame as a PNG.</summary>
+    public void SaveNextFrame(string path) => _renderer.ScreenshotPath = path;
+
+    /// <summary>Runs a frame and returns its pixels (RGBA rows from the top of the window).</summary>
+    public Capture RunFrameAndCapture(float deltaTime)
+    {
+        Capture? result = null;
+        _renderer.BeforePresent = () =>
+        {
+            var (pixels, w, h) = Screenshot.Read();
+            result = new Capture(pixels, w, h, _renderer.Box);
+        };
+        try
+        {
+            RunFrame(deltaTime);
+        }
+        finally
+        {
+            _renderer.BeforePresent = null;
+        }
+        return result ?? throw new InvalidOperationException("the frame was not drawn");
+    }
+
+    public void Dispose()
+    {
+        if (ReferenceEquals(Runtime.Renderer, _renderer)) Runtime.Renderer = null;
+        if (ReferenceEquals(Runtime.Input, _input)) Runtime.Input = null;
+        RenderWorld.Of(Runtime).RemoveOverlay(_joystick);
+        _audio.Dispose();
+        _renderer.Dispose();
+        _window.Dispose();
+    }
+
+    internal static double Ms(long since) => Stopwatch.GetElapsedTime(since).TotalMilliseconds;
+}

@@ -1,0 +1,10 @@
+namespace TileBrawl.Engine.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+    Noise,
+}

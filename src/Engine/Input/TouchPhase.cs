@@ -1,0 +1,9 @@
+namespace TileBrawl.Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

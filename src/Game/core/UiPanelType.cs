@@ -1,0 +1,36 @@
+namespace TileBrawl.Game.Core;
+
+/// <summary>Every screen and popup. A name containing "Screen", "Popup" or "Noti" picks the panel's layer; 24 is reserved.</summary>
+public enum UiPanelType
+{
+    None = 0,
+    MainScreen = 1,
+    PopupSetting = 2,
+    VictoryScreen = 3,
+    DefeatScreen = 4,
+    ContinueScreen = 5,
+    PopupRate = 6,
+    PopupTutorial = 7,
+    PopupNoInternet = 8,
+    PopupNotification = 9,
+    PopupWarning = 10,
+    PlayScreen = 11,
+    DemoPopup = 12,
+    DemoBottomPopup = 13,
+    DemoSidePopup = 14,
+    ScreenDemoShop = 15,
+    PopupOnlineReward = 16,
+    PopupLuckyWheel = 17,
+    PopupOfflineReward = 18,
+    PopupChestRoom = 19,
+    PopupDailyReward = 20,
+    PopupLeaderboard = 21,
+    PopupUnlockProgress = 22,
+    PopupShop = 23,
+    PopupRank = 25,
+    PopupRoulette = 26,
+    PopupConsent = 27,
+    PopupInterAdsNotif = 28,
+    ColorRacePlayScreen = 29,
+    SdkPlaceHolder = 30,
+}

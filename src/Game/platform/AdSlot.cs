@@ -1,0 +1,16 @@
+namespace TileBrawl.Game.Platform;
+
+/// <summary>One ad that an SDK keeps loaded: a format and ad unit, idle, loading or holding a loaded ad.</summary>
+internal sealed class AdSlot(AdKind kind, string adUnitId)
+{
+    public AdKind Kind { get; } = kind;
+
+    public string AdUnitId { get; } = adUnitId;
+
+    public bool IsLoading { get; set; }
+
+    /// <summary>The loaded ad, or null.</summary>
+    public SimulatedAd? Ad { get; set; }
+
+    public bool IsReady => Ad is not null;
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using TileBrawl.Engine.Input;
+using InputFacade = TileBrawl.Engine.Input.Input;
+
+namespace TileBrawl.Engine.Tests.Input;
+
+public sealed class InputTests : EngineTestBase
+{
+    private readonly HeadlessInput _input;
+
+    public InputTests() => _input = HeadlessInput.Attach(Host.Runtime);
+
+    [Fact]
+    public void A_key_is_down_for_one_frame_held_while_pressed_and_up_for_one_frame()
+    {
+        _input.KeyDown(KeyCode.K);
+        Host.Step();
+        Assert.True(InputFacade.GetKeyDown(KeyCode.K) && InputFacade.GetKey(KeyCode.K));
+        Host.Step();
+        Assert.False(InputFacade.GetKeyDown(KeyCode.K));
+        Assert.True(InputFacade.GetKey(KeyCode.K));
+        _input.KeyUp(KeyCode.K);
+        Host.Step();
+        Assert.True(InputFacade.GetKeyUp(KeyCode.K));
+        Host.Step();
+        Assert.False(InputFacade.GetKeyUp(KeyCode.K) || InputFacade.GetKey(KeyCode.K));
+    }
+
+    [Theory]
+    [InlineData(KeyCode.D, "Horizontal", 1)]
+    [InlineData(KeyCode.RightArrow, "Horizontal", 1)]
+    [InlineData(KeyCode.A, "Horizontal", -1)]
+    [InlineData(KeyCode.LeftArrow, "Horizontal", -1)]
+    [InlineData(KeyCode.W, "Vertical", 1)]
+    [InlineData(KeyCode.UpArrow, "Vertical", 1)]
+    [InlineData(KeyCode.S, "Vertical", -1)]
+    [InlineData(KeyCode.DownArrow, "Vertical", -1)]
+    public void Keys_drive_the_axes_smoothly_while_the_raw_axis_jumps(KeyCode key, string axis, int sign)
+    {
+        Host.Step();
+        _input.KeyDown(key);
+        Host.Step();
+        Assert.Equal(sign, InputFacade.GetAxisRaw(axis));
+        Assert.Equal(sign * 3f / 64f, InputFacade.GetAxis(axis), 4);
+        Host.Run(0.5f);
+        Assert.Equal(sign, InputFacade.GetAxis(axis));
+        _input.KeyUp(key);
+        Host.Step();
+        Assert.Equal(0, InputFacade.GetAxisRaw(axis));
+        Assert.Equal(sign * (1f - 3f / 64f), InputFacade.GetAxis(axis), 4);
+        Host.Run(0.5f);
+        Assert.Equal(0f, InputFacade.GetAxis(axis));
+    }
+
+    [Fact]
+    public void The_joystick_appears_where_the_pointer_goes_down_and_gives_the_axes()
+    {
+        _input.PointerDown(new Vector2(200, 300));
+        Host.Step();
+        var joystick = InputFacade.joystick;
+        Assert.True(joystick.active);
+        Assert.Equal(new Vector2(200, 300), joystick.center);
+        float r = joystick.radius;
+
+        _input.PointerMove(new Vector2(200 + r * 0.5f, 300));
+        Host.Step();
+        Assert.Equal(0.5f, InputFacade.GetAxis("Horizontal"), 4);
+        Assert.Equal(0f, InputFacade.GetAxis("Vertical"));
+
+        _input.PointerMove(new Vector2(200, 300 - r * 3));
+        Host.Step();
+        Assert.Equal(-1f, InputFacade.GetAxisRaw("Vertical"), 4);
+        Assert.Equal(new Vector2(200, 300 - r), joystick.knob);
+
+        _input.PointerUp();
+        Host.Step();
+        Assert.False(joystick.active);
+        Assert.Equal(0f, InputFacade.GetAxis("Vertical"));
+    }
+
+    [Fact]
+    public void A_press_on_the_UI_does_not_start_the_joystick()
+    {
+        InputState.Of(Host.Runtime).isPointerOverUI = p => p.Y < 100;
+        _input.PointerDown(new Vector2(50, 50));
+        Host.Step();
+        _input.PointerMove(new Vector2(250, 50));
+        Host.Step();
+        Assert.False(InputFacade.joystick.active);
+        Assert.Equal(0f, InputFacade.GetAxis("Horizontal"));
+        Assert.True(InputFacade.GetMouseButton(0));
+        Assert.Equal(1, InputFacade.touchCount);
+    }
+
+    [Fact]
+    public void Typed_text_is_there_for_one_frame()
+    {
+        _input.Type("关卡 7");
+        Host.Step();
+        Assert.Equal("关卡 7", InputFacade.inputString);
+        Host.Step();
+        Assert.Equal("", InputFacade.inputString);
+    }
+
+    [Fact]
+    public void An_injected_axis_wins_until_released_and_unknown_axes_are_refused()
+    {
+        _input.KeyDown(KeyCode.D);
+        _input.SetAxis("Horizontal", -0.25f);
+        Host.Step();
+        Assert.Equal(-0.25f, InputFacade.GetAxis("Horizontal"));
+        _input.SetAxis("Horizontal", null);
+        Host.Step();
+        Assert.Equal(1f, InputFacade.GetAxisRaw("Horizontal"));
+        Assert.Throws<ArgumentException>(() => InputFacade.GetAxis("Jump"));
+    }
+}

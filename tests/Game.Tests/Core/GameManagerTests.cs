@@ -1,0 +1,39 @@
+using TileBrawl.Game.Core;
+using TileBrawl.Game.Services;
+
+namespace TileBrawl.Game.Tests.Core;
+
+public sealed class GameManagerTests : GameTestBase
+{
+    private static GameManager Boot()
+    {
+        ConfigManager.Instance!.Load();
+        return new Engine.Core.GameObject("GameManager").AddComponent<GameManager>();
+    }
+
+    [Theory]
+    [InlineData(99, 100, false, 99)]
+    [InlineData(100, 100, true, 0)]
+    [InlineData(250, 100, true, 150)]
+    public void Spending_pays_only_what_there_is_and_the_counters_always_hear(int money, int price, bool paid, int left)
+    {
+        var gm = Boot();
+        gm.data.user.money = money;
+        var heard = new List<bool>();
+        EventGlobalManager.Instance!.OnMoneyChange.AddListener(heard.Add);
+
+        Assert.Equal(paid, gm.SpendMoney(price));
+        Assert.Equal(left, gm.data.user.money);
+        Assert.Equal(new[] { paid }, heard);
+    }
+
+    [Fact]
+    public void Ads_are_enabled_unless_the_remote_configuration_says_no()
+    {
+        Assert.False(GameManager.EnableAds); // no game manager, no data
+        Boot();
+        Assert.True(GameManager.EnableAds);
+        RemoteConfigManager.Instance!.shouldShowAds = false;
+        Assert.False(GameManager.EnableAds);
+    }
+}
