@@ -3,7 +3,10 @@ using TileBrawl.Engine.Rendering;
 
 namespace TileBrawl.Engine.UI;
 
-/// <summary>Plays a <see cref="UiDrawList"/> into a screen-space painter: quads as two triangles each, text runs, clips and greyscale.</summary>
+/// <summary>
+/// Plays a <see cref="UiDrawList"/> into a screen-space painter: upright quads as rectangles (textured or
+/// filled), any other quad as two triangles, text runs, clips and greyscale.
+/// </summary>
 public static class UiPainter
 {
     /// <summary>
@@ -24,8 +27,15 @@ public static class UiPainter
                     var v = list.VerticesOf(c);
                     for (int i = 0; i + 3 < v.Length; i += 4)
                     {
-                        Triangles(v.Slice(i, 4), positions, uvs);
-                        painter.DrawTriangles(c.texture, positions, uvs, v[i].color);
+                        var quad = v.Slice(i, 4);
+                        if (TryAxisAligned(quad, out var rect, out var uv))
+                        {
+                            if (c.texture is null) painter.FillRect(rect, quad[0].color);
+                            else painter.DrawTexture(c.texture, rect, uv, quad[0].color);
+                            continue;
+                        }
+                        Triangles(quad, positions, uvs);
+                        painter.DrawTriangles(c.texture, positions, uvs, quad[0].color);
                     }
                     break;
                 case UiDrawKind.Text:
@@ -44,6 +54,20 @@ public static class UiPainter
             }
         }
         painter.greyscale = false;
+    }
+
+    /// <summary>An upright quad (as <see cref="UiDrawList.AddRect"/> makes them) as a rectangle and its texture region.</summary>
+    private static bool TryAxisAligned(ReadOnlySpan<UiVertex> q, out Rect rect, out Vector4 uv)
+    {
+        const float eps = 1e-3f;
+        Vector2 p0 = q[0].position, p1 = q[1].position, p2 = q[2].position, p3 = q[3].position;
+        Vector2 t0 = q[0].uv, t1 = q[1].uv, t2 = q[2].uv, t3 = q[3].uv;
+        bool upright = MathF.Abs(p0.Y - p1.Y) < eps && MathF.Abs(p1.X - p2.X) < eps && MathF.Abs(p2.Y - p3.Y) < eps && MathF.Abs(p3.X - p0.X) < eps
+            && MathF.Abs(t0.Y - t1.Y) < eps && MathF.Abs(t1.X - t2.X) < eps && MathF.Abs(t2.Y - t3.Y) < eps && MathF.Abs(t3.X - t0.X) < eps
+            && p2.X > p0.X && p2.Y > p0.Y;
+        rect = new Rect(p0.X, p0.Y, p2.X - p0.X, p2.Y - p0.Y);
+        uv = new Vector4(t0.X, t0.Y, t2.X, t2.Y);
+        return upright;
     }
 
     private static void Triangles(ReadOnlySpan<UiVertex> quad, Span<Vector2> positions, Span<Vector2> uvs)

@@ -57,20 +57,15 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>Lays out every root canvas: fits it to the screen, runs layout groups and fitters, places rectangles.</summary>
     public void RefreshLayout()
     {
-        CollectRoots();
-        for (int i = 0; i < _roots.Count; i++)
-        {
-            var canvas = _roots[i];
-            canvas.FitToScreen(_runtime.ScreenWidth, _runtime.ScreenHeight);
-            Layout.Run(canvas.rectTransform);
-            _walker.Place(canvas);
-        }
+        LayOut();
+        for (int i = 0; i < _roots.Count; i++) _walker.Place(_roots[i]);
     }
 
     /// <summary>Lays the UI out and fills <paramref name="list"/> (cleared first) with this frame's drawing, canvas by canvas.</summary>
     public void BuildDrawList(UiDrawList list)
     {
-        RefreshLayout();
+        // The drawing walk places the rectangles itself.
+        LayOut();
         list.Clear();
         for (int i = 0; i < _roots.Count; i++) _walker.Draw(_roots[i], list);
     }
@@ -96,8 +91,13 @@ public sealed class UiSystem : IFrameSystem
 
     void IFrameSystem.Update(float deltaTime, float unscaledDeltaTime)
     {
-        RefreshLayout();
-        eventSystem?.Process(input);
+        // The event system's ray cast walks (and so places) every canvas; without one they are placed here.
+        if (eventSystem is { } es)
+        {
+            LayOut();
+            es.Process(input);
+        }
+        else RefreshLayout();
     }
 
     /// <summary>Whether a UI element (an object on the UI layer) is a ray-cast target under <paramref name="screenPoint"/>.</summary>
@@ -125,6 +125,17 @@ public sealed class UiSystem : IFrameSystem
     internal void ClearEventSystem(EventSystem es)
     {
         if (_eventSystem == es) _eventSystem = null;
+    }
+
+    private void LayOut()
+    {
+        CollectRoots();
+        for (int i = 0; i < _roots.Count; i++)
+        {
+            var canvas = _roots[i];
+            canvas.FitToScreen(_runtime.ScreenWidth, _runtime.ScreenHeight);
+            Layout.Run(canvas.rectTransform);
+        }
     }
 
     private void CollectRoots()
