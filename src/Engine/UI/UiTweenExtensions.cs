@@ -34,9 +34,9 @@ public static class UiTweenExtensions
     public static Tweener<Vector2> TweenSizeDelta(this RectTransform rect, Vector2 to, float duration)
         => Tweens.To(() => rect.sizeDelta, s => rect.sizeDelta = s, to, duration).SetTarget(rect);
 
-    /// <summary>Changes the width only, keeping the height (a bar that grows).</summary>
+    /// <summary>Changes the width only, keeping the height and the anchors (a bar that grows).</summary>
     public static Tweener<float> TweenWidth(this RectTransform rect, float to, float duration)
-        => Tweens.To(() => rect.sizeDelta.X, w => rect.sizeDelta = rect.sizeDelta with { X = w }, to, duration).SetTarget(rect);
+        => Tweens.To(() => rect.rect.width, w => rect.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, w), to, duration).SetTarget(rect);
 
     public static Tweener<float> TweenValue(this Slider slider, float to, float duration)
         => Tweens.To(() => slider.value, v => slider.value = v, to, duration).SetTarget(slider);
