@@ -1,0 +1,17 @@
+namespace TileBrawl.Engine.UI;
+
+/// <summary>What a <see cref="UiDrawCommand"/> asks the backend to do.</summary>
+public enum UiDrawKind : byte
+{
+    /// <summary>Textured quads: <see cref="UiDrawCommand.vertexCount"/> vertices from <see cref="UiDrawCommand.firstVertex"/>, four per quad.</summary>
+    Quads,
+
+    /// <summary>One run of text in one style, on one line.</summary>
+    Text,
+
+    /// <summary>Clip what follows to <see cref="UiDrawCommand.clip"/> (already intersected with the clip in force) until the matching pop.</summary>
+    PushClip,
+
+    /// <summary>Return to the clip in force before the matching push.</summary>
+    PopClip,
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using TileBrawl.Engine.Core;
+using TileBrawl.Engine.Rendering;
+using TileBrawl.Engine.UI;
+
+namespace TileBrawl.Engine.Tests.UI;
+
+public sealed class DrawListTests : UiTestBase
+{
+    private static string Kinds(UiDrawList list) => string.Join(" ", list.commands.ToArray().Select(c => c.kind switch
+    {
+        UiDrawKind.Quads => $"quads{c.vertexCount / 4}",
+        UiDrawKind.Text => $"text:{c.textSpan}",
+        UiDrawKind.PushClip => "push",
+        _ => "pop",
+    }));
+
+    [Fact]
+    public void Commands_follow_the_hierarchy_and_masks_clip_what_is_below_them()
+    {
+        var icon = new Texture2D(4, 4);
+        var panel = ImageAt("panel", Vector2.Zero, new Vector2(400, 400));
+        panel.gameObject.AddComponent<RectMask>();
+        ImageAt("row", Vector2.Zero, new Vector2(100, 100), panel.transform);
+        ImageAt("row2", Vector2.Zero, new Vector2(100, 100), panel.transform);
+        var picture = ImageAt("picture", Vector2.Zero, new Vector2(50, 50), panel.transform);
+        picture.sprite = Sprite.Create(icon);
+        Element("caption", Vector2.Zero, new Vector2(300, 50), panel.transform).gameObject.AddComponent<Label>().text = "Shop";
+        ImageAt("top", Vector2.Zero, new Vector2(10, 10));
+
+        var list = Draw();
+
+        // Untextured neighbours share one command; the mask wraps the panel's children only.
+        Assert.Equal("quads1 push quads2 quads1 text:Shop pop quads1", Kinds(list));
+        var push = list.commands[1];
+        Assert.Equal(new Rect(340, 760, 400, 400), push.clip);
+        Assert.Same(icon, list.commands[3].texture);
+        Assert.True(list.commands[4].clipped);
+        Assert.False(list.commands[6].clipped);
+    }
+
+    [Fact]
+    public void Group_alpha_multiplies_down_and_greyscale_marks_a_branch()
+    {
+        var outer = Element("outer", Vector2.Zero, new Vector2(100, 100));
+        outer.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        var inner = ImageAt("inner", Vector2.Zero, new Vector2(100, 100), outer.transform);
+        inner.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        inner.color = new Color(1, 0, 0, 0.8f);
+        inner.gameObject.AddComponent<UiGreyscale>();
+        var hidden = ImageAt("hidden", Vector2.Zero, new Vector2(100, 100), outer.transform);
+        hidden.color = Color.clear;
+
+        var list = Draw();
+
+        var only = Assert.Single(list.commands.ToArray());
+        Assert.True(only.greyscale);
+        Near(0.2f, list.vertices[0].color.a);
+        Near(1f, list.vertices[0].color.r);
+    }
+
+    [Fact]
+    public void Inactive_objects_disabled_graphics_and_disabled_canvases_draw_nothing()
+    {
+        var a = ImageAt("a", Vector2.Zero, new Vector2(10, 10));
+        a.enabled = false;
+        ImageAt("b", Vector2.Zero, new Vector2(10, 10)).gameObject.SetActive(false);
+        var nested = Element("nested", Vector2.Zero, new Vector2(10, 10));
+        var canvas = nested.gameObject.AddComponent<Canvas>();
+        ImageAt("c", Vector2.Zero, new Vector2(10, 10), nested.transform);
+        canvas.enabled = false;
+
+        Assert.Empty(Draw().commands.ToArray());
+        Assert.Single(Ui.rootCanvases);
+    }
+
+    [Fact]
+    public void A_settled_frame_allocates_nothing()
+    {
+        var panel = ImageAt("panel", Vector2.Zero, new Vector2(600, 800));
+        panel.sprite = SpriteFactory.RoundedRect(16);
+        panel.type = Image.Type.Sliced;
+        var view = ImageAt("view", Vector2.Zero, new Vector2(500, 600), panel.transform);
+        view.gameObject.AddComponent<RectMask>();
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        var content = Element("content", Vector2.Zero, new Vector2(500, 0), view.transform);
+        content.gameObject.AddComponent<VerticalLayoutGroup>().spacing = 8;
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        scroll.content = content;
+        for (int i = 0; i < 20; i++)
+        {
+            var item = ImageAt($"item{i}", Vector2.Zero, new Vector2(500, 80), content.transform);
+            item.gameObject.AddComponent<Button>();
+            var fill = ImageAt("fill", Vector2.Zero, new Vector2(400, 20), item.transform);
+            fill.type = Image.Type.Filled;
+            fill.fillAmount = 0.3f;
+            Element("caption", Vector2.Zero, new Vector2(400, 60), item.transform).gameObject.AddComponent<Label>().text = $"<b>Item</b> {i} 关卡";
+        }
+        var list = new UiDrawList();
+        Input.pointerPosition = Centre;
+        for (int i = 0; i < 3; i++)
+        {
+            Host.Step();
+            Ui.BuildDrawList(list);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            ((Hosting.IFrameSystem)Ui).Update(1 / 64f, 1 / 64f);
+            Ui.BuildDrawList(list);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(list.commands.Length > 40);
+    }
+}
