@@ -7,7 +7,11 @@ namespace TileBrawl.Game.Content;
 public static class GameScenes
 {
     /// <summary>Registers every scene builder with the current runtime.</summary>
-    public static void Register() => SceneManager.RegisterScene((int)SceneIndex.Splash, "Splash", BuildSplash);
+    public static void Register()
+    {
+        SceneManager.RegisterScene((int)SceneIndex.Splash, "Splash", BuildSplash);
+        SceneManager.RegisterScene((int)SceneIndex.Gameplay, "Gameplay", GameplayScene.Build);
+    }
 
     /// <summary>The splash scene holds the persistent managers.</summary>
     private static void BuildSplash()

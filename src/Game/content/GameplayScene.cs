@@ -1,0 +1,118 @@
+using TileBrawl.Engine.Rendering;
+using TileBrawl.Engine.Tweening;
+using TileBrawl.Engine.UI;
+using TileBrawl.Game.Core;
+using TileBrawl.Game.Gameplay;
+using TileBrawl.Game.UI;
+using PhysicsSettings = TileBrawl.Engine.Physics.Physics;
+
+namespace TileBrawl.Game.Content;
+
+/// <summary>
+/// The gameplay scene: the camera with its two virtual cameras, the sun, the match controller with every template
+/// it builds levels from (kept under an inactive holder), the tutorial marker and the 3-2-1 counter.
+/// </summary>
+public static class GameplayScene
+{
+    /// <summary>The wide camera of play: high behind the fighter, looking down over the arena.</summary>
+    public const float WideDistance = 15f;
+    public const float WideAngle = 52f;
+
+    /// <summary>The close camera of the start and the end: low, in front of the fighter's face.</summary>
+    public const float CloseDistance = 6.5f;
+    public const float CloseAngle = 22f;
+
+    public static void Build()
+    {
+        PhysicsSettings.IgnoreLayerCollision(GameTags.PlatformLayer, GameTags.PlatformLayer);
+        for (int layer = 0; layer < 32; layer++) PhysicsSettings.IgnoreLayerCollision(GameTags.ScannerLayer, layer);
+        RenderSettings.fog = true;
+        RenderSettings.fogStartDistance = 24f;
+        RenderSettings.fogEndDistance = 62f;
+        RenderSettings.ambientLight = new Color(0.58f, 0.58f, 0.64f);
+
+        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.fieldOfView = 55f;
+        camera.farClipPlane = 200f;
+        cameraObject.AddComponent<CameraBrain>().defaultBlendTime = 1f;
+        cameraObject.transform.position = new Vector3(0f, 10f, -10f);
+
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.transform.eulerAngles = new Vector3(52f, -28f, 0f);
+        sun.intensity = 0.85f;
+
+        var vCam = new GameObject("VCam").AddComponent<VirtualCamera>();
+        vCam.followDistance = WideDistance;
+        vCam.followAngle = WideAngle;
+        vCam.fieldOfView = 55f;
+        var framing = vCam.gameObject.AddComponent<ArenaFraming>();
+        framing.baseOffset = new Vector3(0f, 0f, 1.2f);
+        framing.pull = 0.55f;
+        var closeVCam = new GameObject("CloseVCam").AddComponent<VirtualCamera>();
+        closeVCam.followDistance = CloseDistance;
+        closeVCam.followAngle = CloseAngle;
+        closeVCam.fieldOfView = 45f;
+        closeVCam.targetOffset = new Vector3(0f, 0.7f, 0f);
+
+        var holder = new GameObject("Templates");
+        holder.SetActive(false);
+        var effects = Effects.BuildSpawned(holder.transform);
+
+        var controllerObject = new GameObject("GameController");
+        var gc = controllerObject.AddComponent<GameController>();
+        gc.vCam = vCam;
+        gc.closeVCam = closeVCam;
+        gc.blankMat = StickerArt.Blank;
+        gc.mapTemplates = ArenaMaps.BuildMaps(holder.transform);
+        gc.mapBonusFall = ArenaMaps.BuildFallMap(holder.transform);
+        gc.playerTemplate = FighterTemplates.BuildPlayer(holder.transform);
+        gc.botTemplate = FighterTemplates.BuildBot(holder.transform, effects);
+        gc.bombTemplate = BombModel.Build(holder.transform, effects.Explosion);
+        gc.backgroundTemplates = Scenery.BuildBackgrounds(holder.transform);
+        gc.playerLayer = 1 << GameTags.PlayerLayer;
+        gc.botLayer = 1 << GameTags.BotLayer;
+        gc.indicator = Indicator();
+        gc.countDownTimer = CountDown();
+        var levels = ConfigManager.Instance?.Levels;
+        if (levels is not null)
+        {
+            var themes = new List<ThemeConfig>();
+            foreach (var level in levels)
+                if (!themes.Contains(level.Theme)) themes.Add(level.Theme);
+            StickerArt.Fill(gc.stickerBook, themes);
+        }
+    }
+
+    /// <summary>The tutorial's bobbing arrow over the safe tile.</summary>
+    private static Transform Indicator()
+    {
+        var art = GameArt.Current;
+        // Made inactive before its parts: a scene under construction does not yet hear an object switched off.
+        var root = new GameObject("Indicator");
+        root.SetActive(false);
+        var arrow = Parts.Child("Arrow", root.transform, new Vector3(0f, 1.6f, 0f));
+        Parts.Mesh("Head", arrow.transform, art.Cone(0.35f, 0.6f), art.Unlit("Indicator", Color.FromRgb(0xFFD23F)), Vector3.Zero, new Vector3(180f, 0f, 0f));
+        Parts.Mesh("Shaft", arrow.transform, art.Cylinder(0.13f, 0.5f), art.Unlit("Indicator", Color.FromRgb(0xFFD23F)), new Vector3(0f, 0.5f, 0f));
+        arrow.transform.TweenLocalMoveY(2f, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        return root.transform;
+    }
+
+    /// <summary>The big 3-2-1 in the upper middle of the screen.</summary>
+    private static CountDownTimer CountDown()
+    {
+        var canvas = UiObjects.CreateCanvas("CountDownCanvas");
+        canvas.sortingOrder = 5;
+        var rect = UiObjects.Create("CountDown", canvas.transform);
+        rect.gameObject.SetActive(false);
+        rect.sizeDelta = new Vector2(500f, 400f);
+        rect.anchoredPosition = new Vector2(0f, 380f);
+        var label = rect.gameObject.AddComponent<Label>();
+        label.fontSize = 260f;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.color = Color.white;
+        var timer = rect.gameObject.AddComponent<CountDownTimer>();
+        timer.text = label;
+        return timer;
+    }
+}

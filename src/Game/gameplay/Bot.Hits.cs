@@ -1,0 +1,110 @@
+using System.Collections;
+using TileBrawl.Engine.Physics;
+using TileBrawl.Engine.Tweening;
+using TileBrawl.Game.Audio;
+using TileBrawl.Game.Core;
+using TileBrawl.Game.Util;
+
+namespace TileBrawl.Game.Gameplay;
+
+public partial class Bot
+{
+    public const float HitCreditTime = 4f;
+    public const float HitGuardTime = 0.5f;
+    public const float HitRadius = 5f;
+    public const float GetUpDelay = 1.5f;
+    public const float SmashDelay = 0.3f;
+    public const float SmashTime = 0.1f;
+    public const float SmashedHeight = 0.01f;
+    public const float SmashLift = 0.1f;
+    public const float RemoveDelay = 0.5f;
+    public const float DestroyDelay = 0.5f;
+
+    /// <summary>
+    /// Knocks the bot over: a flash, sparks where it was struck, the skin's sound, and every part flung from
+    /// <paramref name="explodePoint"/>. It gets up once its head rests on a tile; a deadly hit takes it out of the
+    /// match at once instead. A second hit within half a second is ignored.
+    /// </summary>
+    public IEnumerator Hit(float strength, Vector3 explodePoint, float upwardModifier, Vector3 contactPoint, bool instantDead)
+    {
+        if (!_hitAllow) yield break;
+        _hitTime = HitCreditTime;
+        if (highlightEffect.Exists()) highlightEffect.HitFlash();
+        if (hitFx.Exists()) Instantiate(hitFx.gameObject, contactPoint, Quaternion.Identity, Transform.parent);
+        if (!instantDead)
+        {
+            ZvVibrate.Haptic(ZvHapticTypes.MediumImpact);
+            if (Cfg is { } cfg && skinManager.Exists()) AudioAssistant.Shot(cfg.GetSkinSound(skinManager.currentSkinGroup.skin));
+        }
+        if (_getUpSequence is not null) StopCoroutine(_getUpSequence);
+        _hitAllow = false;
+        _ragDollController.SetRagDoll(enabled);
+        _isRagDoll = true;
+        foreach (var body in _ragDollController.Bodies)
+            if (body.Exists()) body.AddExplosionForce(strength, explodePoint, HitRadius, upwardModifier, ForceMode.Impulse);
+        if (instantDead)
+        {
+            HideName();
+            Gc.RemoveBot(this);
+            yield break;
+        }
+        _getUpSequence = StartCoroutine(GetUp());
+        yield return Yielders.Get(HitGuardTime);
+        _hitAllow = true;
+    }
+
+    private IEnumerator GetUp()
+    {
+        while (_head.Exists() && !_head!.isOnPlatform) yield return null;
+        yield return Yielders.Get(GetUpDelay);
+        _ragDollController.DisableRagDoll();
+    }
+
+    /// <summary>Flattened by the grab pack: squashed flat after 0.3 s, then <paramref name="onComplete"/> and its death.</summary>
+    public void Smashed(Action? onComplete)
+    {
+        var own = GetComponent<Collider>();
+        if (own is not null) own.enabled = false;
+        _isSmashed = true;
+        Transform.TweenScaleY(SmashedHeight, SmashTime).SetDelay(SmashDelay)
+            .OnStart(() =>
+            {
+                if (highlightEffect.Exists()) highlightEffect.HitFlash();
+                _moveAllow = false;
+                _rb.isKinematic = true;
+                Transform.position += Vector3.UnitY * SmashLift;
+                var anim = Anim;
+                if (anim is not null) anim.speed = 0f;
+            })
+            .OnComplete(() =>
+            {
+                onComplete?.Invoke();
+                StartCoroutine(Death());
+            });
+    }
+
+    private IEnumerator Death()
+    {
+        Gc.IncreasePlayerSize();
+        ZvVibrate.Haptic(ZvHapticTypes.MediumImpact);
+        if (deathFx.Exists()) Instantiate(deathFx.gameObject, Transform.position, deathFx.transform.rotation, Transform.parent);
+        yield return Yielders.Get(RemoveDelay);
+        Gc.RemoveBot(this);
+        yield return Yielders.Get(DestroyDelay);
+        Destroy(gameObject);
+    }
+
+    /// <summary>The head reached the fall volume: the bot leaves the match, credited to the player if the player put it there.</summary>
+    public void Fall()
+    {
+        StopAllCoroutines();
+        if (_isRagDoll || _hitTime > 0f) Gc.IncreasePlayerSize();
+        Gc.RemoveBot(this);
+        HideName();
+    }
+
+    private void HideName()
+    {
+        if (nickName.Exists()) nickName.gameObject.SetActive(false);
+    }
+}
