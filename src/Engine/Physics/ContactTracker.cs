@@ -37,7 +37,9 @@ internal sealed class ContactTracker
             // Each arbiter sits on both bodies; take it from its first.
             if (arbiter.Body1 != body) continue;
             ref var data = ref arbiter.Handle.Data;
-            uint used = data.UsageMask & ContactData.MaskContactAll;
+            // A sliding contact is used by the solver and then breaks as the bodies move on within the same step:
+            // its solver bit (4-7) still says the pair touched during the step.
+            uint used = (data.UsageMask | data.UsageMask >> 4) & ContactData.MaskContactAll;
             if (used == 0) continue;
             var link1 = (PhysicsBody)arbiter.Body1.Tag!;
             var link2 = (PhysicsBody)arbiter.Body2.Tag!;

@@ -98,6 +98,10 @@ internal static class FighterTemplates
         var go = Parts.Child("Scanner", parent, Vector3.Zero);
         go.tag = GameTags.Scanner;
         go.layer = GameTags.ScannerLayer;
+        // A body of its own keeps the area out of the fighter's compound body, which would be rebuilt whenever the fighter turns.
+        var carrier = go.AddComponent<Rigidbody>();
+        carrier.isKinematic = true;
+        carrier.useGravity = false;
         var box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(2.6f, 2f, 2.8f);

@@ -59,6 +59,8 @@ public partial class Player
     private void TurnToward(Vector3 direction)
         => Transform.rotation = Quaternion.Lerp(Transform.rotation, MathUtil.LookRotation(direction), TurnFactor);
 
+
+
     protected override void OnCollisionStay(Collision collision)
     {
         var other = collision.gameObject;

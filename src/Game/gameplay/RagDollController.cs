@@ -35,7 +35,7 @@ public class RagDollController : ZvBehaviour
     /// <summary>True while the limbs are physical.</summary>
     public bool IsRagDoll => _isRagDoll;
 
-    /// <summary>Every rigid body of the character, the root's first.</summary>
+    /// <summary>Every rigid body of the character (the scanner's left out), the root's first.</summary>
     public IReadOnlyList<Rigidbody> Bodies => _rbs;
 
     protected override void Awake()
@@ -68,7 +68,8 @@ public class RagDollController : ZvBehaviour
         foreach (var c in GetComponentsInChildren<Collider>())
             if (!c.gameObject.CompareTag(ScannerTag)) _colliders.Add(c);
         _rbs.Clear();
-        _rbs.AddRange(GetComponentsInChildren<Rigidbody>(true));
+        foreach (var body in GetComponentsInChildren<Rigidbody>(true))
+            if (!body.gameObject.CompareTag(ScannerTag)) _rbs.Add(body);
         _rb = GetComponent<Rigidbody>();
         _cs.Clear();
         gameObject.GetComponents(_cs);

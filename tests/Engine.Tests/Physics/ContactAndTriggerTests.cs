@@ -40,6 +40,23 @@ public sealed class ContactAndTriggerTests : PhysicsTestBase
     }
 
     [Fact]
+    public void A_body_sliding_over_a_floor_keeps_reporting_its_contact()
+    {
+        Tile(new Vector3(0, -0.25f, 0), new Vector3(40, 0.5f, 40), kinematicBody: true);
+        var runner = Capsule(new Vector3(0, 0.6f, 0), 0.3f, 1.2f, RigidbodyConstraints.FreezeRotation);
+        var log = runner.gameObject.AddComponent<PhysicsLog>();
+        Host.Step(10);
+        log.Take();
+        for (int step = 0; step < 20; step++)
+        {
+            // Fast enough that each contact point breaks within the step that used it.
+            runner.velocity = new Vector3(6f, runner.velocity.Y, 0);
+            Host.Step();
+            Assert.Equal("CollisionStay:Tile", log.Take());
+        }
+    }
+
+    [Fact]
     public void A_trigger_between_two_static_colliders_reports_nothing()
     {
         var volume = new GameObject("Volume");

@@ -135,13 +135,18 @@ public sealed class BonusLevelTests : GameplayTestBase
         var right = Gc.CurrentMap!.platforms.Single(p => MathF.Abs(p.transform.position.X - 1.15f) < 0.01f && MathF.Abs(p.transform.position.Z) < 0.01f);
         Object.DestroyImmediate(right.gameObject);
         Input.SetAxis("Horizontal", 1f);
-        bool rose = false;
-        for (int i = 0; i < 64 && !rose; i++)
+        var body = Fighter.GetComponent<Engine.Physics.Rigidbody>()!;
+        int hops = 0;
+        bool rising = false;
+        while (Fighter.transform.position.X < 2f && Time.time < StartTime + 2f)
         {
             Host.Step();
-            rose = Fighter.GetComponent<Engine.Physics.Rigidbody>()!.velocity.Y > 2f;
+            bool up = body.velocity.Y > 2f;
+            if (up && !rising) hops++;
+            rising = up;
         }
-        Assert.True(rose, "the fighter should hop over the gap");
-        Assert.True(Fighter.transform.position.Y >= y - 0.05f);
+        Assert.Equal(1, hops);
+        var at = Fighter.transform.position;
+        Assert.True(at.Y > y - 0.05f, $"the hop should carry the fighter over the gap onto the next tile, it is at {at}");
     }
 }
