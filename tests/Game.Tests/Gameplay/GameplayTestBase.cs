@@ -14,7 +14,8 @@ public abstract class GameplayTestBase : GameTestBase
     {
         ConfigManager.Instance!.Load();
         new GameObject("EventGlobalManager").AddComponent<EventGlobalManager>();
-        Gm = new GameObject("GameManager").AddComponent<GameManager>();
+        // The game manager is kept across scene loads once it is asked for.
+        Gm = GameManager.Instance!;
         Input = HeadlessInput.Attach(Host.Runtime);
         GameScenes.Register();
         SceneManager.LoadScene((int)SceneIndex.Gameplay);

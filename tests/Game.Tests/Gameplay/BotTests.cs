@@ -1,0 +1,166 @@
+using TileBrawl.Engine.Physics;
+using TileBrawl.Game.Core;
+using TileBrawl.Game.Gameplay;
+
+namespace TileBrawl.Game.Tests.Gameplay;
+
+public sealed class BotTests : GameplayTestBase
+{
+    private static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+
+    /// <summary>A bonus level with only the first bot left in it, the fighter parked off the arena.</summary>
+    private Bot OneBot()
+    {
+        Start(3, LEVEL_TYPE.BONUS);
+        NoVictory();
+        PinFighter();
+        Fighter.transform.position = new Vector3(0f, 0f, -30f);
+        var bots = Gc.GetBots();
+        foreach (var other in bots.Skip(1).ToArray())
+        {
+            Gc.RemoveBot(other);
+            Object.DestroyImmediate(other.gameObject);
+        }
+        return bots[0];
+    }
+
+    [Fact]
+    public void A_sent_bot_stops_by_its_tile_and_stands_there_for_up_to_ten_seconds()
+    {
+        var bot = OneBot();
+        var tile = Gc.CurrentMap!.platforms[7].transform.position;
+        bot.SetDestination(tile);
+        Run(4f);
+        Assert.InRange(Flat(bot.transform.position, tile), 0f, Bot.ArriveRadius);
+        var stand = bot.transform.position;
+        Run(5f);
+        Assert.True(Flat(bot.transform.position, stand) < 0.05f, "it waits where it arrived");
+        Run(3f);
+        Assert.NotEqual(tile, bot.Destination);
+    }
+
+    [Fact]
+    public void A_bot_that_runs_five_seconds_without_arriving_gives_up_where_it_is()
+    {
+        var bot = OneBot();
+        bot.GetComponent<Rigidbody>()!.isKinematic = true;
+        var far = Gc.CurrentMap!.platforms[^1].transform.position;
+        bot.SetDestination(far);
+        Run(4.9f);
+        Assert.Equal(far, bot.Destination);
+        Run(0.2f);
+        Assert.True(Flat(bot.Destination, bot.transform.position) < 1e-3f);
+    }
+
+    [Fact]
+    public void A_sent_bot_pushing_another_for_half_a_second_picks_another_safe_tile()
+    {
+        Start(6, LEVEL_TYPE.DEFAULT, settle: 0f);
+        PinFighter();
+        NoVictory();
+        RunTo(3.6f);
+        var bots = Gc.GetBots();
+        var pusher = bots[0];
+        // A row of bots held in place: the capsules are slick, so a single one would be slid around.
+        for (int i = 1; i <= 3; i++)
+        {
+            bots[i].GetComponent<Rigidbody>()!.isKinematic = true;
+            bots[i].transform.position = new Vector3(-3.15f, 0.02f, 1.05f + (i - 2) * 0.6f);
+        }
+        pusher.transform.position = new Vector3(-1.95f, 0.05f, 1.05f);
+        var beyond = new Vector3(-4f, 0f, 1.05f);
+        pusher.SetDestination(beyond);
+        Run(0.35f);
+        Assert.Equal(beyond, pusher.Destination);
+        Run(0.6f);
+        Assert.NotEqual(beyond, pusher.Destination);
+        Assert.Contains(Gc.CurrentMap!.platforms, p => !p.willFall && p.transform.position == pusher.Destination);
+    }
+
+    [Fact]
+    public void A_bot_knocked_off_and_falling_within_four_seconds_is_credited_once()
+    {
+        var bot = OneBot();
+        bot.transform.position = new Vector3(5.8f, 0.05f, 0f);
+        Run(0.1f);
+        Fighter.StartCoroutine(bot.Hit(120f, new Vector3(4.5f, 0.3f, 0f), 0.5f, bot.transform.position, false));
+        Run(0.1f);
+        Assert.True(bot.IsRagDoll);
+        Assert.Equal(Bot.HitCreditTime, bot.HitTime, 0);
+        Run(3.5f);
+        Assert.DoesNotContain(bot, Gc.GetBots());
+        Assert.Equal(1, Fighter.killCount);
+        Run(3f);
+        Assert.Equal(1, Fighter.killCount);
+    }
+
+    [Fact]
+    public void A_knocked_bot_gets_up_and_one_that_walks_off_long_after_is_not_credited()
+    {
+        var bot = OneBot();
+        bot.transform.position = new Vector3(-1.05f, 0.05f, -1.05f);
+        Run(0.1f);
+        Fighter.StartCoroutine(bot.Hit(20f, bot.transform.position + new Vector3(0.5f, 0.2f, 0f), 1f, bot.transform.position, false));
+        Run(0.2f);
+        Assert.True(bot.IsRagDoll);
+        Run(4.5f);
+        Assert.False(bot.IsRagDoll);
+        Assert.False(bot.GetComponent<RagDollController>()!.IsRagDoll);
+        Assert.True(bot.skinManager.currentSkinGroup.animator.enabled);
+        Assert.True(bot.HitTime < 0f);
+        bot.SetDestination(new Vector3(-30f, 0f, -1.05f));
+        Run(6f);
+        Assert.DoesNotContain(bot, Gc.GetBots());
+        Assert.Equal(0, Fighter.killCount);
+    }
+
+    [Fact]
+    public void A_bot_lying_as_a_rag_doll_takes_a_new_hit_after_half_a_second()
+    {
+        var bot = OneBot();
+        var at = bot.transform.position;
+        Fighter.StartCoroutine(bot.Hit(20f, at + Vector3.UnitX, 1f, at, false));
+        Run(0.2f);
+        Assert.False(bot.IsHitAllowed);
+        Run(0.35f);
+        Assert.True(bot.IsHitAllowed);
+        Run(1f);
+        Fighter.StartCoroutine(bot.Hit(20f, at + Vector3.UnitX, 1f, at, false));
+        Assert.Equal(Bot.HitCreditTime, bot.HitTime, 2);
+    }
+
+    [Theory]
+    [InlineData(Skin.A)]
+    [InlineData(Skin.C)]
+    [InlineData(Skin.ZerarirEzevo)]
+    public void A_bot_never_wears_the_players_skin(Skin playerSkin)
+    {
+        Gm.data.user.currentSkin = playerSkin;
+        for (int round = 0; round < 3; round++)
+        {
+            Build(3, LEVEL_TYPE.BONUS);
+            Assert.Equal(playerSkin, Fighter.skinManager.currentSkinGroup.skin);
+            Assert.All(Gc.GetBots(), b => Assert.NotEqual(playerSkin, b.skinManager.currentSkinGroup.skin));
+            Assert.Equal(32, Gc.GetBots()[0].skinManager.skinGroups.Count);
+        }
+    }
+
+    [Theory]
+    [InlineData(Skin.A, 1, Skin.A)]
+    [InlineData(Skin.B, 1, Skin.A)]
+    [InlineData(Skin.A, 0, Skin.A)]
+    public void A_bot_skin_draw_ends_even_when_only_the_players_skin_exists(Skin player, int groups, Skin expected)
+        => Assert.Equal(expected, SkinManager.DrawBotSkin(player, groups));
+
+    [Fact]
+    public void In_a_fall_level_a_bot_with_no_whole_tile_within_a_unit_stays_put()
+    {
+        Start(3, LEVEL_TYPE.BONUS_FALL, settle: 0.5f);
+        var bot = Gc.GetBots()[0];
+        Assert.NotEmpty(bot.GetNearbyPlatforms());
+        Assert.All(bot.GetNearbyPlatforms(), p => Assert.True(Vector3.Distance(p.transform.position, bot.transform.position) < 2f));
+        foreach (var p in Gc.CurrentMap!.platforms.OfType<MiniPlatform>()) p.disappear = true;
+        Assert.Empty(bot.GetNearbyPlatforms());
+        Assert.Equal(bot.transform.position, bot.GetLevelBonusDestination());
+    }
+}
