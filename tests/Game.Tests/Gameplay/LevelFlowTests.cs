@@ -1,0 +1,149 @@
+using TileBrawl.Engine.Core;
+using TileBrawl.Game.Core;
+using TileBrawl.Game.Gameplay;
+using TileBrawl.Game.Services;
+
+namespace TileBrawl.Game.Tests.Gameplay;
+
+public sealed class LevelFlowTests : GameplayTestBase
+{
+    private void KillAllBots()
+    {
+        foreach (var bot in Gc.GetBots().ToArray()) Gc.RemoveBot(bot);
+    }
+
+    [Theory]
+    [InlineData(LEVEL_TYPE.BONUS, "VictoryScreen.Show(2)")]
+    [InlineData(LEVEL_TYPE.BONUS_BOMB, "VictoryScreen.Show(2)")]
+    [InlineData(LEVEL_TYPE.BONUS_FALL, "VictoryScreen.Show(4)")]
+    public void The_last_bot_gone_wins_the_level_once(LEVEL_TYPE type, string screen)
+    {
+        Start(3, type, settle: 0.5f);
+        Fighter.IncreaseSize();
+        Fighter.IncreaseSize();
+        KillAllBots();
+        Host.Step();
+        Assert.True(Gc.isLevelPass);
+        Assert.True(Fighter.IsDancing);
+        Assert.True(Fighter.confettiFx.isPlaying);
+        Run(0.9f);
+        Assert.Equal(0, Shown("VictoryScreen.Show"));
+        Run(0.2f);
+        Assert.Equal(1, Shown(screen));
+        Gc.CheckBot();
+        Gc.LevelFail();
+        Run(2f);
+        Assert.Equal(1, Shown("VictoryScreen.Show"));
+        Assert.Equal(0, Shown("DefeatScreen.Show"));
+    }
+
+    [Fact]
+    public void A_loss_opens_the_defeat_screen_once_and_stops_the_rounds()
+    {
+        Start(2, LEVEL_TYPE.DEFAULT);
+        Gc.LevelFail();
+        Gc.LevelFail();
+        Assert.Equal(1, Shown("DefeatScreen.Show"));
+        Run(12f);
+        Assert.Equal(0, Gc.RoundCount);
+        KillAllBots();
+        Run(2f);
+        Assert.Equal(0, Shown("VictoryScreen.Show"));
+        Assert.Equal(0, Shown("PopupUnlockProgress.Show"));
+    }
+
+    [Theory]
+    [InlineData(6, 5, 2, 0.2f)]
+    [InlineData(10, 5, 2, 1f)]
+    [InlineData(11, 5, 3, 0.2f)]
+    [InlineData(4, 3, 2, 1f / 3f)]
+    public void Winning_a_normal_level_shows_the_progress_toward_the_next_skin(int level, int interval, int skinIndex, float progress)
+    {
+        ConfigManager.Instance!.gameCfg.UnlockSkinInterval = interval;
+        Start(level, LEVEL_TYPE.DEFAULT);
+        KillAllBots();
+        Run(1.2f);
+        var expectedSkin = ConfigManager.Instance.Skins[skinIndex].ID;
+        Assert.Equal(1, Shown(FormattableString.Invariant($"PopupUnlockProgress.Show({expectedSkin}, {progress:0.###})")));
+    }
+
+    [Fact]
+    public void Past_the_last_skin_a_won_level_goes_straight_to_the_victory_screen()
+    {
+        ConfigManager.Instance!.gameCfg.UnlockSkinInterval = 1;
+        int level = ConfigManager.Instance.Skins.Count;
+        Start(level, LEVEL_TYPE.DEFAULT);
+        KillAllBots();
+        Run(1.2f);
+        Assert.Equal(0, Shown("PopupUnlockProgress.Show"));
+        Assert.Equal(1, Shown("VictoryScreen.Show(0)"));
+    }
+
+    [Fact]
+    public void A_revive_brings_a_fresh_fighter_with_the_knock_outs_and_the_round_count_kept()
+    {
+        Start(2, LEVEL_TYPE.DEFAULT, settle: 0f);
+        PinFighter();
+        NoVictory();
+        RunTo(10.6f);
+        Assert.Equal(2, Gc.RoundCount);
+        Fighter.IncreaseSize();
+        Fighter.IncreaseSize();
+        var old = Fighter;
+        Gc.LevelFail();
+        Run(1f);
+
+        Gc.Revive();
+        Assert.NotSame(old, Fighter);
+        Assert.False(old.Exists());
+        Assert.Equal(2, Fighter.killCount);
+        Assert.Equal(1f, Fighter.CurrentMultiplier);
+        Assert.False(Gc.isLevelPass);
+        Assert.Same(Fighter.transform, Gc.vCam.Follow);
+        Assert.Equal(1, Shown("PlayScreen.Show(DEFAULT)"));
+        PinFighter();
+        Run(2.1f);
+        Assert.Equal(3, Gc.RoundCount);
+        Assert.All(Gc.CurrentMap!.platforms, p => Assert.True(p.isShow));
+    }
+
+    [Theory]
+    [InlineData(14, MapType.Square3X3, 4)]
+    [InlineData(1, MapType.Square3X3, 3)]
+    [InlineData(16, MapType.Square4X4, 5)]
+    public void A_level_number_past_the_list_wraps_around_it(int level, MapType map, int bots)
+    {
+        Build(level, LEVEL_TYPE.DEFAULT);
+        Assert.Equal(map + "(Clone)", Gc.CurrentMap!.name);
+        Assert.Equal(bots, Gc.GetBots().Count);
+        Assert.All(Gc.GetBots(), b => Assert.False(b.gameObject.activeSelf));
+        Gc.StartGame();
+        Assert.All(Gc.GetBots(), b => Assert.True(b.gameObject.activeSelf));
+    }
+
+    [Fact]
+    public void Every_tile_of_an_arena_takes_the_same_tint()
+    {
+        Build(2, LEVEL_TYPE.DEFAULT);
+        var colours = Gc.CurrentMap!.platforms.Select(p => p.platformRenderer.material.color).Distinct().ToArray();
+        var colour = Assert.Single(colours);
+        Assert.Contains(colour, Gc.CurrentMap.platformColors);
+    }
+
+    [Theory]
+    [InlineData(LEVEL_TYPE.BONUS, true, 1)]
+    [InlineData(LEVEL_TYPE.BONUS, false, 0)]
+    [InlineData(LEVEL_TYPE.BONUS_FALL, true, 0)]
+    public void After_twenty_five_seconds_of_play_an_interstitial_is_asked_for(LEVEL_TYPE type, bool remoteSwitch, int asked)
+    {
+        RemoteConfigManager.Instance!.ShowInterInSession = remoteSwitch;
+        Start(3, type);
+        PinFighter();
+        NoVictory();
+        RunTo(24.9f);
+        Assert.Equal(0, Logged(LogLevel.Info, GameController.InterInSessionPlacement));
+        RunTo(25.2f);
+        Assert.Equal(asked, Logged(LogLevel.Info, GameController.InterInSessionPlacement));
+        Assert.Equal(asked == 1, Gc.PlayTime < 1f);
+    }
+}
