@@ -1,3 +1,4 @@
+using TileBrawl.Game.Audio;
 using TileBrawl.Game.Core;
 
 namespace TileBrawl.Game.Content;
@@ -13,5 +14,8 @@ public static class GameScenes
     {
         new GameObject("EventGlobalManager").AddComponent<EventGlobalManager>();
         new GameObject("GameManager").AddComponent<GameManager>();
+        var audio = new GameObject("AudioAssistant");
+        Object.DontDestroyOnLoad(audio);
+        audio.AddComponent<AudioAssistant>();
     }
 }
