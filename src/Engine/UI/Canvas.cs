@@ -23,7 +23,7 @@ public sealed class Canvas : Behaviour
     public RenderMode renderMode = RenderMode.ScreenSpaceCamera;
 
     /// <summary>The camera the canvas is bound to (the game sets its main camera here).</summary>
-    public Component? worldCamera;
+    public Camera? worldCamera;
 
     public float planeDistance = 100f;
 

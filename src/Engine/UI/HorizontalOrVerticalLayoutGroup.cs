@@ -1,4 +1,4 @@
-using TileBrawl.Engine.Core;
+using System.Numerics;
 
 namespace TileBrawl.Engine.UI;
 
@@ -17,6 +17,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     public bool childControlWidth = true;
     public bool childControlHeight = true;
 
+    // Each child's (min, preferred, flexible) per axis, read in the input pass and used again to lay out.
+    private Vector3[] _sizesX = [], _sizesY = [];
+
     private protected abstract bool IsVertical { get; }
 
     private protected override void CalculateLayoutInput(int axis)
@@ -25,9 +28,12 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         bool alongOtherAxis = IsVertical ^ (axis == 1);
         float totalMin = padding, totalPreferred = padding, totalFlexible = 0f;
         var children = rectChildren;
+        ref var sizes = ref axis == 0 ? ref _sizesX : ref _sizesY;
+        if (sizes.Length < children.Count) sizes = new Vector3[Math.Max(children.Count, sizes.Length * 2)];
         for (int i = 0; i < children.Count; i++)
         {
             ChildSizes(children[i], axis, out float min, out float preferred, out float flexible);
+            sizes[i] = new Vector3(min, preferred, flexible);
             if (alongOtherAxis)
             {
                 totalMin = Math.Max(min + padding, totalMin);
@@ -55,13 +61,14 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         bool control = axis == 0 ? childControlWidth : childControlHeight;
         float alignment = GetAlignmentOnAxis(axis);
         var children = rectChildren;
+        var sizes = axis == 0 ? _sizesX : _sizesY;
         if (IsVertical ^ (axis == 1))
         {
             float inner = size - Padding(axis);
             for (int i = 0; i < children.Count; i++)
             {
                 var child = children[i];
-                ChildSizes(child, axis, out float min, out float preferred, out float flexible);
+                var (min, preferred, flexible) = (sizes[i].X, sizes[i].Y, sizes[i].Z);
                 float required = Math.Clamp(inner, min, flexible > 0f ? size : preferred);
                 float start = GetStartOffset(axis, required);
                 if (control) SetChildAlongAxis(child, axis, start, required);
@@ -83,7 +90,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            ChildSizes(child, axis, out float min, out float preferred, out float flexible);
+            var (min, preferred, flexible) = (sizes[i].X, sizes[i].Y, sizes[i].Z);
             float childSize = float.Lerp(min, preferred, towardPreferred) + flexible * flexibleShare;
             if (control) SetChildAlongAxis(child, axis, pos, childSize);
             else SetChildAlongAxis(child, axis, pos + (childSize - Size(child.sizeDelta, axis)) * alignment);
@@ -95,12 +102,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     {
         bool control = axis == 0 ? childControlWidth : childControlHeight;
         bool expand = axis == 0 ? childForceExpandWidth : childForceExpandHeight;
-        if (control)
-        {
-            min = LayoutUtility.GetMinSize(child, axis);
-            preferred = LayoutUtility.GetPreferredSize(child, axis);
-            flexible = LayoutUtility.GetFlexibleSize(child, axis);
-        }
+        if (control) LayoutUtility.GetSizes(child, axis, out min, out preferred, out flexible);
         else
         {
             min = preferred = Size(child.sizeDelta, axis);

@@ -23,6 +23,7 @@ public class Label : Graphic, ILayoutElement
     [SerializeField] private float _lineSpacing = 1f;
     private readonly TextLayout _layout = new();
     private IFontMetrics? _parsedWith;
+    private UiSystem? _ui;
     private bool _parsed, _wrapped;
     private float _wrapWidth;
 
@@ -121,7 +122,7 @@ public class Label : Graphic, ILayoutElement
 
     private float LineHeight => Metrics.LineHeight(_fontSize) * _lineSpacing;
 
-    private IFontMetrics Metrics => UiSystem.For(gameObject.Runtime).fontMetrics;
+    private IFontMetrics Metrics => (_ui ??= UiSystem.For(gameObject.Runtime)).fontMetrics;
 
     /// <summary>The identifier of link <paramref name="index"/> (as <see cref="FindLinkAt"/> answers it).</summary>
     public string GetLinkId(int index)

@@ -28,6 +28,24 @@ public static class LayoutUtility
     public static float GetMinHeight(RectTransform rect) => GetMinSize(rect, 1);
     public static float GetPreferredHeight(RectTransform rect) => GetPreferredSize(rect, 1);
 
+    /// <summary>The three sizes on one axis in one look at the components (layout groups ask for every child every frame).</summary>
+    internal static void GetSizes(RectTransform rect, int axis, out float min, out float preferred, out float flexible)
+    {
+        min = preferred = flexible = 0f;
+        int pMin = int.MinValue, pPreferred = int.MinValue, pFlexible = int.MinValue;
+        var components = rect.gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not ILayoutElement element) continue;
+            if (components[i] is Behaviour { isActiveAndEnabled: false }) continue;
+            int p = element.layoutPriority;
+            Take(ref min, ref pMin, Read(element, axis, Property.Min), p);
+            Take(ref preferred, ref pPreferred, Read(element, axis, Property.Preferred), p);
+            Take(ref flexible, ref pFlexible, Read(element, axis, Property.Flexible), p);
+        }
+        preferred = Math.Max(min, preferred);
+    }
+
     /// <summary>Whether the element stays out of its parent's layout group.</summary>
     internal static bool IgnoresLayout(RectTransform rect)
     {
@@ -46,17 +64,20 @@ public static class LayoutUtility
         {
             if (components[i] is not ILayoutElement element) continue;
             if (components[i] is Behaviour { isActiveAndEnabled: false }) continue;
-            float v = Read(element, axis, property);
-            if (v < 0f) continue;
-            int p = element.layoutPriority;
-            if (p > priority)
-            {
-                priority = p;
-                value = v;
-            }
-            else if (p == priority && v > value) value = v;
+            Take(ref value, ref priority, Read(element, axis, property), element.layoutPriority);
         }
         return value;
+    }
+
+    private static void Take(ref float value, ref int priority, float v, int p)
+    {
+        if (v < 0f) return;
+        if (p > priority)
+        {
+            priority = p;
+            value = v;
+        }
+        else if (p == priority && v > value) value = v;
     }
 
     private static float Read(ILayoutElement e, int axis, Property property) => (axis, property) switch

@@ -72,11 +72,12 @@ public sealed class RectTransform : Component
     {
         get
         {
-            Sync(ParentRect());
+            if (MovedFromOutside) Sync(ParentRect());
             return _anchoredPosition;
         }
         set
         {
+            if (!MovedFromOutside && _anchoredPosition == value) return;
             var parentRect = ParentRect();
             Sync(parentRect);
             if (_anchoredPosition == value) return;
@@ -164,6 +165,8 @@ public sealed class RectTransform : Component
         Set(ref max, i, anchor);
         Set(ref d, i, size);
         Set(ref p, i, fromEnd ? -inset - size * (1f - Get(_pivot, i)) : inset + size * Get(_pivot, i));
+        // Layout groups call this for every child every frame; a settled child costs only the comparison.
+        if (min == _anchorMin && max == _anchorMax && d == _sizeDelta && p == _anchoredPosition) return;
         anchorMin = min;
         anchorMax = max;
         sizeDelta = d;
@@ -255,8 +258,18 @@ public sealed class RectTransform : Component
         _written = xy;
     }
 
+    private bool MovedFromOutside
+    {
+        get
+        {
+            var lp = transform.localPosition;
+            return lp.X != _written.X || lp.Y != _written.Y;
+        }
+    }
+
     private void SetShape(ref Vector2 field, Vector2 value)
     {
+        if (!MovedFromOutside && field == value) return;
         var parentRect = ParentRect();
         Sync(parentRect);
         if (field == value) return;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using TileBrawl.Engine.Hosting;
+using TileBrawl.Engine.Input;
+using TileBrawl.Engine.Rendering;
 
 namespace TileBrawl.Engine.UI;
 
@@ -7,8 +9,9 @@ namespace TileBrawl.Engine.UI;
 /// The UI of one running engine: its canvases, its event system, the input it reads and the font metrics it
 /// measures with. It runs as a frame system (after Update and the delayed calls): it fits the root canvases to
 /// the screen, runs their layout groups and size fitters, places every rectangle and then lets the event system
-/// process the input. The window host sets <see cref="input"/> and <see cref="fontMetrics"/> and, when it
-/// renders, asks for the frame's <see cref="BuildDrawList">draw list</see>.
+/// process the input. It reads the runtime's input state and, in a window, draws itself as an overlay of the
+/// render world (through <see cref="UiPainter"/>) with the window font's metrics; a host may replace
+/// <see cref="input"/> and <see cref="fontMetrics"/>, or draw <see cref="BuildDrawList">the draw list</see> itself.
 /// </summary>
 public sealed class UiSystem : IFrameSystem
 {
@@ -19,7 +22,16 @@ public sealed class UiSystem : IFrameSystem
     internal LayoutPass Layout { get; } = new();
     private EventSystem? _eventSystem;
 
-    private UiSystem(Runtime runtime) => _runtime = runtime;
+    private readonly List<RaycastResult> _overUi = new();
+
+    private UiSystem(Runtime runtime)
+    {
+        _runtime = runtime;
+        input = new InputStateUiInput(runtime);
+        // The joystick leaves alone presses that land on the UI.
+        InputState.Of(runtime).isPointerOverUI ??= IsPointerOverUi;
+        RenderWorld.Of(runtime).AddOverlay(new UiOverlay(this));
+    }
 
     /// <summary>The UI of <paramref name="runtime"/>, made (and registered as a frame system) on first use.</summary>
     public static UiSystem For(Runtime runtime) => runtime.GetService(static r =>
@@ -31,8 +43,8 @@ public sealed class UiSystem : IFrameSystem
 
     public static UiSystem current => For(Runtime.Current);
 
-    /// <summary>Where pointer and keyboard input comes from; without one no events are sent.</summary>
-    public IUiInput? input { get; set; }
+    /// <summary>Where pointer and keyboard input comes from: the runtime's input state unless replaced (tests script their own).</summary>
+    public IUiInput input { get; set; }
 
     public IFontMetrics fontMetrics { get; set; } = new HeadlessFontMetrics();
 
@@ -45,20 +57,15 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>Lays out every root canvas: fits it to the screen, runs layout groups and fitters, places rectangles.</summary>
     public void RefreshLayout()
     {
-        CollectRoots();
-        for (int i = 0; i < _roots.Count; i++)
-        {
-            var canvas = _roots[i];
-            canvas.FitToScreen(_runtime.ScreenWidth, _runtime.ScreenHeight);
-            Layout.Run(canvas.rectTransform);
-            _walker.Place(canvas);
-        }
+        LayOut();
+        for (int i = 0; i < _roots.Count; i++) _walker.Place(_roots[i]);
     }
 
     /// <summary>Lays the UI out and fills <paramref name="list"/> (cleared first) with this frame's drawing, canvas by canvas.</summary>
     public void BuildDrawList(UiDrawList list)
     {
-        RefreshLayout();
+        // The drawing walk places the rectangles itself.
+        LayOut();
         list.Clear();
         for (int i = 0; i < _roots.Count; i++) _walker.Draw(_roots[i], list);
     }
@@ -84,8 +91,22 @@ public sealed class UiSystem : IFrameSystem
 
     void IFrameSystem.Update(float deltaTime, float unscaledDeltaTime)
     {
-        RefreshLayout();
-        if (input is { } source) eventSystem?.Process(source);
+        // The event system's ray cast walks (and so places) every canvas; without one they are placed here.
+        if (eventSystem is { } es)
+        {
+            LayOut();
+            es.Process(input);
+        }
+        else RefreshLayout();
+    }
+
+    /// <summary>Whether a UI element (an object on the UI layer) is a ray-cast target under <paramref name="screenPoint"/>.</summary>
+    public bool IsPointerOverUi(Vector2 screenPoint)
+    {
+        RaycastAll(screenPoint, _overUi, 1 << UiObjects.Layer);
+        bool over = _overUi.Count > 0;
+        _overUi.Clear();
+        return over;
     }
 
     internal void AddCanvas(Canvas canvas)
@@ -104,6 +125,17 @@ public sealed class UiSystem : IFrameSystem
     internal void ClearEventSystem(EventSystem es)
     {
         if (_eventSystem == es) _eventSystem = null;
+    }
+
+    private void LayOut()
+    {
+        CollectRoots();
+        for (int i = 0; i < _roots.Count; i++)
+        {
+            var canvas = _roots[i];
+            canvas.FitToScreen(_runtime.ScreenWidth, _runtime.ScreenHeight);
+            Layout.Run(canvas.rectTransform);
+        }
     }
 
     private void CollectRoots()

@@ -1,0 +1,29 @@
+using TileBrawl.Engine.Rendering;
+
+namespace TileBrawl.Engine.UI;
+
+/// <summary>
+/// The canvases drawn over the 3D scene, below the joystick. On its first frame it switches the UI to the
+/// window font's metrics (unless the host already set its own), so labels lay out with the font they are drawn in.
+/// </summary>
+internal sealed class UiOverlay : IOverlay
+{
+    private readonly UiSystem _ui;
+    private readonly UiDrawList _list = new();
+    private IPainter2D? _painter;
+
+    public UiOverlay(UiSystem ui) => _ui = ui;
+
+    public int order => 0;
+
+    public void Draw(IPainter2D painter)
+    {
+        if (_painter != painter)
+        {
+            _painter = painter;
+            if (_ui.fontMetrics is HeadlessFontMetrics) _ui.fontMetrics = new PainterFontMetrics(painter);
+        }
+        _ui.BuildDrawList(_list);
+        UiPainter.Paint(_list, painter, _ui.fontMetrics);
+    }
+}
