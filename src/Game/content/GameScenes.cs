@@ -13,6 +13,7 @@ public static class GameScenes
     private static void BuildSplash()
     {
         new GameObject("EventGlobalManager").AddComponent<EventGlobalManager>();
+        GuiBuilder.Build();
         new GameObject("GameManager").AddComponent<GameManager>();
         var audio = new GameObject("AudioAssistant");
         Object.DontDestroyOnLoad(audio);

@@ -1,4 +1,5 @@
 using TileBrawl.Game.Services;
+using TileBrawl.Game.UI;
 
 namespace TileBrawl.Game.Core;
 
@@ -56,6 +57,7 @@ public class GameManager : Singleton<GameManager>
         data = Database.LoadOrCreate();
         gameSetting = ConfigManager.Instance!.gameSetting;
         gameObject.AddComponent<DataAutoSaver>();
+        GUIManager.Instance?.Init();
         gameInited = true;
     }
 
