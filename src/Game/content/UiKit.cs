@@ -107,6 +107,9 @@ public static class UiKit
         Rounded(shine, Color.white.WithAlpha(0.16f), Math.Max(4, look.Radius - 10)).raycastTarget = false;
         Text("Caption", face, caption, look.CaptionSize, look.Caption, look.Size - new Vector2(24f, look.LipHeight), bold: true);
 
+        var button = rt.gameObject.AddComponent<ZvButton>();
+        button.transition = Selectable.Transition.None;
+        // The animation finds its button when it is created.
         var anim = rt.gameObject.AddComponent<ButtonAnim>();
         anim.pressAnimType = ButtonAnim.PressAnimType.Scale;
         anim.pressedTargetScale = look.PressedScale;
@@ -115,8 +118,6 @@ public static class UiKit
         anim.releaseAnimEasingType = EasingType.OutBack;
         anim.btnSound = look.Sound;
         anim.unscaleTime = true;
-        var button = rt.gameObject.AddComponent<ZvButton>();
-        button.transition = Selectable.Transition.None;
         button.Setup();
         return button;
     }
@@ -158,12 +159,15 @@ public static class UiKit
     {
         var size = new Vector2(340f, 96f);
         var pill = Box(name, parent, size, position);
+        // Wired before its first appearance, so it shows the balance from the start.
+        pill.gameObject.SetActive(false);
         Rounded(pill, UiStyle.Night.WithAlpha(0.6f), 48).raycastTarget = false;
         coinIcon = Icon("Coin", pill, UiStyle.CoinSprite, new Vector2(120f, 120f), new Vector2(-size.X * 0.5f + 20f, 0f)).transform;
         var amount = Text("Amount", pill, "0", UiStyle.HeadingSize * 0.8f, Color.white, new Vector2(size.X - 110f, size.Y),
             new Vector2(40f, 0f), TextAnchor.MiddleRight, bold: true);
         var counter = pill.gameObject.AddComponent<MoneyTween>();
         counter.moneyText = amount;
+        pill.gameObject.SetActive(true);
         return counter;
     }
 }
