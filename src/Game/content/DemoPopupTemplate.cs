@@ -24,6 +24,7 @@ public static class DemoPopupTemplate
         var counter = UiKit.CoinCounter("Coins", rt, new Vector2(260f, 840f), out var coinIcon);
         var cardSize = new Vector2(900f, 1040f);
         var card = UiKit.Card("Card", rt, cardSize, UiStyle.Popup, Title);
+        UiKit.Icon("Glow", card, UiStyle.GlowSprite, new Vector2(460f, 460f), new Vector2(0f, 250f)).color = UiStyle.Gold.WithAlpha(0.55f);
         UiKit.Icon("Coin", card, UiStyle.CoinSprite, new Vector2(240f, 240f), new Vector2(0f, 250f));
         UiKit.Text("Chinese", card, ChineseLine, UiStyle.TitleSize, UiStyle.Violet, new Vector2(800f, 110f), new Vector2(0f, 60f), bold: true);
         UiKit.Text("Latin", card, LatinLine, UiStyle.BodySize, UiStyle.Ink, new Vector2(760f, 130f), new Vector2(0f, -60f));

@@ -19,8 +19,8 @@ public static class LoadingOverlay
         loading.root = canvas;
         loading.loadingBg = UiKit.Cover("Background", rt, UiStyle.Night);
 
-        var glow = UiKit.Icon("Glow", rt, UiStyle.DotSprite, new Vector2(1400f, 1400f), new Vector2(0f, 260f));
-        glow.color = UiStyle.Violet.WithAlpha(0.35f);
+        var glow = UiKit.Icon("Glow", rt, UiStyle.GlowSprite, new Vector2(1500f, 1500f), new Vector2(0f, 380f));
+        glow.color = UiStyle.Violet.WithAlpha(0.45f);
         UiKit.Icon("Coin", rt, UiStyle.CoinSprite, new Vector2(260f, 260f), new Vector2(0f, 520f));
         UiKit.Text("Title", rt, Title, UiStyle.TitleSize * 1.4f, UiStyle.Gold, new Vector2(1000f, 180f), new Vector2(0f, 280f), bold: true);
 

@@ -66,7 +66,7 @@ public static class UiStyle
 
     private static readonly Dictionary<(int, int), Sprite> Rounded = new();
     private static readonly Dictionary<(int, int), Sprite> Bars = new();
-    private static Sprite? _coin, _dot;
+    private static Sprite? _coin, _dot, _glow;
 
     /// <summary>A white rounded rectangle of <paramref name="radius"/> for sliced images; <paramref name="softness"/> blurs its edge (shadows).</summary>
     public static Sprite RoundedSprite(int radius, int softness = 1)
@@ -101,6 +101,22 @@ public static class UiStyle
         get
         {
             lock (Rounded) return _coin ??= Pictures.Coin(96);
+        }
+    }
+
+    /// <summary>A white glow fading out to its edge (light behind a title or a reward).</summary>
+    public static Sprite GlowSprite
+    {
+        get
+        {
+            lock (Rounded)
+            {
+                if (_glow is not null) return _glow;
+                const int size = 256;
+                var canvas = new PictureCanvas(size, size);
+                canvas.FillRadialGradient(new Vector2(size * 0.5f), size * 0.5f, Color.white, Color.white.WithAlpha(0f));
+                return _glow = canvas.ToSprite("Glow");
+            }
         }
     }
 
