@@ -59,6 +59,6 @@ public class DemoPopup : UIPanel
     {
         if (collectButton.Exists()) collectButton.interactable = true;
         if (progress.Exists()) progress.SetValue(0f, progressValue, false);
-        if (progressText.Exists()) progressText.text = $"{Math.Round(progressValue * 100f)}%";
+        if (progressText.Exists()) progressText.text = $"{(int)MathF.Round(progressValue * 100f)}%";
     }
 }

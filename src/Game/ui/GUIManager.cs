@@ -41,8 +41,6 @@ public class GUIManager : Singleton<GUIManager>
     /// <summary>The open popups, most recent last.</summary>
     internal IReadOnlyList<UIPanel> ShowingPopups => _showingPopups;
 
-    internal IReadOnlyList<UIPanel> ShowingNotifications => _showingNotifications;
-
     /// <summary>The layer kind a panel type's name selects: "Screen", else "Popup", else "Noti", else none.</summary>
     public static PanelType KindOf(UiPanelType id)
     {
