@@ -47,9 +47,6 @@ public class AdManager : Singleton<AdManager>
     /// <summary>From the start of a full-screen ad until its adapter reports it closed.</summary>
     public bool IsWatchingFullscreenAds { get; set; }
 
-    /// <summary>The adapter every request goes to (none when the chosen reference is unset).</summary>
-    public IMediationController? MediationController => _mediationController;
-
     /// <summary>Starts the adapter's SDK; the game manager calls it once consent has been answered.</summary>
     public void Init()
     {

@@ -113,20 +113,25 @@ public sealed class AdManagerTests : AdsTestBase
         Assert.Equal(["Inter_InterInSession"], AdTrace("opened").Select(l => l.GetProperty("placement").GetString()));
     }
 
-    [Fact]
-    public void A_rewarded_request_right_after_an_interstitial_takes_over_its_actions()
+    [Theory]
+    [InlineData(true, "inter start|reward start|reward finish")]
+    [InlineData(false, "reward start|inter start|inter finish|inter finish")]
+    public void Only_the_latest_request_s_actions_run_and_an_interstitial_clears_the_reward(bool interstitialFirst, string expected)
     {
         UseNetworks(SureNetwork());
         var ads = MakeAds(AdsNetwork.IronSource);
         ads.Init();
         Host.Run(1.5f);
         var seen = new List<string>();
+        void Interstitial() => ads.ShowInterstitialAd(AdPlacement.WinLevel, notif: false, () => seen.Add("inter start"), () => seen.Add("inter finish"));
+        void Rewarded() => ads.ShowRewardedAds(AdPlacement.ClaimX3, () => seen.Add("reward"), () => seen.Add("reward start"), () => seen.Add("reward finish"));
 
-        ads.ShowInterstitialAd(AdPlacement.WinLevel, notif: false, () => seen.Add("inter start"), () => seen.Add("inter finish"));
-        ads.ShowRewardedAds(AdPlacement.ClaimX3, () => seen.Add("reward"), () => seen.Add("reward start"), () => seen.Add("reward finish"));
-        Host.Run(2.5f); // the rewarded video cannot show over the interstitial; the interstitial closes
+        // The second ad cannot show over the first: its show fails, and the first closes later.
+        if (interstitialFirst) { Interstitial(); Rewarded(); }
+        else { Rewarded(); Interstitial(); }
+        Host.Run(3.5f);
 
-        Assert.Equal(["inter start", "reward start", "reward finish"], seen);
+        Assert.Equal(expected, string.Join("|", seen));
         Assert.False(ads.IsWatchingFullscreenAds);
     }
 }

@@ -1,7 +1,9 @@
 using System.Globalization;
+using System.Text.Json;
 using TileBrawl.Engine.Storage;
 using TileBrawl.Game.Ads;
 using TileBrawl.Game.Core;
+using TileBrawl.Game.Platform;
 using TileBrawl.Game.Services;
 using TileBrawl.Game.Tests.Ads;
 
@@ -12,21 +14,22 @@ public sealed class AdRevenueTests : AdsTestBase
     private static ImpressionData Impression(double revenue) => new("banner", "unit-1", "US", "LocalAdNetwork", "Banner", revenue);
 
     /// <summary>The stored batch time, as the device writes it; null leaves none (a fresh install).</summary>
-    private string? Stamp(double? daysAgo) => daysAgo is { } d ? Host.WallClock.LocalNow.AddDays(-d).ToString(CultureInfo.CurrentCulture) : null;
+    private string? Stamp(double? hoursAgo) => hoursAgo is { } h ? Host.WallClock.LocalNow.AddHours(-h).ToString(CultureInfo.CurrentCulture) : null;
 
     [Theory]
     [InlineData(AdFormat.banner, 0.0, null, 0.04, null, 0.04)]
     [InlineData(AdFormat.banner, 0.04, null, 0.04, null, 0.08)]
     [InlineData(AdFormat.banner, 0.08, null, 0.04, 0.12, 0.0)]
     [InlineData(AdFormat.interstitial, 0.0, null, 0.5, 0.5, 0.0)]
-    [InlineData(AdFormat.video_rewarded, 0.02, 2.0, 0.01, 0.03, 0.0)]
-    [InlineData(AdFormat.video_rewarded, 0.02, 0.0, 0.01, null, 0.03)]
+    [InlineData(AdFormat.video_rewarded, 0.02, 48.0, 0.01, 0.03, 0.0)]
+    [InlineData(AdFormat.video_rewarded, 0.02, 11.0, 0.01, null, 0.03)] // this morning
+    [InlineData(AdFormat.video_rewarded, 0.02, 13.0, 0.01, 0.03, 0.0)] // last night: a day since that midnight
     public void A_batch_goes_out_once_the_total_reaches_the_threshold_or_a_day_has_passed(
-        AdFormat format, double stored, double? lastBatchDaysAgo, double revenue, double? batch, double storedAfter)
+        AdFormat format, double stored, double? lastBatchHoursAgo, double revenue, double? batch, double storedAfter)
     {
         Host.WallClock.LocalNow = new DateTime(2026, 5, 6, 12, 0, 0, DateTimeKind.Local);
         AnalyticsRevenueAds.SetRevenueCache(format, stored);
-        if (Stamp(lastBatchDaysAgo) is { } stamp) AnalyticsRevenueAds.SetTimeLogin(format, stamp);
+        if (Stamp(lastBatchHoursAgo) is { } stamp) AnalyticsRevenueAds.SetTimeLogin(format, stamp);
 
         AnalyticsRevenueAds.SendEvent(Impression(revenue), format);
 
@@ -61,10 +64,11 @@ public sealed class AdRevenueTests : AdsTestBase
     }
 
     [Theory]
-    [InlineData(AdsNetwork.IronSource, "ad_impression_ironsource", "iron_source")]
-    [InlineData(AdsNetwork.Max, "ad_impression_pelmar", "applovin")]
-    public void Each_adapter_reports_a_paid_impression_with_the_eight_parameters(AdsNetwork network, string name, string platform)
+    [InlineData(AdsNetwork.IronSource, "ad_impression_ironsource", "iron_source", true)]
+    [InlineData(AdsNetwork.Max, "ad_impression_pelmar", "applovin", false)]
+    public void Each_adapter_reports_a_paid_impression_with_the_eight_parameters(AdsNetwork network, string name, string platform, bool toAttribution)
     {
+        Services.Attribution.StartAdRevenue();
         UseNetworks(SureNetwork());
         var ads = MakeAds(network, TypeAdsMax.Inter);
         ads.Init();
@@ -79,5 +83,47 @@ public sealed class AdRevenueTests : AdsTestBase
             (paid.GetProperty("ad_platform").GetString(), paid.GetProperty("ad_source").GetString(), paid.GetProperty("currency").GetString(),
              paid.GetProperty("placement").GetString(), paid.GetProperty("country_code").GetString()));
         Assert.InRange(paid.GetProperty("value").GetDouble(), 0.001, 0.002);
+
+        var records = Lines(LocalAttributionSdk.FileName).Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(l => l.GetProperty("kind").GetString() == "ad_revenue" && l.GetProperty("params").GetProperty("placement").GetString() != "")
+            .ToList();
+        Assert.Equal(toAttribution ? 1 : 0, records.Count);
+        if (!toAttribution) return;
+        Assert.Equal(("LocalAdNetwork", "MediationSdkA", "USD"), (records[0].GetProperty("monetizationNetwork").GetString(),
+            records[0].GetProperty("mediationNetwork").GetString(), records[0].GetProperty("currency").GetString()));
+        Assert.Equal(["country", "ad_unit", "ad_type", "placement"], records[0].GetProperty("params").EnumerateObject().Select(p => p.Name));
+    }
+
+    private sealed class RecordingPoster : IHttpFormPoster
+    {
+        public string? Url { get; private set; }
+
+        public IReadOnlyList<KeyValuePair<string, string>> Fields { get; private set; } = [];
+
+        public Task Post(string url, IReadOnlyList<KeyValuePair<string, string>> fields, Action<string> onSuccess, Action<string> onError)
+        {
+            (Url, Fields) = (url, fields);
+            onError("refused");
+            return Task.CompletedTask;
+        }
+    }
+
+    [Fact]
+    public async Task The_server_form_names_the_impression_and_both_ids()
+    {
+        var poster = new RecordingPoster();
+        Services.Http = poster;
+        Services.Settings = new PlatformSettings { AnalyticsServer = "http://stats.test" };
+        await AnalyticsRevenueAds.Init().WaitAsync(TimeSpan.FromSeconds(10));
+        var instanceId = await Services.Analytics.GetAnalyticsInstanceIdAsync();
+
+        AnalyticsRevenueAds.SendEventServer(Impression(0.25), AdFormat.banner);
+
+        Assert.Equal("http://stats.test:2688/api/firebase_analystic", poster.Url);
+        Assert.Equal(
+            $"platform=0 packagename=com.zorvik.tilebrawl ad_platform=applovin ad_source=LocalAdNetwork ad_unit_name=unit-1 ad_format=banner " +
+            $"currency=USD value=0.25 appsflyer_id={Services.Attribution.GetDeviceId()} firebase_id={instanceId}",
+            string.Join(" ", poster.Fields.Select(f => $"{f.Key}={f.Value}")));
+        Assert.Equal(1, Logged(Engine.Core.LogLevel.Info, "SendAnalystic ex refused"));
     }
 }
