@@ -14,6 +14,7 @@ public static class PanelTemplates
     private static readonly Dictionary<UiPanelType, Func<Transform, UIPanel>> GameBuilders = new()
     {
         [UiPanelType.DemoPopup] = DemoPopupTemplate.Build,
+        [UiPanelType.PopupConsent] = PopupConsentTemplate.Build,
     };
 
     private static readonly Dictionary<UiPanelType, Func<Transform, UIPanel>> RunBuilders = new();
