@@ -21,6 +21,7 @@ public abstract class GuiTestBase : GameTestBase
         Input = new ManualUiInput();
         UiSystem.current.input = Input;
         Gui = GuiBuilder.Build();
+        Gui.Init();
         Game = new GameObject("GameManager").AddComponent<GameManager>();
         Host.Step();
     }
