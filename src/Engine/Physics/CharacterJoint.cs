@@ -25,6 +25,9 @@ public sealed class CharacterJoint : Component
     private Rigidbody? _body;
     private Rigidbody? _noCollideWith;
     private RigidBody? _built1, _built2;
+    private int _shapes1, _shapes2;
+    /// <summary>The pivot in each body's object frame (rotated, unscaled), or in the world when pinned.</summary>
+    private Vector3 _pivot1, _pivot2;
     private BallSocket? _socket;
     private ConeLimit? _cone;
     private TwistAngle? _twist;
@@ -119,12 +122,22 @@ public sealed class CharacterJoint : Component
         wanted.Link?.Body.ClearContactCache();
     }
 
-    /// <summary>Before each step: (re)makes the constraints when a body changed or the settings did.</summary>
+    /// <summary>
+    /// Before each step: (re)makes the constraints when a body changed or the settings did, and moves the socket
+    /// onto the bodies' new centres of mass when their shapes were rebuilt (the limits keep their rest pose).
+    /// </summary>
     internal void Build(PhysicsWorld world)
     {
-        var body1 = GetComponent<Rigidbody>()?.Link?.Body;
-        var body2 = _connectedBody.Exists() ? _connectedBody.Link?.Body : world.Jitter.NullBody;
-        if (!_dirty && body1 == _built1 && body2 == _built2) return;
+        var rb1 = GetComponent<Rigidbody>();
+        var rb2 = _connectedBody.Exists() ? _connectedBody : null;
+        var body1 = rb1?.Link?.Body;
+        var body2 = rb2 is not null ? rb2.Link?.Body : world.Jitter.NullBody;
+        if (!_dirty && body1 == _built1 && body2 == _built2)
+        {
+            if (_socket is not null && (rb1!.ShapeVersion != _shapes1 || (rb2 is not null && rb2.ShapeVersion != _shapes2)))
+                Reanchor(rb1, rb2);
+            return;
+        }
         UpdateNoCollide();
         RemoveConstraints(world);
         _dirty = false;
@@ -135,6 +148,10 @@ public sealed class CharacterJoint : Component
         var t = transform;
         var pivot = t.TransformPoint(_anchor);
         var twistAxis = Vector3.Normalize(t.TransformDirection(_axis));
+        _pivot1 = ToObject(rb1!, pivot);
+        _pivot2 = rb2 is null ? pivot : ToObject(rb2, pivot);
+        _shapes1 = rb1!.ShapeVersion;
+        _shapes2 = rb2?.ShapeVersion ?? 0;
         var jitter = world.Jitter;
         _socket = jitter.CreateConstraint<BallSocket>(body1, body2);
         _socket.Initialize(pivot);
@@ -143,6 +160,19 @@ public sealed class CharacterJoint : Component
         _twist = jitter.CreateConstraint<TwistAngle>(body1, body2);
         _twist.Initialize(twistAxis, twistAxis, AngularLimit.FromDegree(MathF.Min(0f, _lowTwistLimit), MathF.Max(0f, _highTwistLimit)));
     }
+
+    /// <summary>The socket holds its anchors relative to each body's centre of mass; they are set again from the objects' frames.</summary>
+    private void Reanchor(Rigidbody rb1, Rigidbody? rb2)
+    {
+        _socket!.Anchor1 = FromObject(rb1, _pivot1);
+        _socket.Anchor2 = rb2 is null ? _pivot2 : FromObject(rb2, _pivot2);
+        _shapes1 = rb1.ShapeVersion;
+        _shapes2 = rb2?.ShapeVersion ?? 0;
+    }
+
+    private static Vector3 ToObject(Rigidbody rb, Vector3 world) => Vector3.Transform(world - rb.position, Quaternion.Conjugate(rb.rotation));
+
+    private static Vector3 FromObject(Rigidbody rb, Vector3 local) => rb.position + Vector3.Transform(local, rb.rotation);
 
     private void RemoveConstraints(PhysicsWorld world)
     {

@@ -55,6 +55,43 @@ public sealed class RagdollJointTests : PhysicsTestBase
         Assert.Empty(lower.GetComponent<PhysicsLog>()!.Events);
     }
 
+    public enum ShapeChange { Enabled, Added, Moved, Disabled }
+
+    /// <summary>Each limb's centre of mass shifts after its joint was made; the sockets must stay where the limbs meet.</summary>
+    [Theory]
+    [InlineData(ShapeChange.Enabled)]
+    [InlineData(ShapeChange.Added)]
+    [InlineData(ShapeChange.Moved)]
+    [InlineData(ShapeChange.Disabled)]
+    public void A_chain_stays_joined_when_a_limb_s_centre_of_mass_moves(ShapeChange change)
+    {
+        var (torso, upper, lower) = Arm();
+        var limbs = new[] { upper, lower };
+        if (change == ShapeChange.Enabled)
+            foreach (var limb in limbs) limb.GetComponent<CapsuleCollider>()!.enabled = false;
+        Host.Step(2);
+
+        foreach (var limb in limbs)
+        {
+            var capsule = limb.GetComponent<CapsuleCollider>()!;
+            switch (change)
+            {
+                case ShapeChange.Enabled: capsule.enabled = true; break;
+                case ShapeChange.Added:
+                    var weight = limb.gameObject.AddComponent<SphereCollider>();
+                    weight.radius = 0.1f;
+                    weight.center = new Vector3(0.4f, 0, 0);
+                    break;
+                case ShapeChange.Moved: capsule.center = new Vector3(0.35f, 0, 0); break;
+                case ShapeChange.Disabled: capsule.enabled = false; break;
+            }
+        }
+        Host.Run(1f);
+
+        AssertNear(torso.transform.TransformPoint(new Vector3(0.2f, 0.2f, 0)), upper.transform.position, 0.02f);
+        AssertNear(upper.transform.TransformPoint(new Vector3(0.5f, 0, 0)), lower.transform.position, 0.02f);
+    }
+
     [Fact]
     public void Limbs_switched_kinematic_together_hold_and_switched_back_fall_again()
     {
