@@ -18,12 +18,14 @@ public sealed class RaylibSession : IDisposable
     private readonly RaylibInput _input;
     private readonly RaylibAudio _audio;
     private readonly JoystickOverlay _joystick;
+    private readonly bool _keepWindow;
     private bool _focused = true;
 
     private RaylibSession(Runtime runtime, RaylibHostOptions options)
     {
         Runtime = runtime;
         _window = RaylibWindow.Open(options.Width, options.Height, options.Title, options.Hidden);
+        _keepWindow = options.KeepWindow;
         try
         {
             _renderer = new RaylibRenderer(FontFolder, message => runtime.Logger.Write(LogLevel.Warning, message));
@@ -105,7 +107,8 @@ public sealed class RaylibSession : IDisposable
         RenderWorld.Of(Runtime).RemoveOverlay(_joystick);
         _audio.Dispose();
         _renderer.Dispose();
-        _window.Dispose();
+        if (_keepWindow) _window.Keep();
+        else _window.Dispose();
     }
 
     internal static double Ms(long since) => Stopwatch.GetElapsedTime(since).TotalMilliseconds;

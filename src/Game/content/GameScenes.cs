@@ -1,3 +1,4 @@
+using TileBrawl.Game.Ads;
 using TileBrawl.Game.Audio;
 using TileBrawl.Game.Core;
 
@@ -17,9 +18,21 @@ public static class GameScenes
     private static void BuildSplash()
     {
         new GameObject("EventGlobalManager").AddComponent<EventGlobalManager>();
-        new GameObject("GameManager").AddComponent<GameManager>();
+        GuiBuilder.Build();
+        new GameObject("GameManager").AddComponent<GameManager>().bootsTheGame = true;
+        BuildAdManager();
         var audio = new GameObject("AudioAssistant");
         Object.DontDestroyOnLoad(audio);
         audio.AddComponent<AudioAssistant>();
+    }
+
+    /// <summary>The ad facade with both mediation adapters and the app-open ads; the configured network is used.</summary>
+    private static void BuildAdManager()
+    {
+        var go = new GameObject("AdManager");
+        var ads = go.AddComponent<AdManager>();
+        ads.ironSource = go.AddComponent<IronSourceManager>();
+        ads.max = go.AddComponent<MaxMediationController>();
+        ads.appOpenAdManager = go.AddComponent<AppOpenAdManager>();
     }
 }
