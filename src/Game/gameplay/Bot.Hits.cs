@@ -60,9 +60,17 @@ public partial class Bot
         _ragDollController.DisableRagDoll();
     }
 
-    /// <summary>Flattened by the grab pack: squashed flat after 0.3 s, then <paramref name="onComplete"/> and its death.</summary>
+    /// <summary>
+    /// Flattened by the grab pack: squashed flat after 0.3 s, then <paramref name="onComplete"/> and its death. A bot
+    /// already being flattened (a second smash reached it before it left the match) only completes, so it dies once.
+    /// </summary>
     public void Smashed(Action? onComplete)
     {
+        if (_isSmashed)
+        {
+            onComplete?.Invoke();
+            return;
+        }
         var own = GetComponent<Collider>();
         if (own is not null) own.enabled = false;
         _isSmashed = true;

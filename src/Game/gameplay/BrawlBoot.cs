@@ -6,20 +6,29 @@ using TileBrawl.Game.Screens;
 namespace TileBrawl.Game.Gameplay;
 
 /// <summary>
-/// Starts straight into a brawl level (the command line's --level and --level-type): the gameplay scene is
-/// loaded, the level built behind the close camera, and a tap on the arena (not on the UI) starts it.
+/// Starts straight into a brawl level (the command line's --level and --level-type): the level is built in the
+/// gameplay scene behind the close camera, and a tap on the arena (not on the UI) starts it. When the game's own
+/// boot is on its way to the gameplay scene (after the consent popup), the level is built as the scene arrives.
 /// </summary>
 public static class BrawlBoot
 {
-    /// <summary>Loads the gameplay scene and builds level <paramref name="level"/> of <paramref name="type"/>; the first tap starts it.</summary>
+    private static (int Level, LEVEL_TYPE Type) _pending;
+
+    static BrawlBoot() => RunReset.Register(() => GameManager.GameplayEntered -= BuildPending);
+
+    /// <summary>Builds level <paramref name="level"/> of <paramref name="type"/> in the gameplay scene; the first tap starts it.</summary>
     public static void StartLevel(int level, LEVEL_TYPE type)
     {
-        level = Math.Max(1, level);
-        var data = GameManager.Instance?.data;
-        if (data is not null) data.user.level = level;
-        SceneManager.LoadScene((int)SceneIndex.Gameplay);
-        GameController.Instance.Init(level, type);
-        new GameObject("LevelStartTap").AddComponent<LevelStartTap>();
+        _pending = (Math.Max(1, level), type);
+        GameManager.GameplayEntered -= BuildPending;
+        bool inGameplay = SceneManager.GetActiveScene().buildIndex == (int)SceneIndex.Gameplay;
+        if (!inGameplay && GameManager.Existing is { bootsTheGame: true })
+        {
+            GameManager.GameplayEntered += BuildPending;
+            return;
+        }
+        if (!inGameplay) SceneManager.LoadScene((int)SceneIndex.Gameplay);
+        Build();
     }
 
     /// <summary>Starts the built level as the main screen's tap would: the HUD, then the match. False when there is nothing to start.</summary>
@@ -32,6 +41,26 @@ public static class BrawlBoot
         return true;
     }
 
+    /// <summary>Builds the next level in place, as the flow between levels does (the saved level number follows).</summary>
+    public static void Rebuild(int level, LEVEL_TYPE type)
+    {
+        var data = GameManager.Instance?.data;
+        if (data is not null) data.user.level = level;
+        GameController.Instance.Init(level, type);
+    }
+
+    private static void BuildPending()
+    {
+        GameManager.GameplayEntered -= BuildPending;
+        Build();
+    }
+
+    private static void Build()
+    {
+        Rebuild(_pending.Level, _pending.Type);
+        new GameObject("LevelStartTap").AddComponent<LevelStartTap>();
+    }
+
     /// <summary>Waits for a press of the pointer outside the UI, then starts the level.</summary>
     private sealed class LevelStartTap : Behaviour
     {
@@ -40,7 +69,7 @@ public static class BrawlBoot
             if (!Input.GetMouseButtonDown(0)) return;
             var state = InputState.Of(Runtime.Current);
             if (state.isPointerOverUI?.Invoke(state.pointerPosition) ?? false) return;
-            if (BrawlBoot.Tap()) Destroy(gameObject);
+            if (Tap()) Destroy(gameObject);
         }
     }
 }

@@ -96,7 +96,7 @@ public partial class GameController
             if (player!.nickName.Exists()) player.nickName.gameObject.SetActive(true);
             if (currentLevelType == LEVEL_TYPE.BONUS) player.EnableGrabPack();
         }
-        _playTime = 0f;
+        _playTime.Reset();
         isGameStart = true;
         SetCloseCamera(false);
         foreach (var bot in _bots)
@@ -112,7 +112,7 @@ public partial class GameController
         if (Player.Instance.Exists()) DestroyImmediate(Player.Instance!.gameObject);
         MakePlayer(kills);
         SetCloseCamera(false);
-        _playTime = 0f;
+        _playTime.Reset();
         isLevelPass = false;
         isPlatformFalling = false;
         if (_map is not null)

@@ -1,4 +1,5 @@
 using TileBrawl.Engine.Events;
+using TileBrawl.Game.Ads;
 using TileBrawl.Engine.Physics;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Game.Core;
@@ -15,8 +16,6 @@ namespace TileBrawl.Game.Gameplay;
 public partial class GameController : SingletonDestroy<GameController>
 {
     public const int BonusBotCount = 15;
-    public const float InterInSessionSeconds = 25f;
-    public const string InterInSessionPlacement = "InterInSession";
     private const float PlayerClearance = 2f;
     private const float BotClearance = 0.5f;
     private const float SpawnLift = 0.15f;
@@ -56,7 +55,8 @@ public partial class GameController : SingletonDestroy<GameController>
     public float closeVCamInitDistance;
     public LEVEL_TYPE currentLevelType;
 
-    private float _playTime;
+    /// <summary>Play time since the last in-level interstitial request; it asks for one after 25 s of play.</summary>
+    private readonly InSessionInterstitialTimer _playTime = new();
     private Renderer? _boardBgRend;
     private SpriteRenderer? _boardStickerRend;
     private int _roundCount;
@@ -70,7 +70,7 @@ public partial class GameController : SingletonDestroy<GameController>
 
     public int RoundCount => _roundCount;
 
-    public float PlayTime => _playTime;
+    public float PlayTime => _playTime.playTime;
 
     // The follow distances are read as the scene wakes, so a level built before the first frame already has them.
     protected override void Awake()
@@ -84,15 +84,8 @@ public partial class GameController : SingletonDestroy<GameController>
 
     protected override void Update()
     {
-        if (!isGameStart || isLevelPass) return;
-        _playTime += Time.deltaTime;
-        if (_playTime <= InterInSessionSeconds || currentLevelType == LEVEL_TYPE.BONUS_FALL) return;
-        if (Services.RemoteConfigManager.Existing is { ShowInterInSession: false }) return;
-        RequestInterstitial();
-        _playTime = 0f;
+        if (isGameStart && !isLevelPass) _playTime.Tick(Time.deltaTime, currentLevelType);
     }
-
-    private static void RequestInterstitial() => Log.Info($"Interstitial requested: {InterInSessionPlacement}");
 
     /// <summary>The bots still in play, in spawn order (the live list).</summary>
     public List<Bot> GetBots() => _bots;

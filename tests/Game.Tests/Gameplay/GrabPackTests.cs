@@ -68,6 +68,27 @@ public sealed class GrabPackTests : GameplayTestBase
     }
 
     [Fact]
+    public void A_second_smash_reaching_a_bot_being_flattened_gives_control_back_without_a_second_knock_out()
+    {
+        var (first, second) = TwoInFront();
+        foreach (var other in Gc.GetBots().Skip(2).ToArray())
+        {
+            Gc.RemoveBot(other);
+            Object.DestroyImmediate(other.gameObject);
+        }
+        Fighter.scanner.Smash();
+        Run(0.5f);
+        Assert.True(Fighter.controlAllow);
+        Assert.Contains(first, Fighter.scanner.ScanBot());
+        Assert.Equal([first, second], Fighter.scanner.ScanBot());
+        Fighter.scanner.Smash();
+        Assert.True(Fighter.controlAllow);
+        Run(1.5f);
+        Assert.Equal(2, Fighter.killCount);
+        Assert.False(first.Exists() || second.Exists());
+    }
+
+    [Fact]
     public void A_smash_with_nobody_in_the_area_gives_control_back_at_once()
     {
         Start(3, LEVEL_TYPE.BONUS, settle: 0.5f);

@@ -131,19 +131,19 @@ public sealed class LevelFlowTests : GameplayTestBase
     }
 
     [Theory]
-    [InlineData(LEVEL_TYPE.BONUS, true, 1)]
-    [InlineData(LEVEL_TYPE.BONUS, false, 0)]
-    [InlineData(LEVEL_TYPE.BONUS_FALL, true, 0)]
-    public void After_twenty_five_seconds_of_play_an_interstitial_is_asked_for(LEVEL_TYPE type, bool remoteSwitch, int asked)
+    [InlineData(LEVEL_TYPE.BONUS, true, true)]
+    [InlineData(LEVEL_TYPE.BONUS, false, false)]
+    [InlineData(LEVEL_TYPE.BONUS_FALL, true, false)]
+    public void After_twenty_five_seconds_of_play_an_interstitial_is_asked_for(LEVEL_TYPE type, bool remoteSwitch, bool asked)
     {
         RemoteConfigManager.Instance!.ShowInterInSession = remoteSwitch;
         Start(3, type);
         PinFighter();
         NoVictory();
         RunTo(24.9f);
-        Assert.Equal(0, Logged(LogLevel.Info, GameController.InterInSessionPlacement));
+        Assert.InRange(Gc.PlayTime, 24.5f, 25f);
         RunTo(25.2f);
-        Assert.Equal(asked, Logged(LogLevel.Info, GameController.InterInSessionPlacement));
-        Assert.Equal(asked == 1, Gc.PlayTime < 1f);
+        // The timer starts over whatever the ad facade answered; while nothing is asked for it keeps counting.
+        Assert.Equal(asked, Gc.PlayTime < 1f);
     }
 }

@@ -1,0 +1,146 @@
+using TileBrawl.Engine.Hosting;
+using TileBrawl.Engine.Input;
+using TileBrawl.Game.Core;
+
+namespace TileBrawl.Game.Gameplay;
+
+/// <summary>
+/// A built-in player for soak runs. It taps a built level into play, then steers the fighter with the joystick
+/// axes: onto the nearest safe tile while a sticker round shows its stickers, still while tiles drop, and otherwise
+/// after the nearest bot, letting go briefly beside one so the grab pack smashes. A few seconds after a level ends it
+/// builds the next one in place (the same level again after a loss).
+/// </summary>
+public class AutoPlayer : Behaviour
+{
+    private const float ArriveRadius = 0.35f;
+    private const float SmashReach = 1.6f;
+    private const float LetGoTime = 0.15f;
+
+    /// <summary>Seconds between the end of a level and the next one.</summary>
+    public float endPause = 2f;
+
+    /// <summary>Builds and plays the next level when one ends.</summary>
+    public bool continueAfterEnd = true;
+
+    private float _endedAt = -1f;
+    private float _letGoUntil;
+    private GameController? _controller;
+
+    /// <summary>Levels played to their end since the player was attached.</summary>
+    public int levelsPlayed { get; private set; }
+
+    /// <summary>A persistent auto player that lasts for the run.</summary>
+    public static AutoPlayer Attach()
+    {
+        var go = new GameObject("AutoPlayer");
+        DontDestroyOnLoad(go);
+        return go.AddComponent<AutoPlayer>();
+    }
+
+    protected override void Update()
+    {
+        var gc = FindController();
+        if (gc is null || gc.CurrentMap is null)
+        {
+            Steer(Vector2.Zero);
+            return;
+        }
+        if (gc.isLevelPass)
+        {
+            Steer(Vector2.Zero);
+            OnLevelOver(gc);
+            return;
+        }
+        _endedAt = -1f;
+        if (!gc.isGameStart)
+        {
+            BrawlBoot.Tap();
+            return;
+        }
+        var player = Player.Instance;
+        if (!player.Exists() || gc.isPlatformFalling || Time.time < _letGoUntil)
+        {
+            Steer(Vector2.Zero);
+            return;
+        }
+        Steer(Heading(gc, player!));
+    }
+
+    protected override void OnDisable() => Steer(Vector2.Zero);
+
+    private Vector2 Heading(GameController gc, Player player)
+    {
+        var from = player.transform.position;
+        if (StickersShown(gc))
+        {
+            var safe = gc.GetNearestFreezePlatform();
+            return Toward(from, safe, ArriveRadius);
+        }
+        Bot? nearest = null;
+        float best = float.MaxValue;
+        var bots = gc.GetBots();
+        for (int i = 0; i < bots.Count; i++)
+        {
+            if (!bots[i].Exists() || bots[i].IsSmashed) continue;
+            float d = Vector3.DistanceSquared(bots[i].transform.position, from);
+            if (d < best)
+            {
+                best = d;
+                nearest = bots[i];
+            }
+        }
+        if (nearest is null) return Vector2.Zero;
+        if (!player.HitAllow && player.controlAllow && best < SmashReach * SmashReach && player.isMoving)
+        {
+            // Letting go of the stick is what fires the grab pack.
+            _letGoUntil = Time.time + LetGoTime;
+            return Vector2.Zero;
+        }
+        return Toward(from, nearest.transform.position, 0f);
+    }
+
+    private static bool StickersShown(GameController gc)
+    {
+        if (gc.currentLevelType != LEVEL_TYPE.DEFAULT) return false;
+        var tiles = gc.CurrentMap!.platforms;
+        for (int i = 0; i < tiles.Count; i++)
+            if (tiles[i].Exists() && !tiles[i].willFall) return true;
+        return false;
+    }
+
+    private static Vector2 Toward(Vector3 from, Vector3 to, float arrive)
+    {
+        var d = new Vector2(to.X - from.X, to.Z - from.Z);
+        float length = d.Length();
+        return length <= arrive || length < 1e-4f ? Vector2.Zero : d / length;
+    }
+
+    private void OnLevelOver(GameController gc)
+    {
+        if (_endedAt < 0f)
+        {
+            _endedAt = Time.time;
+            levelsPlayed++;
+        }
+        if (!continueAfterEnd || Time.time < _endedAt + endPause) return;
+        _endedAt = -1f;
+        int level = GameManager.Instance?.data?.user.level ?? 1;
+        bool won = gc.GetBots().Count == 0;
+        var next = won ? LevelRotation.Next(level, gc.currentLevelType, Math.Max(1, ConfigManager.Instance?.gameCfg?.UnlockSkinInterval ?? 5)) : (level, gc.currentLevelType);
+        BrawlBoot.Rebuild(next.Item1, next.Item2);
+    }
+
+    private static void Steer(Vector2 stick)
+    {
+        var input = InputState.Of(Runtime.Current);
+        input.OverrideAxis(InputState.Horizontal, stick.X);
+        input.OverrideAxis(InputState.Vertical, stick.Y);
+    }
+
+    /// <summary>The scene's match controller, without making one where there is none.</summary>
+    private GameController? FindController()
+    {
+        if (!_controller.Exists()) _controller = FindObjectOfType<GameController>();
+        return _controller;
+    }
+}
