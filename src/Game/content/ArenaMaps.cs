@@ -26,8 +26,8 @@ internal static class ArenaMaps
 
     private static readonly Color[] Palette =
     [
-        Color.FromRgb(0x8EC9F2), Color.FromRgb(0xA8E6B5), Color.FromRgb(0xFFC49B), Color.FromRgb(0xC9B4F0),
-        Color.FromRgb(0xFFE08A), Color.FromRgb(0xF5A3B8),
+        Color.FromRgb(0x5AB0F0), Color.FromRgb(0x6FD08A), Color.FromRgb(0xFF9F66), Color.FromRgb(0xA98AF0),
+        Color.FromRgb(0xFFCC4D), Color.FromRgb(0xF57C9A),
     ];
 
     /// <summary>The five maps in <see cref="MapType"/> order, as templates under <paramref name="holder"/>.</summary>

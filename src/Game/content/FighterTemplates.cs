@@ -82,14 +82,26 @@ internal static class FighterTemplates
         var animator = model.AddComponent<Animator>();
         animator.controller = art.Humanoid;
 
-        var dressing = CharacterDresser.Dress(rig, art.Lit("Shirt_Base", Color.white));
         var crown = Gear.Crown(rig);
-        skins.skinGroups = SkinLooks.Build(rig, animator, dressing, crown);
+        skins.skinGroups = SkinLooks.Build(rig, animator, Dress(rig), crown);
         skins.currentSkinGroup = skins.skinGroups[0];
 
         ragdoll.skinManager = skins;
         ragdoll.fakeShadow = Parts.FlatSprite("Shadow", root.transform, art.Shadow, new Vector3(0f, 0.02f, 0f), 1.1f).gameObject;
         return new Character(root, rig, skins, ragdoll);
+    }
+
+    /// <summary>Dresses the rig (navy, the trousers a shade darker) and returns the shirt parts the skins recolour.</summary>
+    private static List<Renderer> Dress(HumanoidRig rig)
+    {
+        var parts = GameArt.Current.Dresser.Dress(rig, Color.FromRgb(0x4A5A80));
+        Material? shirt = null;
+        foreach (var part in parts)
+            if (part.gameObject.name == "Torso") shirt = part.sharedMaterial;
+        var shirtParts = new List<Renderer>();
+        foreach (var part in parts)
+            if (ReferenceEquals(part.sharedMaterial, shirt)) shirtParts.Add(part);
+        return shirtParts;
     }
 
     /// <summary>The grab pack's target area ahead of the fighter: a trigger box read for its bounds, shown as a fan on the floor.</summary>

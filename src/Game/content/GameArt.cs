@@ -22,6 +22,9 @@ internal sealed class GameArt
 
     public Sprite Shadow { get; } = Pictures.BlobShadow(64, 0.5f);
 
+    /// <summary>Dresses every character rig; they share its meshes and skin materials.</summary>
+    public HumanoidDresser Dresser { get; } = new();
+
     /// <summary>A lit material of that colour, shared by everything asking for the same name.</summary>
     public Material Lit(string name, Color color) => Get(name, () => new Material(name) { color = color });
 

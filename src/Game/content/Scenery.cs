@@ -156,7 +156,7 @@ internal static class Scenery
         var art = GameArt.Current;
         var model = Parts.Child("Watcher", island, new Vector3(0f, 0.17f, 0f), new Vector3(0f, 160f, 0f), new Vector3(2.6f));
         var rig = HumanoidRig.Build(model);
-        CharacterDresser.Dress(rig, art.Lit("Watcher_Shirt" + shirt, shirt));
+        art.Dresser.Dress(rig, shirt);
         var animator = model.AddComponent<Animator>();
         animator.controller = art.Humanoid;
         return model.AddComponent<IKController>();

@@ -14,7 +14,7 @@ internal static class SkinLooks
 {
     public const int LetterCount = 26;
 
-    public static List<SkinManager.SkinGroup> Build(HumanoidRig rig, Animator animator, CharacterDresser.Dressing dressing, GameObject crown)
+    public static List<SkinManager.SkinGroup> Build(HumanoidRig rig, Animator animator, List<Renderer> shirtParts, GameObject crown)
     {
         var groups = new List<SkinManager.SkinGroup>();
         var art = GameArt.Current;
@@ -35,7 +35,7 @@ internal static class SkinLooks
                 changeMaterial = true,
                 material = art.Lit("Shirt_" + skin, shirt),
             };
-            g.renderers.AddRange(dressing.Shirt);
+            g.renderers.AddRange(shirtParts);
             groups.Add(g);
             return g;
         }

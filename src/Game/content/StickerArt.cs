@@ -22,7 +22,7 @@ internal static class StickerArt
     ];
 
     /// <summary>The blank look of the board and of tiles without a sticker.</summary>
-    public static Material Blank => GameArt.Current.Lit("Sticker_Blank", Color.FromRgb(0xF4F1EA));
+    public static Material Blank => GameArt.Current.Glass("Sticker_Blank", new Color(1f, 1f, 1f, 0.3f));
 
     /// <summary>Adds every sticker of every theme the levels use to <paramref name="book"/>.</summary>
     public static void Fill(StickerBook book, IEnumerable<ThemeConfig> themes)
