@@ -8,13 +8,18 @@ namespace TileBrawl.Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
-    public Sprite? sprite { get; set; }
+    // Editor data: copies of a template keep their picture.
+    [SerializeField] private Sprite? _sprite;
+    [SerializeField] private bool _flipX;
+    [SerializeField] private bool _flipY;
+
+    public Sprite? sprite { get => _sprite; set => _sprite = value; }
 
     /// <summary>Tint multiplied with the sprite's pixels.</summary>
     public Color color = Color.white;
 
-    public bool flipX { get; set; }
-    public bool flipY { get; set; }
+    public bool flipX { get => _flipX; set => _flipX = value; }
+    public bool flipY { get => _flipY; set => _flipY = value; }
 
     private protected override void List(RenderWorld world) => world.spriteRenderers.Add(this);
 

@@ -33,6 +33,19 @@ public sealed class RendererTests : EngineTestBase
     }
 
     [Fact]
+    public void A_copied_sprite_renderer_keeps_its_picture_and_flips()
+    {
+        var go = new GameObject("Badge");
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = Sprite.Create(new Texture2D(4, 4));
+        sr.flipX = true;
+        var copy = Object.Instantiate(go).GetComponent<SpriteRenderer>()!;
+        Assert.Same(sr.sprite, copy.sprite);
+        Assert.True(copy.flipX);
+        Assert.False(copy.flipY);
+    }
+
+    [Fact]
     public void The_own_material_is_a_copy_and_leaves_the_shared_one_alone()
     {
         var r = Renderer(out _);
