@@ -45,11 +45,25 @@ public sealed class UiDrawTests : RenderTestBase
     }
 
     [DisplayFact]
-    public void The_bar_fill_slices_greyscale_and_mask_draw_as_laid_out()
+    public void Textures_bar_fill_slices_greyscale_and_mask_draw_as_laid_out()
     {
         var sample = UiSample.Build(progress: 0.6f);
+        var picture = new Texture2D(2, 2);
+        picture.pixels.Fill(Color.blue);
+        picture.SetPixel(0, 1, Color.red);
+        picture.SetPixel(1, 1, Color.red);
+        picture.filterMode = FilterMode.Point;
+        picture.Apply();
+        var upright = UiObjects.Create<Image>("Upright", sample.Canvas.transform);
+        upright.sprite = Sprite.Create(picture);
+        upright.rectTransform.anchoredPosition = new Vector2(0, -820);
         Run(2);
         var frame = Capture();
+
+        // Row 1 of a texture is its top.
+        var pictureRect = ScreenRect(upright.rectTransform);
+        Assert.True(frame.AtScreen(pictureRect.center.X, pictureRect.yMax - 5).r > 200);
+        Assert.True(frame.AtScreen(pictureRect.center.X, pictureRect.yMin + 5).b > 200);
 
         var bar = ScreenRect(sample.BarBack.rectTransform);
         int green = 0, total = 0;
@@ -93,15 +107,16 @@ public sealed class UiDrawTests : RenderTestBase
         Assert.False(InputState.Of(Runtime).joystick.active);
         Session.SimulateMouse(window, leftDown: false);
         Run(1);
-        // Off the button by its width: the press lands on the panel.
-        Session.SimulateMouse(window - new Vector2(button.width, 0), leftDown: true);
-        Run(1);
-        Session.SimulateMouse(window - new Vector2(button.width, 0), leftDown: false);
-        Run(1);
-        Session.EndSimulatedMouse();
-
         Assert.Equal(1, clicks);
         Assert.Equal("进度: 70%", sample.Progress.text);
+
+        // Below the button by its height: the press lands on the panel.
+        Session.SimulateMouse(window + new Vector2(0, button.height), leftDown: true);
+        Run(1);
+        Session.SimulateMouse(window + new Vector2(0, button.height), leftDown: false);
+        Run(1);
+        Session.EndSimulatedMouse();
+        Assert.Equal(1, clicks);
     }
 
     [DisplayTheory]
