@@ -8,34 +8,39 @@ namespace TileBrawl.Engine.Raylib;
 /// <summary>
 /// The shipped font rasterised at a few sizes. Sizes here are raylib's: the height of the glyph box
 /// (ascender to descender, <see cref="FaceMetrics.BoxHeight"/> ems). A run is drawn from the smallest atlas at
-/// least as large as its size, so glyphs are only ever scaled down (sharp); pens always advance by the largest
-/// atlas's advances, so a width measured at one size scales exactly to any other. Glyphs go straight into
-/// raylib's batch, without allocating.
+/// least as large as its size, so glyphs are only ever scaled down (sharp); a big window's titles load a
+/// larger atlas the first time one needs it. Pens always advance by the 96-pixel atlas's advances, so a width
+/// measured at one size scales exactly to any other. Glyphs go straight into raylib's batch, without allocating.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
     public const string FontFile = "TileBrawlSans.otf";
     public const string CharsetFile = "charset.txt";
     private static readonly int[] AtlasSizes = [24, 48, 96];
+    private const int LargeAtlasSize = 192;
 
-    private readonly Font[] _fonts;
-    private readonly Dictionary<int, int>[] _glyphIndex;
+    /// <summary>Past this much scaling up of the largest atlas, the large one is loaded.</summary>
+    private const float UpscaleLimit = 1.25f;
+
+    private Font[] _fonts;
+    private Dictionary<int, int>[] _glyphIndex;
     private readonly Dictionary<int, float> _advance = new();
     private readonly float _fallbackAdvance;
     private readonly bool _owned;
+    private readonly string? _path;
+    private readonly int[]? _codepoints;
+    private bool _largeTried;
 
-    private FontSet(Font[] fonts, FaceMetrics face, bool owned)
+    private FontSet(Font[] fonts, FaceMetrics face, string? path, int[]? codepoints)
     {
         _fonts = fonts;
-        _owned = owned;
+        _owned = path is not null;
+        _path = path;
+        _codepoints = codepoints;
+        _largeTried = !_owned;
         Face = face;
         _glyphIndex = new Dictionary<int, int>[fonts.Length];
-        for (int f = 0; f < fonts.Length; f++)
-        {
-            var index = new Dictionary<int, int>(fonts[f].GlyphCount);
-            for (int i = 0; i < fonts[f].GlyphCount; i++) index[fonts[f].Glyphs[i].Value] = i;
-            _glyphIndex[f] = index;
-        }
+        for (int f = 0; f < fonts.Length; f++) _glyphIndex[f] = IndexOf(fonts[f]);
         var largest = fonts[^1];
         for (int i = 0; i < largest.GlyphCount; i++)
         {
@@ -68,7 +73,7 @@ internal sealed unsafe class FontSet : IDisposable
                 ok = RL.IsFontValid(fonts[i]);
                 if (ok) RL.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
             }
-            if (ok) return new FontSet(fonts, face!.Value, owned: true);
+            if (ok) return new FontSet(fonts, face!.Value, fontPath, codepoints);
             foreach (var f in fonts) if (RL.IsFontValid(f)) RL.UnloadFont(f);
             warn($"the font {fontPath} could not be loaded; labels use the built-in ASCII font");
         }
@@ -76,7 +81,7 @@ internal sealed unsafe class FontSet : IDisposable
         {
             warn($"the font {fontPath} or its {CharsetFile} is missing; labels use the built-in ASCII font");
         }
-        return new FontSet([RL.GetFontDefault()], FaceMetrics.Plain, owned: false);
+        return new FontSet([RL.GetFontDefault()], FaceMetrics.Plain, null, null);
     }
 
     /// <summary>Width and height of one line of <paramref name="text"/> at <paramref name="size"/> pixels.</summary>
@@ -158,7 +163,26 @@ internal sealed unsafe class FontSet : IDisposable
     {
         for (int i = 0; i < _fonts.Length; i++)
             if (_fonts[i].BaseSize >= size) return i;
+        if (!_largeTried && size > _fonts[^1].BaseSize * UpscaleLimit) LoadLarge();
         return _fonts.Length - 1;
+    }
+
+    /// <summary>Adds the large atlas (once; tens of milliseconds), for text drawn above the loaded sizes.</summary>
+    private void LoadLarge()
+    {
+        _largeTried = true;
+        var font = RL.LoadFontEx(_path!, LargeAtlasSize, _codepoints!, _codepoints!.Length);
+        if (!RL.IsFontValid(font)) return;
+        RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        _fonts = [.. _fonts, font];
+        _glyphIndex = [.. _glyphIndex, IndexOf(font)];
+    }
+
+    private static Dictionary<int, int> IndexOf(Font font)
+    {
+        var index = new Dictionary<int, int>(font.GlyphCount);
+        for (int i = 0; i < font.GlyphCount; i++) index[font.Glyphs[i].Value] = i;
+        return index;
     }
 
     /// <summary>Advance per pixel of size; a character the font lacks advances as the '?' drawn for it.</summary>

@@ -22,11 +22,11 @@ internal sealed class RaylibPainter : IPainter2D, IUiDrawListPainter
     private Letterbox _box;
     private bool _greyscale;
 
-    public RaylibPainter(FontSet fonts, Shader grey)
+    public RaylibPainter(FontSet fonts, Shader grey, UiDrawer ui)
     {
         _fonts = fonts;
         _grey = grey;
-        _ui = new UiDrawer(fonts, grey);
+        _ui = ui;
     }
 
     public bool greyscale

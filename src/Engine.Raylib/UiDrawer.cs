@@ -9,39 +9,44 @@ namespace TileBrawl.Engine.Raylib;
 /// <summary>
 /// Plays a <see cref="UiDrawList"/> into raylib's batch in the letterboxed game area: each quad command as one
 /// run of quads on its texture (uploaded once, see <see cref="GpuTexture"/>), text runs from the font atlases,
-/// rect-mask clips as scissor rectangles and greyscale through the grey shader. Everything is clipped to the
-/// game area, so the bars stay empty. Draws without allocating.
+/// rect-mask clips as scissor rectangles. One shader draws the whole list, grey or in colour vertex by vertex, so
+/// the batch is only flushed where a clip changes (a software rasteriser pays for every flush). With bars beside
+/// or above the game, everything is clipped to the game area. Draws without allocating.
 /// </summary>
 internal sealed class UiDrawer
 {
     private readonly FontSet _fonts;
-    private readonly Shader _grey;
+    private readonly Shader _shader;
     private Rect[] _clips = new Rect[8];
     private int _clipDepth;
     private Letterbox _box;
-    private bool _greyscale;
+    private bool _scissored;
 
-    public UiDrawer(FontSet fonts, Shader grey)
+    public UiDrawer(FontSet fonts, Shader shader)
     {
         _fonts = fonts;
-        _grey = grey;
+        _shader = shader;
     }
 
     public void Draw(UiDrawList list, Letterbox box)
     {
         _box = box;
         _clipDepth = 0;
-        Scissor(new Rect(0, 0, box.Width, box.Height));
+        var screen = new Rect(0, 0, box.Width, box.Height);
+        bool bars = box.X > 0 || box.Y > 0 || box.Width < RL.GetRenderWidth() || box.Height < RL.GetRenderHeight();
+        _scissored = false;
+        if (bars) Scissor(screen);
+        RL.BeginShaderMode(_shader);
         foreach (ref readonly var c in list.commands)
         {
             switch (c.kind)
             {
                 case UiDrawKind.Quads:
-                    SetGreyscale(c.greyscale);
+                    Rlgl.Normal3f(c.greyscale ? 1f : 0f, 0f, 1f);
                     Quads(list.VerticesOf(c), c.texture);
                     break;
                 case UiDrawKind.Text:
-                    SetGreyscale(c.greyscale);
+                    Rlgl.Normal3f(c.greyscale ? 1f : 0f, 0f, 1f);
                     Text(c);
                     break;
                 case UiDrawKind.PushClip:
@@ -51,12 +56,15 @@ internal sealed class UiDrawer
                     break;
                 case UiDrawKind.PopClip:
                     if (_clipDepth > 0) _clipDepth--;
-                    Scissor(_clipDepth > 0 ? _clips[_clipDepth - 1] : new Rect(0, 0, box.Width, box.Height));
+                    if (_clipDepth > 0) Scissor(_clips[_clipDepth - 1]);
+                    else if (bars) Scissor(screen);
+                    else EndScissor();
                     break;
             }
         }
-        SetGreyscale(false);
-        RL.EndScissorMode();
+        RL.EndShaderMode();
+        Rlgl.Normal3f(0f, 0f, 1f);
+        EndScissor();
     }
 
     private void Quads(ReadOnlySpan<UiVertex> vertices, Rendering.Texture2D? texture)
@@ -105,14 +113,6 @@ internal sealed class UiDrawer
         if (c.bold) _fonts.DrawRun(text, origin + along * MathF.Max(1f, em / 28f), size, along, stretch, tint);
     }
 
-    private void SetGreyscale(bool on)
-    {
-        if (_greyscale == on) return;
-        _greyscale = on;
-        if (on) RL.BeginShaderMode(_grey);
-        else RL.EndShaderMode();
-    }
-
     /// <summary>Clips to a rectangle of the game area (screen pixels, y up), never beyond the area.</summary>
     private void Scissor(Rect clip)
     {
@@ -121,5 +121,13 @@ internal sealed class UiDrawer
         int left = _box.X + (int)MathF.Floor(x0), right = _box.X + (int)MathF.Ceiling(x1);
         int top = _box.Y + _box.Height - (int)MathF.Ceiling(y1), bottom = _box.Y + _box.Height - (int)MathF.Floor(y0);
         RL.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+        _scissored = true;
+    }
+
+    private void EndScissor()
+    {
+        if (!_scissored) return;
+        _scissored = false;
+        RL.EndScissorMode();
     }
 }

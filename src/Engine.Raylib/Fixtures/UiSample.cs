@@ -52,6 +52,8 @@ public static class UiSample
 
         var shadow = Sliced("Shadow", root, soft, Color.black.WithAlpha(0.45f), Centre, new Vector2(0, -64), new Vector2(940, 1260));
         shadow.raycastTarget = false;
+        // The panel covers the shadow's middle: drawing only its rim saves a panel's worth of blending.
+        shadow.fillCenter = false;
         var panel = Sliced("Panel", root, rounded, PanelColor, Centre, new Vector2(0, -40), new Vector2(880, 1200));
         var p = panel.transform;
 
@@ -103,6 +105,7 @@ public static class UiSample
                 var timer = Picture("Timer", slot.transform, SpriteFactory.Circle(160, outline: 14f), Centre, new Vector2(0, 20), 150);
                 timer.type = Image.Type.Filled;
                 timer.fillAmount = 0.7f;
+                timer.fillOrigin = (int)Image.Origin360.Top;
                 timer.color = BandColor;
             }
             lastSlot = slot;
