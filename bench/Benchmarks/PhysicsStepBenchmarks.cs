@@ -139,7 +139,7 @@ public class PhysicsStepBenchmarks
 
     private void BuildRaw()
     {
-        _raw = new World { SolveMode = SolveMode.Deterministic, BroadPhaseFilter = new SameFighterFilter() };
+        _raw = new World { SolveMode = SolveMode.Deterministic, SubstepCount = 2, BroadPhaseFilter = new SameFighterFilter() };
         for (int i = 0; i < 25; i++)
         {
             var tile = _raw.CreateRigidBody();

@@ -10,9 +10,10 @@ using RL = Raylib_cs.Raylib;
 namespace TileBrawl.Benchmarks;
 
 /// <summary>
-/// Frame time of the test scene scaled up (16 figures, 25 tiles, confetti) at 540×960, drawn through the
-/// engine's renderer without and with the sample popup over it (about forty UI elements, laid out, ray cast and
-/// drawn each frame), and by a bare raylib loop issuing the same meshes with the same shader.
+/// Frame time of the test scene scaled up (16 dressed fighters running and dancing, a rag-doll, 25 tiles, confetti)
+/// at 540×960, drawn through the engine (animation, physics and renderer) without and with the sample popup over
+/// it (about forty UI elements, laid out, ray cast and drawn each frame), and by a bare raylib loop issuing the
+/// same meshes, posed as the engine last drew them, with the same shader.
 /// Needs a display (xvfb-run). Run: dotnet run -c Release --project bench/Benchmarks -- --render [frames]
 /// </summary>
 public static class RenderBenchmark
@@ -28,9 +29,9 @@ public static class RenderBenchmark
         }
         int frames = args.Length > 0 && int.TryParse(args[0], out int n) ? n : 1200;
         frames = Math.Max(100, frames / 100 * 100);
-        var (engine, withUi, particles) = MeasureEngine(frames);
-        var bare = MeasureBare(frames, particles);
-        Console.WriteLine($"render benchmark: {Figures} figures, {TilesPerSide * TilesPerSide} tiles, ~{particles} particles, 540x960, {frames} frames, {Environment.ProcessorCount} cores");
+        var (engine, withUi, particles, figures) = MeasureEngine(frames);
+        var bare = MeasureBare(frames, particles, figures);
+        Console.WriteLine($"render benchmark: {Figures} figures + a rag-doll ({figures.Parts.Count} figure meshes), {TilesPerSide * TilesPerSide} tiles, ~{particles} particles, 540x960, {frames} frames, {Environment.ProcessorCount} cores");
         Print("engine", engine);
         Print("engine + UI", withUi);
         Print("bare raylib", bare);
@@ -41,11 +42,25 @@ public static class RenderBenchmark
     private static void Print(string what, Timing t)
         => Console.WriteLine($"{what,-13} mean {t.Mean:0.000} ms  p50 {t.P50:0.000} ms  p99 {t.P99:0.000} ms  ({1000 / t.Mean:0} fps)");
 
+    /// <summary>Every mesh of the fighters where the engine drew it last, and where their shadows lie.</summary>
+    private sealed record FigureSnapshot(List<(TileBrawl.Engine.Rendering.Mesh Mesh, Matrix4x4 Model, TileBrawl.Engine.Rendering.Color Color)> Parts, List<Vector3> Shadows);
+
+    private static FigureSnapshot Snapshot(TestScene.Contents scene)
+    {
+        var snapshot = new FigureSnapshot(new(), new());
+        var renderers = new List<MeshRenderer>();
+        foreach (var figure in scene.Figures) snapshot.Shadows.Add(figure.transform.position);
+        foreach (var figure in scene.Figures.Append(scene.Knocked!.gameObject))
+            foreach (var r in figure.GetComponentsInChildren<MeshRenderer>())
+                snapshot.Parts.Add((r.GetComponent<MeshFilter>()!.sharedMesh!, r.transform.localToWorldMatrix, r.sharedMaterial!.color));
+        return snapshot;
+    }
+
     /// <summary>
     /// One window, the scene and the popup; the popup's canvas is switched on and off in alternating blocks of
     /// frames, so both timings see the same load on the machine.
     /// </summary>
-    private static (Timing without, Timing with, int particles) MeasureEngine(int frames)
+    private static (Timing without, Timing with, int particles, FigureSnapshot figures) MeasureEngine(int frames)
     {
         const int Block = 50;
         var runtime = new Runtime(seed: 1, dataPath: Path.Combine(Path.GetTempPath(), "tilebrawl-bench"));
@@ -72,14 +87,15 @@ public static class RenderBenchmark
             particleSum += scene.Confetti.particleCount;
         }
         Console.WriteLine($"engine frames allocate {(GC.GetAllocatedBytesForCurrentThread() - allocated) / (2.0 * frames):0.#} bytes each (the UI switched on and off every {Block} frames)");
+        var figures = Snapshot(scene);
         session.SaveNextFrame(Path.Combine(Path.GetTempPath(), "tilebrawl-render-benchmark.png"));
         session.RunFrame(1f / 60f);
         runtime.Shutdown();
-        return (Timing.Of(without), Timing.Of(with), (int)(particleSum / (2 * frames)));
+        return (Timing.Of(without), Timing.Of(with), (int)(particleSum / (2 * frames)), figures);
     }
 
     /// <summary>The same picture with nothing between the loop and raylib: fixed matrices, one material, the same meshes.</summary>
-    private static Timing MeasureBare(int frames, int particles)
+    private static Timing MeasureBare(int frames, int particles, FigureSnapshot figures)
     {
         using var window = RaylibWindow.Open(540, 960, "bare raylib", hidden: false);
         using var shader = new LitShader();
@@ -87,8 +103,8 @@ public static class RenderBenchmark
         material.Shader = shader.Mesh;
         White = White with { Id = Rlgl.GetTextureIdDefault() };
         var tile = GpuMesh.Get(Primitives.RoundedBox(new Vector3(2f, 0.5f, 2f), 0.12f, 3)).Native;
-        var body = GpuMesh.Get(Primitives.Capsule(0.35f, 1.2f, 16, 4)).Native;
-        var head = GpuMesh.Get(Primitives.Sphere(0.28f, 16, 10)).Native;
+        var parts = new (Raylib_cs.Mesh Mesh, Matrix4x4 Model, TileBrawl.Engine.Rendering.Color Color)[figures.Parts.Count];
+        for (int i = 0; i < parts.Length; i++) parts[i] = (GpuMesh.Get(figures.Parts[i].Mesh).Native, figures.Parts[i].Model, figures.Parts[i].Color);
         var tower = GpuMesh.Get(Primitives.Box(new Vector3(2, 4, 2))).Native;
         var eye = new Vector3(0, 10, -10);
         var view = Matrix4x4.CreateScale(1, 1, -1) * Matrix4x4.CreateLookAt(eye with { Z = 10 }, Vector3.Zero, Vector3.UnitY);
@@ -114,21 +130,14 @@ public static class RenderBenchmark
             for (int z = 0; z < TilesPerSide; z++)
                 for (int x = 0; x < TilesPerSide; x++)
                     Draw(shader, material, tile, Matrix4x4.CreateTranslation((x - 2) * TestScene.TileSpacing, -0.25f, (z - 2) * TestScene.TileSpacing), TestScene.TileColours[(z * 5 + x) % 9]);
-            for (int i = 0; i < Figures; i++)
-            {
-                float a = i * 2.4f + time;
-                var root = Matrix4x4.CreateRotationY(-a) * Matrix4x4.CreateTranslation(MathF.Cos(a) * 2, 0, MathF.Sin(a) * 2);
-                Draw(shader, material, body, Matrix4x4.CreateTranslation(0, 0.6f, 0) * root, TileBrawl.Engine.Rendering.Color.white);
-                Draw(shader, material, head, Matrix4x4.CreateTranslation(0, 1.45f, 0) * root, TileBrawl.Engine.Rendering.Color.white);
-            }
+            foreach (var (mesh, model, color) in parts) Draw(shader, material, mesh, model, color);
             Draw(shader, material, tower, Matrix4x4.CreateTranslation(5, 2, 24), TileBrawl.Engine.Rendering.Color.white);
             Rlgl.DisableDepthMask();
             shader.BeginBatch();
             uint white = Rlgl.GetTextureIdDefault();
-            for (int i = 0; i < Figures; i++)
+            foreach (var shadow in figures.Shadows)
             {
-                float a = i * 2.4f + time;
-                var c = new Vector3(MathF.Cos(a) * 2, 0.02f, MathF.Sin(a) * 2);
+                var c = shadow with { Y = 0.02f };
                 QuadBatch.Quad(white, TileBrawl.Engine.Rendering.Color.black.WithAlpha(0.3f), c + new Vector3(-0.3f, 0, -0.3f), default, c + new Vector3(0.3f, 0, -0.3f), default, c + new Vector3(0.3f, 0, 0.3f), default, c + new Vector3(-0.3f, 0, 0.3f), default);
             }
             foreach (var p in confetti)

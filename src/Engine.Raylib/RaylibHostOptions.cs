@@ -25,6 +25,12 @@ public sealed record RaylibHostOptions
     /// <summary>Open the window hidden (tests and benchmarks; it still renders under Xvfb).</summary>
     public bool Hidden { get; init; }
 
+    /// <summary>
+    /// Leaves the window open when the session ends, for the next session of this process to reuse. Opening and
+    /// closing GL contexts over and over (one per render test) is what crashes software GL now and then.
+    /// </summary>
+    public bool KeepWindow { get; init; }
+
     /// <summary>Open the sound device (tests switch it off; without a device the game runs silent either way).</summary>
     public bool Audio { get; init; } = true;
 

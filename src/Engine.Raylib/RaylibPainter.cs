@@ -98,8 +98,9 @@ internal sealed class RaylibPainter : IPainter2D, IUiDrawListPainter
         for (int i = 0; i < count; i += 3)
         {
             Rlgl.CheckRenderBatchLimit(3);
-            Rlgl.SetTexture(id);
+            // Begin opens a new draw when the mode changes, which resets its texture: set the texture after it.
             Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(id);
             Rlgl.Color4ub(k.r, k.g, k.b, k.a);
             for (int j = 0; j < 3; j++)
             {

@@ -22,12 +22,14 @@ public sealed class RaylibSession : IDisposable
     private readonly JoystickOverlay _joystick;
     private readonly UiFontMetrics _uiMetrics;
     private readonly RaylibUiInput _uiInput;
+    private readonly bool _keepWindow;
     private bool _focused = true;
 
     private RaylibSession(Runtime runtime, RaylibHostOptions options)
     {
         Runtime = runtime;
         _window = RaylibWindow.Open(options.Width, options.Height, options.Title, options.Hidden);
+        _keepWindow = options.KeepWindow;
         try
         {
             _renderer = new RaylibRenderer(FontFolder, message => runtime.Logger.Write(LogLevel.Warning, message));
@@ -129,7 +131,8 @@ public sealed class RaylibSession : IDisposable
         if (ReferenceEquals(ui.input, _uiInput)) ui.input = new InputStateUiInput(Runtime);
         _audio.Dispose();
         _renderer.Dispose();
-        _window.Dispose();
+        if (_keepWindow) _window.Keep();
+        else _window.Dispose();
     }
 
     internal static double Ms(long since) => Stopwatch.GetElapsedTime(since).TotalMilliseconds;

@@ -6,6 +6,7 @@ namespace TileBrawl.Engine.Raylib;
 /// <summary>The one window of the process and its GL context. Open it, use it on this thread only, dispose it.</summary>
 internal sealed class RaylibWindow : IDisposable
 {
+    private static RaylibWindow? _kept;
     private bool _open;
 
     private RaylibWindow() => _open = true;
@@ -13,6 +14,12 @@ internal sealed class RaylibWindow : IDisposable
     /// <summary>Opens the window; throws when there is no display (raylib would kill the process).</summary>
     public static RaylibWindow Open(int width, int height, string title, bool hidden)
     {
+        if (_kept is { _open: true } kept)
+        {
+            RL.SetWindowSize(width, height);
+            RL.SetWindowTitle(title);
+            return kept;
+        }
         if (!Display.IsAvailable) throw new InvalidOperationException(Display.MissingMessage);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -26,9 +33,12 @@ internal sealed class RaylibWindow : IDisposable
         return new RaylibWindow();
     }
 
+    /// <summary>Keeps the window for the next <see cref="Open"/> instead of closing it.</summary>
+    public void Keep() => _kept = this;
+
     public void Dispose()
     {
-        if (!_open) return;
+        if (!_open || _kept == this) return;
         _open = false;
         RL.CloseWindow();
     }

@@ -19,7 +19,7 @@ public sealed class LetterboxTests : RenderTestBase
     {
         new GameObject("Camera").AddComponent<Camera>().backgroundColor = Color.white;
         Run(1);
-        Raylib_cs.Raylib.SetWindowSize(960, 960);
+        OnWindow(() => Raylib_cs.Raylib.SetWindowSize(960, 960));
         Run(3);
         var frame = Capture();
         Assert.Equal(960, frame.Width);

@@ -18,27 +18,42 @@ public abstract class RenderTestBase : IDisposable
 
     protected Runtime Runtime { get; }
 
-    protected RaylibSession Session => _session ??= RaylibSession.Open(Runtime, new RaylibHostOptions { Hidden = true, Audio = false, DefaultTargetFps = 0 });
+    protected RaylibSession Session => _session ??= WindowThread.Run(() => RaylibSession.Open(Runtime, new RaylibHostOptions { Hidden = true, Audio = false, DefaultTargetFps = 0, KeepWindow = true }));
 
     protected void Run(int frames)
     {
-        for (int i = 0; i < frames; i++) Session.RunFrame(FrameTime);
+        var session = Session;
+        WindowThread.Run(() =>
+        {
+            for (int i = 0; i < frames; i++) session.RunFrame(FrameTime);
+        });
     }
 
-    protected Capture Capture() => Session.RunFrameAndCapture(FrameTime);
+    protected Capture Capture()
+    {
+        var session = Session;
+        return WindowThread.Run(() => session.RunFrameAndCapture(FrameTime));
+    }
+
+    /// <summary>Runs a window call on the window's thread.</summary>
+    protected static void OnWindow(Action call) => WindowThread.Run(call);
 
     /// <summary>Saves a frame under the test output folder for a person to look at.</summary>
     protected string SaveFrame(string name)
     {
         string path = Path.Combine(AppContext.BaseDirectory, "frames", name + ".png");
-        Session.SaveNextFrame(path);
-        Session.RunFrame(FrameTime);
+        var session = Session;
+        WindowThread.Run(() =>
+        {
+            session.SaveNextFrame(path);
+            session.RunFrame(FrameTime);
+        });
         return path;
     }
 
     public void Dispose()
     {
-        _session?.Dispose();
+        if (_session is { } session) WindowThread.Run(session.Dispose);
         Runtime.Shutdown();
         GC.SuppressFinalize(this);
     }

@@ -1,5 +1,8 @@
 using System.Numerics;
+using TileBrawl.Engine.Animation;
+using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Raylib.Fixtures;
+using TileBrawl.Engine.Rendering;
 
 namespace TileBrawl.Render.Tests;
 
@@ -52,5 +55,29 @@ public sealed class TestSceneTests : RenderTestBase
         var (r, g, b, _) = frame.AtScreen(coin.X, coin.Y);
         Assert.True(r > 200 && g > 140 && b < 120, $"coin pixel ({r}, {g}, {b}) is not gold");
         Assert.True(scene.Confetti.particleCount > 10);
+    }
+
+    [DisplayFact]
+    public void Each_fighter_shows_its_shirt_at_its_chest_and_the_knocked_one_lies_on_the_front_tile()
+    {
+        var scene = TestScene.Build();
+        Run(60);
+        var frame = Capture();
+
+        var knocked = scene.Knocked!.GetComponent<HumanoidRig>()!;
+        var hips = knocked.hips!.position;
+        var frontTile = scene.Tiles[1].transform.position;
+        Assert.True(MathF.Abs(hips.X - frontTile.X) < 1f && MathF.Abs(hips.Z - frontTile.Z) < 1f && hips.Y is > 0.05f and < 0.4f,
+            $"the knocked fighter's hips are at {hips}, off the front tile at {frontTile}");
+
+        foreach (var figure in scene.Figures.Append(scene.Knocked.gameObject))
+        {
+            var chest = figure.GetComponent<HumanoidRig>()!.GetBone(HumanBone.Chest)!;
+            var shirt = chest.Find("Torso")!.GetComponent<MeshRenderer>()!.sharedMaterial!.color;
+            var palette = new List<Color>(TestScene.TileColours) { shirt };
+            var screen = scene.Camera.WorldToScreenPoint(chest.position);
+            Assert.True(Pixels.Nearest(frame.AtScreen(screen.X, screen.Y), palette) == palette.Count - 1,
+                $"{figure.name}'s chest at {screen} does not show its shirt {shirt}");
+        }
     }
 }

@@ -92,7 +92,7 @@ public sealed class UiDrawTests : RenderTestBase
     public void A_click_in_window_pixels_beside_the_bars_reaches_the_button()
     {
         Run(1);
-        RL.SetWindowSize(800, 960);
+        OnWindow(() => RL.SetWindowSize(800, 960));
         var sample = UiSample.Build(progress: 0.6f);
         int clicks = 0;
         sample.Continue.onClick.AddListener(() => clicks++);
@@ -101,7 +101,8 @@ public sealed class UiDrawTests : RenderTestBase
         Assert.Equal(130, frame.GameX);
 
         var button = ScreenRect(sample.Continue.GetComponent<RectTransform>()!);
-        var window = Session.ScreenToWindow(button.center);
+        var window = Vector2.Zero;
+        OnWindow(() => window = Session.ScreenToWindow(button.center));
         Session.SimulateMouse(window, leftDown: true);
         Run(1);
         Assert.False(InputState.Of(Runtime).joystick.active);

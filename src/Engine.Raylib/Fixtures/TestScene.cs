@@ -1,14 +1,16 @@
 using System.Numerics;
+using TileBrawl.Engine.Animation;
 using TileBrawl.Engine.Core;
+using TileBrawl.Engine.Physics;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.Rendering.Pictures;
 
 namespace TileBrawl.Engine.Raylib.Fixtures;
 
 /// <summary>
-/// A small scene for looking at the renderer and measuring it: a grid of coloured tiles, figures (capsule
-/// bodies with heads and blob shadows) walking circles, confetti, a coin sprite and a far tower in the fog,
-/// seen from (0, 10, -10) by a virtual camera through the camera brain.
+/// A small scene for looking at the renderer and measuring it: a grid of coloured tiles, cartoon fighters (dressed
+/// humanoid rigs with blob shadows) running on the spot and dancing, a knocked fighter lying limp on the front tile,
+/// confetti, a coin sprite and a far tower in the fog, seen from (0, 10, -10) by a virtual camera through the camera brain.
 /// </summary>
 public static class TestScene
 {
@@ -21,12 +23,21 @@ public static class TestScene
         Color.FromRgb(0xF27F2E), Color.FromRgb(0xE84FA0), Color.FromRgb(0x8BC34A),
     ];
 
+    /// <summary>The fighters are drawn a little larger than life, to read well from the scene's high camera.</summary>
+    private const float FigureScale = 1.3f;
+
+    /// <summary>Where the first figures stand (the runner on the left tile, the dancer on the back one); the rest stand in a ring.</summary>
+    private static readonly Vector3[] Spots = [new(-2.2f, 0f, 0.35f), new(0.35f, 0f, 2.2f)];
+
     /// <summary>What the scene holds, for tests that look for it on screen.</summary>
     public sealed record Contents(Camera Camera, VirtualCamera VirtualCamera, IReadOnlyList<GameObject> Tiles,
-        IReadOnlyList<GameObject> Figures, ParticleSystem Confetti, SpriteRenderer Coin, GameObject Tower);
+        IReadOnlyList<GameObject> Figures, Ragdoll? Knocked, ParticleSystem Confetti, SpriteRenderer Coin, GameObject Tower);
 
-    /// <summary>Builds the scene in the current runtime's active scene.</summary>
-    public static Contents Build(int figures = 2, int tilesPerSide = 3, int confettiRate = 40)
+    /// <summary>
+    /// Builds the scene in the current runtime's active scene: <paramref name="figures"/> animated fighters (even ones
+    /// run on the spot, odd ones dance) and, with <paramref name="knocked"/>, a rag-doll on the front middle tile.
+    /// </summary>
+    public static Contents Build(int figures = 2, int tilesPerSide = 3, int confettiRate = 40, bool knocked = true)
     {
         RenderSettings.fog = true;
         RenderSettings.fogColor = new Color(0.72f, 0.84f, 0.96f);
@@ -60,35 +71,42 @@ public static class TestScene
             {
                 var tile = MeshObject($"Tile {x},{z}", tileMesh, TileColours[(z * tilesPerSide + x) % TileColours.Length]);
                 tile.transform.position = new Vector3(start + x * TileSpacing, -0.25f, start + z * TileSpacing);
+                tile.AddComponent<BoxCollider>().size = new Vector3(2f, 0.5f, 2f);
                 tiles.Add(tile);
             }
         }
 
-        var body = Primitives.Capsule(0.35f, 1.2f, 16, 4);
-        var head = Primitives.Sphere(0.28f, 16, 10);
+        var dresser = new HumanoidDresser();
+        var controller = HumanoidAnimatorController.Create();
         var shadow = Pictures.BlobShadow();
-        var walkers = new List<GameObject>();
+        var fighters = new List<GameObject>();
         for (int i = 0; i < figures; i++)
         {
             var figure = new GameObject($"Figure {i}");
-            var bodyPart = MeshObject("Body", body, Color.HSVToRGB(i / (float)Math.Max(1, figures), 0.6f, 0.95f));
-            bodyPart.transform.SetParent(figure.transform, false);
-            bodyPart.transform.localPosition = new Vector3(0, 0.6f, 0);
-            var headPart = MeshObject("Head", head, Color.FromRgb(0xFFD9B3));
-            headPart.transform.SetParent(figure.transform, false);
-            headPart.transform.localPosition = new Vector3(0, 1.45f, 0);
+            float a = i * 2.4f, r = 1.2f + 0.9f * (i % 4);
+            figure.transform.position = i < Spots.Length ? Spots[i] : new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r);
+            // Facing the camera, each turned a little its own way.
+            figure.transform.eulerAngles = new Vector3(0f, 180f + (i % 2 == 0 ? 25f : -20f) + 7f * i, 0f);
+            figure.transform.localScale = new Vector3(FigureScale);
+            var rig = HumanoidRig.Build(figure);
+            dresser.Dress(rig, Color.HSVToRGB(i / (float)Math.Max(1, figures), 0.6f, 0.95f));
+            var animator = figure.AddComponent<Animator>();
+            animator.controller = controller;
+            if (i % 2 == 0) animator.SetFloat(HumanoidAnimatorController.Speed, 1f);
+            else
+            {
+                animator.SetFloat(HumanoidAnimatorController.Speed, -1f);
+                animator.SetFloat(HumanoidAnimatorController.Dancing, 2f);
+            }
             var blob = new GameObject("Shadow");
             blob.transform.SetParent(figure.transform, false);
             blob.transform.localPosition = new Vector3(0, 0.02f, 0);
             blob.transform.localEulerAngles = new Vector3(90, 0, 0);
             blob.AddComponent<SpriteRenderer>().sprite = shadow;
             figure.AddComponent<Highlight>();
-            var walker = figure.AddComponent<Walker>();
-            walker.radius = 1.2f + 0.9f * (i % 4);
-            walker.phase = i * 2.4f;
-            walker.speed = 0.8f + 0.1f * (i % 3);
-            walkers.Add(figure);
+            fighters.Add(figure);
         }
+        var knockedFigure = knocked ? Knocked(dresser, new Vector3(0f, 0f, -2.2f)) : null;
 
         var confettiObject = new GameObject("Confetti");
         confettiObject.transform.position = new Vector3(0, 4, 2);
@@ -120,8 +138,33 @@ public static class TestScene
         var tower = MeshObject("Tower", Primitives.Box(new Vector3(2, 4, 2)), Color.FromRgb(0x5A3A22));
         tower.transform.position = new Vector3(5, 2, 24);
 
-        return new Contents(camera, vcam, tiles, walkers, confetti, coin, tower);
+        return new Contents(camera, vcam, tiles, fighters, knockedFigure, confetti, coin, tower);
     }
+
+    /// <summary>A fighter sprawled on its back at <paramref name="at"/> (on a tile top at y = 0), limp from the first physics step.</summary>
+    private static Ragdoll Knocked(HumanoidDresser dresser, Vector3 at)
+    {
+        var figure = new GameObject("Knocked Figure");
+        var rig = HumanoidRig.Build(figure);
+        dresser.Dress(rig, Color.FromRgb(0xF0F0F0));
+        Turn(rig, HumanBone.LeftUpperArm, Vector3.UnitZ, -80f);
+        Turn(rig, HumanBone.RightUpperArm, Vector3.UnitZ, 115f);
+        Turn(rig, HumanBone.RightLowerArm, Vector3.UnitX, -40f);
+        Turn(rig, HumanBone.LeftUpperLeg, Vector3.UnitX, -35f);
+        Turn(rig, HumanBone.LeftLowerLeg, Vector3.UnitX, 55f);
+        Turn(rig, HumanBone.RightUpperLeg, Vector3.UnitZ, 15f);
+        Turn(rig, HumanBone.Head, Vector3.UnitY, 35f);
+        var ragdoll = rig.AddRagdoll();
+        // On its back, head towards the camera's left; the back just clears the tile.
+        figure.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.1f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        figure.transform.localScale = new Vector3(FigureScale);
+        figure.transform.position = at + new Vector3(0.55f, 0.17f * FigureScale, -0.1f);
+        ragdoll.SetRagdoll(true);
+        return ragdoll;
+    }
+
+    private static void Turn(HumanoidRig rig, HumanBone bone, Vector3 axis, float degrees)
+        => rig.GetBone(bone)!.localRotation = Quaternion.CreateFromAxisAngle(axis, degrees * MathUtil.Deg2Rad);
 
     /// <summary>A game object drawing <paramref name="mesh"/> in a lit colour.</summary>
     public static GameObject MeshObject(string name, Mesh mesh, Color color)
@@ -130,21 +173,5 @@ public static class TestScene
         go.AddComponent<MeshFilter>().sharedMesh = mesh;
         go.AddComponent<MeshRenderer>().sharedMaterial = new Material(name) { color = color };
         return go;
-    }
-
-    /// <summary>Walks its object round a circle about the origin, facing the way it goes.</summary>
-    public sealed class Walker : Behaviour
-    {
-        public float radius = 2f;
-        public float speed = 1f;
-        public float phase;
-
-        protected override void Update()
-        {
-            float a = phase + Time.time * speed;
-            var position = new Vector3(MathF.Cos(a) * radius, 0, MathF.Sin(a) * radius);
-            transform.position = position;
-            transform.LookAt(position + new Vector3(-MathF.Sin(a), 0, MathF.Cos(a)));
-        }
     }
 }

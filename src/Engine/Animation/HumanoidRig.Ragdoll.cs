@@ -9,12 +9,15 @@ public sealed partial class HumanoidRig
     private const float HipsMass = 0.2f, ChestMass = 0.2f, HeadMass = 0.1f, UpperArmMass = 0.05f, LowerArmMass = 0.04f,
         UpperLegMass = 0.1f, LowerLegMass = 0.06f;
 
+    /// <summary>Friction in every joint: without it a limb left hanging in the air swings on for seconds.</summary>
+    private const float JointDamping = 20f;
+
     /// <summary>
     /// Gives the rig a rag-doll of eleven limbs weighing <paramref name="totalMass"/> kg together: boxes for the hips and
     /// the chest (the spine bends with the chest), a ball for the head, capsules for the arms and legs (the forearm takes
-    /// the hand, the shin the foot), each joined to the limb it hangs from by a ball socket with a cone and a twist limit.
-    /// Make it while the rig stands at rest: the joint limits are measured from the pose the limbs have when the joints
-    /// first come live. Adds and returns the <see cref="Ragdoll"/> that switches it (starting animated).
+    /// the hand, the shin the foot), each joined to the limb it hangs from by a ball socket with some friction, a cone and
+    /// a twist limit; the limits are measured from the pose the rig has when it goes limp. Adds and returns the
+    /// <see cref="Ragdoll"/> that switches it (starting animated).
     /// </summary>
     public Ragdoll AddRagdoll(float totalMass = 10f)
     {
@@ -39,6 +42,7 @@ public sealed partial class HumanoidRig
                 joint.swingLimit = swing;
                 joint.lowTwistLimit = -twist;
                 joint.highTwistLimit = twist;
+                joint.damping = JointDamping;
                 joints.Add(joint);
             }
             return body;

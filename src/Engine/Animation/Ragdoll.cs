@@ -57,10 +57,10 @@ public sealed class Ragdoll : Behaviour
         var animator = GetComponent<Animator>();
         if (animator is not null) animator.enabled = !on;
         if (!on) return;
-        // Switching the colliders on moves each limb's centre of mass; the joints are made afresh around the
-        // pose the limbs have now, so their sockets sit where the bones meet.
+        // The pose at the switch is the joints' rest pose: the animated spine and neck bones between the limbs
+        // decide where the sockets sit, and no limb starts outside its limits.
         for (int i = 0; i < _joints.Length; i++)
-            if (_joints[i].Exists()) _joints[i].connectedBody = _joints[i].connectedBody;
+            if (_joints[i].Exists()) _joints[i].ResetRestPose();
         for (int i = 0; i < _bodies.Length; i++)
         {
             var body = _bodies[i];

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
+using Jitter2.LinearMath;
 using TileBrawl.Engine.Core;
 
 namespace TileBrawl.Engine.Physics;
@@ -9,7 +10,8 @@ namespace TileBrawl.Engine.Physics;
 /// A rag-doll joint: a ball socket between this object's <see cref="Rigidbody"/> and <see cref="connectedBody"/>
 /// (or the world when unset), with a cone limit on the swing of <see cref="axis"/> and a twist limit about it.
 /// The limits are measured from the relative pose the two bodies had when the joint was made (at the first
-/// physics step after it came live or was changed). Joined bodies do not collide unless <see cref="enableCollision"/>.
+/// physics step after it came live, was changed or <see cref="ResetRestPose"/> was called); the socket follows
+/// either body's centre of mass when its colliders change. Joined bodies do not collide unless <see cref="enableCollision"/>.
 /// </summary>
 public sealed class CharacterJoint : Component
 {
@@ -20,11 +22,17 @@ public sealed class CharacterJoint : Component
     [SerializeField] private float _lowTwistLimit = -20f;
     [SerializeField] private float _highTwistLimit = 70f;
     [SerializeField] private bool _enableCollision;
+    [SerializeField] private float _damping;
+
+    private const float LimitBias = 0.1f, LimitSoftness = 0.02f;
 
     private PhysicsWorld? _world;
     private Rigidbody? _body;
     private Rigidbody? _noCollideWith;
     private RigidBody? _built1, _built2;
+    private int _shapes1, _shapes2;
+    /// <summary>The pivot in each body's object frame (rotated, unscaled), or in the world when pinned.</summary>
+    private Vector3 _pivot1, _pivot2;
     private BallSocket? _socket;
     private ConeLimit? _cone;
     private TwistAngle? _twist;
@@ -77,6 +85,19 @@ public sealed class CharacterJoint : Component
         set { _enableCollision = value; Changed(); }
     }
 
+    /// <summary>
+    /// Friction in the joint, per second: each step the two bodies' relative turning loses damping × step of itself
+    /// (as <see cref="Rigidbody.angularDrag"/>, but only the bending, so a body tumbling as a whole keeps its spin).
+    /// </summary>
+    public float damping
+    {
+        get => _damping;
+        set => _damping = MathF.Max(0f, value);
+    }
+
+    /// <summary>Makes the joint afresh at the next physics step around the pose the bodies have then: the socket where this object's anchor is, the limits measured from there.</summary>
+    public void ResetRestPose() => _dirty = true;
+
     protected internal override void OnHierarchyActiveChanged()
     {
         if (IsLive && !IsDestroyed)
@@ -119,12 +140,22 @@ public sealed class CharacterJoint : Component
         wanted.Link?.Body.ClearContactCache();
     }
 
-    /// <summary>Before each step: (re)makes the constraints when a body changed or the settings did.</summary>
+    /// <summary>
+    /// Before each step: (re)makes the constraints when a body changed or the settings did, and moves the socket
+    /// onto the bodies' new centres of mass when their shapes were rebuilt (the limits keep their rest pose).
+    /// </summary>
     internal void Build(PhysicsWorld world)
     {
-        var body1 = GetComponent<Rigidbody>()?.Link?.Body;
-        var body2 = _connectedBody.Exists() ? _connectedBody.Link?.Body : world.Jitter.NullBody;
-        if (!_dirty && body1 == _built1 && body2 == _built2) return;
+        var rb1 = GetComponent<Rigidbody>();
+        var rb2 = _connectedBody.Exists() ? _connectedBody : null;
+        var body1 = rb1?.Link?.Body;
+        var body2 = rb2 is not null ? rb2.Link?.Body : world.Jitter.NullBody;
+        if (!_dirty && body1 == _built1 && body2 == _built2)
+        {
+            if (_socket is not null && (rb1!.ShapeVersion != _shapes1 || (rb2 is not null && rb2.ShapeVersion != _shapes2)))
+                Reanchor(rb1, rb2);
+            return;
+        }
         UpdateNoCollide();
         RemoveConstraints(world);
         _dirty = false;
@@ -135,6 +166,10 @@ public sealed class CharacterJoint : Component
         var t = transform;
         var pivot = t.TransformPoint(_anchor);
         var twistAxis = Vector3.Normalize(t.TransformDirection(_axis));
+        _pivot1 = ToObject(rb1!, pivot);
+        _pivot2 = rb2 is null ? pivot : ToObject(rb2, pivot);
+        _shapes1 = rb1!.ShapeVersion;
+        _shapes2 = rb2?.ShapeVersion ?? 0;
         var jitter = world.Jitter;
         _socket = jitter.CreateConstraint<BallSocket>(body1, body2);
         _socket.Initialize(pivot);
@@ -142,6 +177,63 @@ public sealed class CharacterJoint : Component
         _cone.Initialize(twistAxis, AngularLimit.FromDegree(0f, MathF.Max(0f, _swingLimit)));
         _twist = jitter.CreateConstraint<TwistAngle>(body1, body2);
         _twist.Initialize(twistAxis, twistAxis, AngularLimit.FromDegree(MathF.Min(0f, _lowTwistLimit), MathF.Max(0f, _highTwistLimit)));
+        // Slightly soft limits: a limb lying against its limit settles there instead of chattering on and off it.
+        _cone.Bias = _twist.Bias = LimitBias;
+        _cone.Softness = _twist.Softness = LimitSoftness;
+    }
+
+    /// <summary>The socket holds its anchors relative to each body's centre of mass; they are set again from the objects' frames.</summary>
+    private void Reanchor(Rigidbody rb1, Rigidbody? rb2)
+    {
+        _socket!.Anchor1 = FromObject(rb1, _pivot1);
+        _socket.Anchor2 = rb2 is null ? _pivot2 : FromObject(rb2, _pivot2);
+        _shapes1 = rb1.ShapeVersion;
+        _shapes2 = rb2?.ShapeVersion ?? 0;
+    }
+
+    private static Vector3 ToObject(Rigidbody rb, Vector3 world) => Vector3.Transform(world - rb.position, Quaternion.Conjugate(rb.rotation));
+
+    private static Vector3 FromObject(Rigidbody rb, Vector3 local) => rb.position + Vector3.Transform(local, rb.rotation);
+
+    /// <summary>
+    /// Before each step, after <see cref="Build"/>: joint friction. A pair of opposite torques takes the joint's share
+    /// of the bodies' relative turning away; each body turns about the socket, so its centre moves with the turn.
+    /// </summary>
+    internal void Damp(float dt)
+    {
+        if (_damping <= 0f || _socket is null || _built1 is not { } b1 || _built2 is not { } b2) return;
+        if (!b1.IsActive && !b2.IsActive) return;
+        var pivot1 = _socket.Anchor1;
+        var pivot2 = _socket.Anchor2;
+        var k1 = SwingInverseInertia(b1, pivot1);
+        var k2 = SwingInverseInertia(b2, pivot2);
+        var k = JSymmetricMatrix.Add(k1, k2);
+        if (MathF.Abs(k.Determinant()) < 1e-12f) return;
+        JSymmetricMatrix.Inverse(k, out var inverse);
+        float share = _damping * dt / (1f + _damping * dt);
+        var torque = JVector.Transform(b1.AngularVelocity - b2.AngularVelocity, inverse) * -share;
+        Turn(b1, pivot1, JVector.Transform(torque, k1));
+        Turn(b2, pivot2, -JVector.Transform(torque, k2));
+    }
+
+    private static void Turn(RigidBody body, JVector pivot, JVector spin)
+    {
+        if (body.MotionType != MotionType.Dynamic) return;
+        body.AngularVelocity += spin;
+        body.Velocity += JVector.Cross(spin, body.Position - pivot);
+    }
+
+    /// <summary>World inverse inertia of a dynamic body about <paramref name="pivot"/>; zero for bodies that do not turn.</summary>
+    private static JSymmetricMatrix SwingInverseInertia(RigidBody body, JVector pivot)
+    {
+        if (body.MotionType != MotionType.Dynamic) return JSymmetricMatrix.Zero;
+        var inverse = body.Data.InverseInertiaWorld;
+        if (MathF.Abs(inverse.Determinant()) < 1e-12f) return JSymmetricMatrix.Zero;
+        JSymmetricMatrix.Inverse(inverse, out var inertia);
+        var r = pivot - body.Position;
+        var parallelAxis = JSymmetricMatrix.Identity * JVector.Dot(r, r) - JSymmetricMatrix.Outer(r);
+        JSymmetricMatrix.Inverse(inertia + parallelAxis * body.Mass, out var result);
+        return result;
     }
 
     private void RemoveConstraints(PhysicsWorld world)

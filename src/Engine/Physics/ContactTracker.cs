@@ -27,7 +27,7 @@ internal sealed class ContactTracker
         for (int i = 0; i < bodies.Count; i++) CollectBody(bodies[i].Link!.Body);
         var statics = _world.StaticColliders;
         for (int i = 0; i < statics.Count; i++) CollectBody(statics[i].StaticBody!.Body);
-        _current.AsSpan(0, _currentCount).Sort(default(ByKey));
+        SortByKey(_current, _currentCount);
     }
 
     private void CollectBody(RigidBody body)
@@ -74,6 +74,23 @@ internal sealed class ContactTracker
                     Separation = Vector3.Dot(p2 - p1, n),
                 };
             }
+        }
+    }
+
+    /// <summary>Insertion sort: the pairs come in nearly the same order every step, and it allocates nothing (Span.Sort boxes its comparer).</summary>
+    private static void SortByKey(Record[] records, int count)
+    {
+        for (int i = 1; i < count; i++)
+        {
+            if (records[i - 1].Key <= records[i].Key) continue;
+            var moving = records[i];
+            int j = i - 1;
+            while (j >= 0 && records[j].Key > moving.Key)
+            {
+                records[j + 1] = records[j];
+                j--;
+            }
+            records[j + 1] = moving;
         }
     }
 
@@ -161,10 +178,5 @@ internal sealed class ContactTracker
         public Vector3 RelativeVelocity;
         public int Count;
         public Points Points;
-    }
-
-    private readonly struct ByKey : IComparer<Record>
-    {
-        public int Compare(Record x, Record y) => x.Key.CompareTo(y.Key);
     }
 }

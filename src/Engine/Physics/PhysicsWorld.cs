@@ -26,6 +26,9 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
     private PhysicsWorld()
     {
         _world.SolveMode = SolveMode.Deterministic;
+        // Two solver passes per step: jointed chains lying on the ground (rag-dolls) come to rest instead of
+        // rocking on their limits; collision detection still runs once, so the step costs little more.
+        _world.SubstepCount = 2;
         _world.BroadPhaseFilter = new CollisionFilter(this);
         Array.Fill(_layerMatrix, uint.MaxValue);
         _contacts = new ContactTracker(this);
@@ -78,7 +81,11 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
         }
         for (int i = 0; i < _rigidbodies.Count; i++) _rigidbodies[i].PreStep(dt);
         SyncStatics();
-        for (int i = 0; i < _joints.Count; i++) _joints[i].Build(this);
+        for (int i = 0; i < _joints.Count; i++)
+        {
+            _joints[i].Build(this);
+            _joints[i].Damp(dt);
+        }
 
         _world.Step(dt, multiThread: false);
 

@@ -14,6 +14,8 @@ public sealed partial class Rigidbody
     /// <summary>Bodies joined to this one whose colliders do not touch it.</summary>
     internal List<Rigidbody>? NoCollide;
     internal Vector3 Com;
+    /// <summary>Bumps whenever the shapes are rebuilt, which may move the centre of mass (the Jitter body's origin).</summary>
+    internal int ShapeVersion;
     internal int SyncedVersion;
     internal int Depth;
     /// <summary>Velocity at the start of the last step, for the relative velocity of contacts.</summary>
@@ -119,6 +121,7 @@ public sealed partial class Rigidbody
         ApplySurface();
         Teleport(origin, t.rotation);
         SyncedVersion = t.version;
+        ShapeVersion++;
     }
 
     private void ApplyMass()

@@ -1,3 +1,5 @@
+using TileBrawl.Game.Ads;
+using TileBrawl.Game.Audio;
 using TileBrawl.Game.Core;
 
 namespace TileBrawl.Game.Content;
@@ -6,12 +8,34 @@ namespace TileBrawl.Game.Content;
 public static class GameScenes
 {
     /// <summary>Registers every scene builder with the current runtime.</summary>
-    public static void Register() => SceneManager.RegisterScene((int)SceneIndex.Splash, "Splash", BuildSplash);
+    public static void Register()
+    {
+        SceneManager.RegisterScene((int)SceneIndex.Splash, "Splash", BuildSplash);
+        SceneManager.RegisterScene((int)SceneIndex.Gameplay, "Gameplay", BuildGameplay);
+    }
 
     /// <summary>The splash scene holds the persistent managers.</summary>
     private static void BuildSplash()
     {
         new GameObject("EventGlobalManager").AddComponent<EventGlobalManager>();
-        new GameObject("GameManager").AddComponent<GameManager>();
+        GuiBuilder.Build();
+        new GameObject("GameManager").AddComponent<GameManager>().bootsTheGame = true;
+        BuildAdManager();
+        var audio = new GameObject("AudioAssistant");
+        Object.DontDestroyOnLoad(audio);
+        audio.AddComponent<AudioAssistant>();
     }
+
+    /// <summary>The ad facade with both mediation adapters and the app-open ads; the configured network is used.</summary>
+    private static void BuildAdManager()
+    {
+        var go = new GameObject("AdManager");
+        var ads = go.AddComponent<AdManager>();
+        ads.ironSource = go.AddComponent<IronSourceManager>();
+        ads.max = go.AddComponent<MaxMediationController>();
+        ads.appOpenAdManager = go.AddComponent<AppOpenAdManager>();
+    }
+
+    /// <summary>The arena's scene: its camera (the arena itself is built by the match controller).</summary>
+    private static void BuildGameplay() => new GameObject("Main Camera").AddComponent<Engine.Rendering.Camera>();
 }

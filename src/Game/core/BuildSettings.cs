@@ -1,10 +1,12 @@
 using System.Text.Json;
+using TileBrawl.Game.Platform;
 
 namespace TileBrawl.Game.Core;
 
 /// <summary>
 /// The build's service keys and ids, which never live in the code or the shipped files. Each is read from its
 /// environment variable, else from the settings file, else it is empty, which leaves its service switched off.
+/// A key that <see cref="PlatformSettings"/> also reads has the same variable name there, so one variable sets both.
 /// The settings file is a JSON object of texts keyed by the same names: the file named by
 /// <c>TILEBRAWL_SETTINGS</c>, else <c>settings.json</c> in the data folder when it exists. Values are never logged.
 /// </summary>
@@ -14,13 +16,20 @@ public sealed class BuildSettings
     public const string AppStoreId = "TILEBRAWL_APPSTORE_ID";
 
     /// <summary>Application key of mediation service A and of the ad-quality service.</summary>
-    public const string MediationAppKey = "TILEBRAWL_MEDIATION_APP_KEY";
+    public const string MediationAppKey = PlatformSettings.MediationAAppKeyVariable;
 
     /// <summary>App-open ad unit ids, one per waterfall tier, separated by commas.</summary>
     public const string AppOpenAdIds = "TILEBRAWL_APP_OPEN_AD_IDS";
 
     /// <summary>Developer key of the attribution service.</summary>
-    public const string AttributionDevKey = "TILEBRAWL_ATTRIBUTION_DEV_KEY";
+    public const string AttributionDevKey = PlatformSettings.AttributionDevKeyVariable;
+
+    /// <summary>Mediation service B's ad-unit ids of the banner, the interstitial and the rewarded video.</summary>
+    public const string MediationBBannerId = "TILEBRAWL_MEDIATION_B_BANNER_ID";
+
+    public const string MediationBInterstitialId = "TILEBRAWL_MEDIATION_B_INTERSTITIAL_ID";
+
+    public const string MediationBRewardedId = "TILEBRAWL_MEDIATION_B_REWARDED_ID";
 
     public const string SettingsFileVariable = "TILEBRAWL_SETTINGS";
     public const string SettingsFileName = "settings.json";

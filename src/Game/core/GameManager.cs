@@ -1,20 +1,42 @@
+using TileBrawl.Game.Ads;
+using TileBrawl.Game.Audio;
+using TileBrawl.Game.Platform;
 using TileBrawl.Game.Services;
+using TileBrawl.Game.UI;
 
 namespace TileBrawl.Game.Core;
 
 /// <summary>
-/// Boots the game and moves from level to level. Its creation hook replaces the base one: the instance is found
-/// (and kept across scene loads) by the first read of <see cref="Singleton{T}.Instance"/>.
+/// Boots the game, owns the player's data and moves from level to level. Its creation hook replaces the base one:
+/// the instance is found (and kept across scene loads) by the first read of <see cref="Singleton{T}.Instance"/>.
 /// </summary>
 public class GameManager : Singleton<GameManager>
 {
     /// <summary>The player's saved data, the only instance; set by the creation hook.</summary>
     public GameData data = null!;
 
-    public bool gameInited;
-
     /// <summary>The build identity and service keys.</summary>
     public ZvGameSetting gameSetting = null!;
+
+    /// <summary>
+    /// Set on the manager the splash scene places: it arranges the reminder, the panels and the services, and starts
+    /// the game on its first frame. A manager made on demand (tools, tests) only holds the data.
+    /// </summary>
+    public bool bootsTheGame;
+
+    public bool gameInited;
+    public bool claimGift;
+    public bool freeSpin;
+    public bool claimDailyReward;
+
+    /// <summary>Seconds (unscaled) since the current level was offered.</summary>
+    public float levelPlaytime;
+
+    /// <summary>Seconds of play after which the online gift is ready.</summary>
+    public float rewardTime = 600f;
+
+    /// <summary>The full screen size seen at start: the low-performance setting halves this, never an already halved size.</summary>
+    private (int Width, int Height) _fullResolution;
 
     /// <summary>Ads are allowed by the remote configuration (or there is none), and the saved data exists.</summary>
     public static bool EnableAds
@@ -32,11 +54,72 @@ public class GameManager : Singleton<GameManager>
 
     public string GameVersion => string.Format("{0}.{1}.{2}", gameSetting.gameVersion, gameSetting.bundleVersion, gameSetting.buildVersion);
 
+    /// <summary>Loads the data, arranges the returning-player reminder, sets up the panel manager and the ad-quality service.</summary>
+    protected override void Awake()
+    {
+        gameSetting = ConfigManager.Instance!.gameSetting;
+        data = Database.LoadOrCreate();
+        gameObject.AddComponent<DataAutoSaver>();
+        _fullResolution = (Screen.width, Screen.height);
+        if (!bootsTheGame) return;
+
+        if (data.setting.requestedPn) SetupOfflinePN();
+        else PushNotificationManager.Instance?.StartRequest();
+
+        GUIManager.Instance?.Init();
+
+        gameInited = true;
+        levelPlaytime = 0f;
+        rewardTime = 600f;
+        PlatformServices.Current.AdQuality.Initialize(gameSetting.androidAppKey);
+    }
+
+    protected override void OnEnable() => EventGlobalManager.Instance?.OnUpdateSetting.AddListener(UpdateGraphicSetting);
+
+    protected override void OnDestroy()
+    {
+        var hub = EventGlobalManager.Existing;
+        if (hub.Exists()) hub.OnUpdateSetting.RemoveListener(UpdateGraphicSetting);
+    }
+
+    /// <summary>The first frame: outside services, app-open ads, settings, then consent or the gameplay.</summary>
+    protected override void Start()
+    {
+        if (!bootsTheGame) return;
+        GameServices.Instance?.Init();
+        AdManager.Instance?.appOpenAdManager?.Init();
+        EventGlobalManager.Instance?.OnUpdateSetting.Dispatch();
+        if (data.user.isConsentUpdated) LoadGameplay();
+        else PopupConsent.Show(LoadGameplay);
+    }
+
+    /// <summary>Loads the arena behind the loading overlay and starts the ad facade meanwhile.</summary>
+    private void LoadGameplay()
+    {
+        LoadingManager.Instance!.LoadScene(SceneIndex.Gameplay, OnGameplayEntered, false);
+        AdManager.Instance?.Init();
+    }
+
+    private void OnGameplayEntered()
+    {
+        GameplayEntered?.Invoke();
+        AudioAssistant.instance?.PlayMusic("Background", 0.3f, 0f);
+    }
+
+    /// <summary>Runs when the boot's load of the arena arrives; the main screen opens from here.</summary>
+    public static event Action? GameplayEntered;
+
+    protected override void Update()
+    {
+        levelPlaytime += Time.unscaledDeltaTime;
+        data.user.playTime += Time.unscaledDeltaTime;
+    }
+
     /// <summary>Adds coins and tells every coin counter.</summary>
     public void AddMoney(int value)
     {
         data.user.money += value;
-        Evm?.OnMoneyChange.Dispatch(true);
+        EventGlobalManager.Instance?.OnMoneyChange.Dispatch(true);
     }
 
     /// <summary>Pays <paramref name="value"/> coins if there are enough; the counters hear the answer either way.</summary>
@@ -44,20 +127,27 @@ public class GameManager : Singleton<GameManager>
     {
         bool paid = data.user.money >= value;
         if (paid) data.user.money -= value;
-        Evm?.OnMoneyChange.Dispatch(paid);
+        EventGlobalManager.Instance?.OnMoneyChange.Dispatch(paid);
         return paid;
     }
 
-    private static EventGlobalManager? Evm => EventGlobalManager.Instance;
-
-    /// <summary>Loads (or starts) the saved data and keeps it written within a second of any change.</summary>
-    protected override void Awake()
+    /// <summary>High performance: 60 frames a second at full resolution; otherwise 30 at half.</summary>
+    public void UpdateGraphicSetting()
     {
-        data = Database.LoadOrCreate();
-        gameSetting = ConfigManager.Instance!.gameSetting;
-        gameObject.AddComponent<DataAutoSaver>();
-        gameInited = true;
+        if (data.setting.highPerformance == 1)
+        {
+            Application.targetFrameRate = 60;
+            Screen.SetResolution(_fullResolution.Width, _fullResolution.Height);
+        }
+        else
+        {
+            Application.targetFrameRate = 30;
+            Screen.SetResolution(_fullResolution.Width / 2, _fullResolution.Height / 2);
+        }
     }
+
+    /// <summary>Replaces the returning-player reminder with a fresh one counted from now (and saves).</summary>
+    public void SetupOfflinePN() => PushNotificationManager.Instance?.ScheduleComebackReminder();
 
     protected override void OnApplicationFocus(bool hasFocus)
     {

@@ -14,6 +14,11 @@ public class ZvGameSetting
     public string appstoreId = "";
     public string androidAppKey = "";
     public List<string> aoaListIds = new();
+
+    /// <summary>Mediation service B's ad units, one per format.</summary>
+    public string mediationBBannerUnitId = "";
+    public string mediationBInterstitialUnitId = "";
+    public string mediationBRewardedUnitId = "";
     public string firebaseEventPrefix = "zvPrototype";
     public ScreenOrientation orientation = ScreenOrientation.Portrait;
 
@@ -32,6 +37,9 @@ public class ZvGameSetting
             appstoreId = keys.Get(BuildSettings.AppStoreId),
             androidAppKey = keys.Get(BuildSettings.MediationAppKey),
             aoaListIds = keys.GetList(BuildSettings.AppOpenAdIds),
+            mediationBBannerUnitId = keys.Get(BuildSettings.MediationBBannerId),
+            mediationBInterstitialUnitId = keys.Get(BuildSettings.MediationBInterstitialId),
+            mediationBRewardedUnitId = keys.Get(BuildSettings.MediationBRewardedId),
         };
         o.Done();
         return setting;

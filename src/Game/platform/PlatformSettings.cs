@@ -5,7 +5,8 @@ namespace TileBrawl.Game.Platform;
 /// <summary>
 /// The build's keys and endpoints for the outside services. They come from environment variables, else from
 /// <c>platform-settings.json</c> in the data folder (an object with the property names below in camel case);
-/// never from the code. <see cref="ToString"/> masks the keys, so the settings may be logged.
+/// never from the code. <see cref="ToString"/> masks the keys, so the settings may be logged. The core's
+/// <c>BuildSettings</c> reads the keys it shares with these under the same variable names.
 /// </summary>
 public sealed class PlatformSettings
 {

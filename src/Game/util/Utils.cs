@@ -1,5 +1,6 @@
 using System.Globalization;
 using TileBrawl.Engine.Tweening;
+using TileBrawl.Engine.UI;
 
 namespace TileBrawl.Game.Util;
 
@@ -10,6 +11,13 @@ public static class Utils
     public static string ToFormatString(this int value) => string.Format(CultureInfo.CurrentCulture, "{0:n0}", value);
 
     public static string ToFormatString(this long value) => string.Format(CultureInfo.CurrentCulture, "{0:n0}", value);
+
+    /// <summary>Tweens the image's fill amount from <paramref name="start"/> (set at once) to <paramref name="end"/>.</summary>
+    public static Tweener<float> ChangeImageFill(this Image image, float start, float end, float duration)
+        => image.TweenFillAmount(end, duration).SetFrom(start);
+
+    /// <summary>Tweens the rectangle's width to <paramref name="end"/>, keeping its height.</summary>
+    public static Tweener<float> ChangeImageWidth(this RectTransform rect, float end, float duration) => rect.TweenWidth(end, duration);
 
     /// <summary>Destroys every child object, last child first.</summary>
     public static void DestroyChildren(this Transform parent)

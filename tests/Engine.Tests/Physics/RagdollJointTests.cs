@@ -4,6 +4,8 @@ using TileBrawl.Engine.Physics;
 
 namespace TileBrawl.Engine.Tests.Physics;
 
+using Physics = TileBrawl.Engine.Physics.Physics;
+
 public sealed class RagdollJointTests : PhysicsTestBase
 {
     /// <summary>A pinned torso with a two-part arm sticking out along +X; each part overlaps the one it hangs from.</summary>
@@ -53,6 +55,116 @@ public sealed class RagdollJointTests : PhysicsTestBase
         Assert.True(lower.transform.position.Y < 3.2f - 0.2f, "the arm hangs down");
         Assert.Empty(upper.GetComponent<PhysicsLog>()!.Events);
         Assert.Empty(lower.GetComponent<PhysicsLog>()!.Events);
+    }
+
+    public enum ShapeChange { Enabled, Added, Moved, Disabled }
+
+    /// <summary>Each limb's centre of mass shifts after its joint was made; the sockets must stay where the limbs meet.</summary>
+    [Theory]
+    [InlineData(ShapeChange.Enabled)]
+    [InlineData(ShapeChange.Added)]
+    [InlineData(ShapeChange.Moved)]
+    [InlineData(ShapeChange.Disabled)]
+    public void A_chain_stays_joined_when_a_limb_s_centre_of_mass_moves(ShapeChange change)
+    {
+        var (torso, upper, lower) = Arm();
+        var limbs = new[] { upper, lower };
+        if (change == ShapeChange.Enabled)
+            foreach (var limb in limbs) limb.GetComponent<CapsuleCollider>()!.enabled = false;
+        Host.Step(2);
+
+        foreach (var limb in limbs)
+        {
+            var capsule = limb.GetComponent<CapsuleCollider>()!;
+            switch (change)
+            {
+                case ShapeChange.Enabled: capsule.enabled = true; break;
+                case ShapeChange.Added:
+                    var weight = limb.gameObject.AddComponent<SphereCollider>();
+                    weight.radius = 0.1f;
+                    weight.center = new Vector3(0.4f, 0, 0);
+                    break;
+                case ShapeChange.Moved: capsule.center = new Vector3(0.35f, 0, 0); break;
+                case ShapeChange.Disabled: capsule.enabled = false; break;
+            }
+        }
+        Host.Run(1f);
+
+        AssertNear(torso.transform.TransformPoint(new Vector3(0.2f, 0.2f, 0)), upper.transform.position, 0.02f);
+        AssertNear(upper.transform.TransformPoint(new Vector3(0.5f, 0, 0)), lower.transform.position, 0.02f);
+    }
+
+    /// <summary>Two links hanging straight down from a fixed point, each joined to the one above with the given friction.</summary>
+    private static (Rigidbody Upper, Rigidbody Lower) Pendulum(float damping, Rigidbody? pivot = null)
+    {
+        var anchor = pivot ?? new GameObject("Pivot").AddComponent<Rigidbody>();
+        if (pivot is null)
+        {
+            anchor.transform.position = new Vector3(0, 3, 0);
+            anchor.isKinematic = true;
+        }
+        var links = new Rigidbody[2];
+        for (int i = 0; i < 2; i++)
+        {
+            var go = new GameObject("Link" + i);
+            go.transform.SetParent(i == 0 ? anchor.transform : links[0].transform, false);
+            go.transform.localPosition = i == 0 ? Vector3.Zero : new Vector3(0, -0.3f, 0);
+            links[i] = go.AddComponent<Rigidbody>();
+            var capsule = go.AddComponent<CapsuleCollider>();
+            capsule.radius = 0.06f;
+            capsule.height = 0.3f;
+            capsule.center = new Vector3(0, -0.15f, 0);
+            var joint = go.AddComponent<CharacterJoint>();
+            joint.connectedBody = i == 0 ? anchor : links[0];
+            joint.axis = -Vector3.UnitY;
+            joint.swingLimit = 120f;
+            joint.damping = damping;
+        }
+        return (links[0], links[1]);
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(20f, true)]
+    public void Joint_friction_brings_a_swinging_limb_to_rest(float damping, bool settles)
+    {
+        var (_, lower) = Pendulum(damping);
+        Host.Step();
+        lower.velocity = new Vector3(2f, 0, 0);
+
+        float fastest = 0f;
+        Host.Run(3f);
+        for (int i = 0; i < 50; i++)
+        {
+            Host.Step();
+            fastest = MathF.Max(fastest, lower.velocity.Length());
+        }
+
+        if (settles) Assert.True(fastest < 0.05f, $"still swinging at {fastest} m/s");
+        else Assert.True(fastest > 0.3f, $"an undamped pendulum should swing on, got {fastest} m/s");
+    }
+
+    [Fact]
+    public void Joint_friction_leaves_a_chain_spinning_as_a_whole_alone()
+    {
+        Physics.gravity = Vector3.Zero;
+        var hub = new GameObject("Hub").AddComponent<Rigidbody>();
+        hub.gameObject.AddComponent<SphereCollider>().radius = 0.1f;
+        hub.transform.position = new Vector3(0, 3, 0);
+        var (upper, lower) = Pendulum(20f, hub);
+        Host.Step();
+        var spin = new Vector3(0, 0, 3f);
+        var centre = (hub.worldCenterOfMass + upper.worldCenterOfMass + lower.worldCenterOfMass) / 3f;
+        foreach (var body in new[] { hub, upper, lower })
+        {
+            body.angularVelocity = spin;
+            body.velocity = Vector3.Cross(spin, body.worldCenterOfMass - centre);
+        }
+
+        Host.Run(1f);
+
+        Assert.True(lower.angularVelocity.Z > 2.5f, $"the spin died away to {lower.angularVelocity}");
+        Assert.True(MathF.Abs(upper.angularVelocity.Z - lower.angularVelocity.Z) < 0.1f);
     }
 
     [Fact]

@@ -98,11 +98,12 @@ public sealed class ConfigLoadTests : GameTestBase
     {
         using var temp = new TempFolder();
         File.WriteAllText(Path.Combine(temp.Path, BuildSettings.SettingsFileName),
-            """{"TILEBRAWL_APPSTORE_ID": "from-file", "TILEBRAWL_MEDIATION_APP_KEY": "file-key"}""");
+            """{"TILEBRAWL_APPSTORE_ID": "from-file", "TILEBRAWL_MEDIATION_A_APP_KEY": "file-key", "TILEBRAWL_MEDIATION_B_BANNER_ID": "banner-unit"}""");
         var environment = new Dictionary<string, string>
         {
             [BuildSettings.MediationAppKey] = "env-key",
             [BuildSettings.AppOpenAdIds] = " tier1, ,tier2 ",
+            [BuildSettings.MediationBRewardedId] = "rewarded-unit",
         };
         var keys = BuildSettings.Load(environment.GetValueOrDefault, temp.Path);
         var cfg = ConfigManager.Instance!;
@@ -112,6 +113,8 @@ public sealed class ConfigLoadTests : GameTestBase
         Assert.Equal("from-file", cfg.gameSetting.appstoreId);
         Assert.Equal("env-key", cfg.gameSetting.androidAppKey);
         Assert.Equal(["tier1", "tier2"], cfg.gameSetting.aoaListIds);
+        Assert.Equal(("banner-unit", "", "rewarded-unit"),
+            (cfg.gameSetting.mediationBBannerUnitId, cfg.gameSetting.mediationBInterstitialUnitId, cfg.gameSetting.mediationBRewardedUnitId));
         Assert.Equal("", keys.Get(BuildSettings.AttributionDevKey));
 
         ConfigLoader.Load(ConfigManager.FindConfigFolder(), cfg, NoKeys);

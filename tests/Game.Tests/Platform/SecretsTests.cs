@@ -1,3 +1,4 @@
+using TileBrawl.Game.Core;
 using TileBrawl.Game.Platform;
 
 namespace TileBrawl.Game.Tests.Platform;
@@ -41,5 +42,21 @@ public sealed class SecretsTests : PlatformTestBase
         var settings = PlatformSettings.Load(DataPath, name => env.GetValueOrDefault(name));
 
         Assert.Equal(("from-env", "http://example.test", ""), (settings.MediationAAppKey, settings.AnalyticsServer, settings.AttributionDevKey));
+    }
+
+    [Fact]
+    public void One_environment_variable_sets_a_key_for_both_readers()
+    {
+        var env = new Dictionary<string, string>
+        {
+            ["TILEBRAWL_MEDIATION_A_APP_KEY"] = "app-key",
+            ["TILEBRAWL_ATTRIBUTION_DEV_KEY"] = "dev-key",
+        };
+
+        var platform = PlatformSettings.Load(DataPath, env.GetValueOrDefault);
+        var build = BuildSettings.Load(env.GetValueOrDefault, DataPath);
+
+        Assert.Equal(("app-key", "dev-key"), (platform.MediationAAppKey, platform.AttributionDevKey));
+        Assert.Equal(("app-key", "dev-key"), (build.Get(BuildSettings.MediationAppKey), build.Get(BuildSettings.AttributionDevKey)));
     }
 }

@@ -1,0 +1,58 @@
+using TileBrawl.Engine.UI;
+using TileBrawl.Game.Core;
+using TileBrawl.Game.Platform;
+using TileBrawl.Game.UI;
+
+namespace TileBrawl.Game.Ads;
+
+/// <summary>
+/// Asks once per installation whether ads may be personalised. The answer goes to mediation network A; either way
+/// the game goes on with the action it was given (loading the arena).
+/// </summary>
+public class PopupConsent : UIPanel
+{
+    public static PopupConsent? Instance;
+
+    public Label? title;
+    private Action? _onConsentUpdated;
+
+    static PopupConsent() => RunReset.Register(static () => Instance = null);
+
+    public static void Show(Action onConsentUpdated)
+    {
+        Instance = GUIManager.Instance?.NewPanel(UiPanelType.PopupConsent) as PopupConsent;
+        Instance?.OnAppear(onConsentUpdated);
+    }
+
+    public override UiPanelType GetId() => UiPanelType.PopupConsent;
+
+    public void OnAppear(Action onConsentUpdated)
+    {
+        if (isInited) return;
+        base.OnAppear();
+        Init(onConsentUpdated);
+    }
+
+    public void Init(Action onConsentUpdated)
+    {
+        _onConsentUpdated = onConsentUpdated;
+        var gameName = ConfigManager.Instance?.gameSetting.gameName ?? "";
+        if (title.Exists()) title.text = "Thanks for playing\n\"" + gameName + "\"";
+    }
+
+    /// <summary>Bound to the agree (true) and decline (false) buttons.</summary>
+    public void OnConsentUpdate(bool agree)
+    {
+        PlatformServices.Current.MediationA.SetConsent(agree);
+        var gm = GameManager.Instance;
+        if (gm.Exists() && gm.data is not null) gm.data.user.isConsentUpdated = true;
+        _onConsentUpdated?.Invoke();
+        Close();
+    }
+
+    public override void OnDisappear()
+    {
+        base.OnDisappear();
+        Instance = null;
+    }
+}

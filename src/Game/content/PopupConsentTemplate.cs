@@ -1,0 +1,49 @@
+using TileBrawl.Engine.UI;
+using TileBrawl.Game.Ads;
+using TileBrawl.Game.Core;
+using TileBrawl.Game.UI;
+using TileBrawl.Game.Util;
+
+namespace TileBrawl.Game.Content;
+
+/// <summary>The consent question: a card with the game's thanks, a short explanation with the policy link, and two answers.</summary>
+public static class PopupConsentTemplate
+{
+    public const string PolicyUrl = "https://www.zorvikgames.com/privacy-policy";
+    public const string Body = "We show ads to keep the game free. May our partners use your data to show ads that suit you? "
+        + "See our <link=\"" + PolicyUrl + "\"><color=#6C4CF1>privacy policy</color></link>.";
+
+    public static UIPanel Build(Transform parent)
+    {
+        var rt = UiKit.Stretch("PopupConsent", parent);
+        var go = rt.gameObject;
+        var panel = go.AddComponent<PopupConsent>();
+        panel.root = go.AddComponent<Canvas>();
+        var group = go.AddComponent<CanvasGroup>();
+        UiKit.Cover("Backdrop", rt, UiStyle.Popup.Backdrop);
+
+        var cardSize = new Vector2(920f, 1120f);
+        var card = UiKit.Card("Card", rt, cardSize, UiStyle.Popup, "PRIVACY");
+        panel.title = UiKit.Text("Title", card, "", UiStyle.HeadingSize, UiStyle.Violet, new Vector2(820f, 200f), new Vector2(0f, 300f), bold: true);
+        var body = UiKit.Text("Body", card, Body, UiStyle.BodySize, UiStyle.Ink, new Vector2(800f, 360f), new Vector2(0f, 20f));
+        body.gameObject.AddComponent<TMPLinkHandler>();
+
+        var agree = UiKit.Button("Agree", card, "AGREE", UiStyle.PrimaryButton, new Vector2(0f, -260f));
+        agree.onClick.AddPersistentCall(panel, nameof(PopupConsent.OnConsentUpdate), true);
+        var decline = UiKit.Button("Decline", card, "NO, THANKS", UiStyle.SecondaryButton, new Vector2(0f, -430f));
+        decline.onClick.AddPersistentCall(panel, nameof(PopupConsent.OnConsentUpdate), false);
+
+        var anim = go.AddComponent<PanelAnim>();
+        anim.popup = card;
+        anim.rootGraphic = group;
+        anim.unscaleTime = true;
+        anim.animIn = PanelAnim.AnimInType.FromScale;
+        anim.initScale = 0.6f;
+        anim.animInTime = 0.4f;
+        anim.animInEasingType = EasingType.OutBack;
+        anim.animOut = PanelAnim.AnimOutType.FadeAlpha;
+        anim.animOutTime = 0.25f;
+        panel.panelAnimator = anim;
+        return panel;
+    }
+}

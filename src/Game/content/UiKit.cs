@@ -1,0 +1,173 @@
+using TileBrawl.Engine.Rendering;
+using TileBrawl.Engine.UI;
+using TileBrawl.Game.Core;
+using TileBrawl.Game.UI;
+
+namespace TileBrawl.Game.Content;
+
+/// <summary>
+/// Builds the UI pieces of the templates in the game's look (<see cref="UiStyle"/>): boxes, texts, cards, raised
+/// buttons that squash when pressed, progress bars and the coin counter. Positions and sizes are canvas units of the
+/// 1080 × 1920 reference, positions measured from the parent's centre.
+/// </summary>
+public static class UiKit
+{
+    /// <summary>An empty element of <paramref name="size"/> centred at <paramref name="position"/>.</summary>
+    public static RectTransform Box(string name, Component parent, Vector2 size, Vector2 position = default)
+    {
+        var rt = UiObjects.Create(name, parent.transform);
+        rt.sizeDelta = size;
+        rt.anchoredPosition = position;
+        return rt;
+    }
+
+    /// <summary>An element covering its parent, <paramref name="inset"/> in from every edge.</summary>
+    public static RectTransform Stretch(string name, Component parent, float inset = 0f)
+    {
+        var rt = UiObjects.Create(name, parent.transform);
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.sizeDelta = new Vector2(-2f * inset);
+        rt.anchoredPosition = Vector2.Zero;
+        return rt;
+    }
+
+    /// <summary>A plain colour over the whole parent; it catches the taps meant for what lies behind.</summary>
+    public static Image Cover(string name, Component parent, Color color)
+    {
+        var image = Stretch(name, parent).gameObject.AddComponent<Image>();
+        image.color = color;
+        return image;
+    }
+
+    /// <summary>A nine-sliced rounded image.</summary>
+    public static Image Rounded(RectTransform rt, Color color, int radius, int softness = 1)
+    {
+        var image = rt.gameObject.AddComponent<Image>();
+        image.sprite = UiStyle.RoundedSprite(radius, softness);
+        image.type = Image.Type.Sliced;
+        image.color = color;
+        return image;
+    }
+
+    public static Label Text(string name, Component parent, string text, float size, Color color, Vector2 boxSize,
+        Vector2 position = default, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
+    {
+        var label = Box(name, parent, boxSize, position).gameObject.AddComponent<Label>();
+        label.text = text;
+        label.fontSize = size;
+        label.color = color;
+        label.alignment = alignment;
+        label.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
+        label.raycastTarget = false;
+        return label;
+    }
+
+    public static Image Icon(string name, Component parent, Sprite sprite, Vector2 size, Vector2 position = default)
+    {
+        var image = Box(name, parent, size, position).gameObject.AddComponent<Image>();
+        image.sprite = sprite;
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    /// <summary>
+    /// A popup's card: a soft shadow, the rounded body, and a raised title ribbon across its top edge. Content goes
+    /// under the returned element (its centre is the card's centre).
+    /// </summary>
+    public static RectTransform Card(string name, Component parent, Vector2 size, PanelLook look, string title)
+    {
+        var card = Box(name, parent, size);
+        var shadow = Stretch("Shadow", card, -look.ShadowSoftness);
+        shadow.anchoredPosition = new Vector2(0f, -look.ShadowOffset);
+        Rounded(shadow, look.Shadow, look.Radius + look.ShadowSoftness, look.ShadowSoftness).raycastTarget = false;
+        Rounded(Stretch("Body", card), look.Fill, look.Radius);
+
+        var ribbonSize = new Vector2(size.X * 0.78f, look.HeaderHeight);
+        var ribbonAt = new Vector2(0f, size.Y * 0.5f);
+        var lip = Box("RibbonLip", card, ribbonSize, ribbonAt - new Vector2(0f, 12f));
+        Rounded(lip, UiStyle.VioletDeep, UiStyle.RadiusMedium).raycastTarget = false;
+        var ribbon = Box("Ribbon", card, ribbonSize, ribbonAt);
+        Rounded(ribbon, look.Header, UiStyle.RadiusMedium).raycastTarget = false;
+        Text("Title", ribbon, title, UiStyle.TitleSize * 0.8f, look.Title, ribbonSize, bold: true);
+        return card;
+    }
+
+    /// <summary>A raised button: a rounded face over a darker lip, its caption, a press that squashes it and a click sound.</summary>
+    public static ZvButton Button(string name, Component parent, string caption, ButtonLook look, Vector2 position = default)
+    {
+        var rt = Box(name, parent, look.Size, position);
+        Rounded(rt, look.Lip, look.Radius);
+        var face = Stretch("Face", rt);
+        face.offsetMin = new Vector2(0f, look.LipHeight);
+        Rounded(face, look.Face, look.Radius).raycastTarget = false;
+        var shine = Stretch("Shine", face, 10f);
+        shine.anchorMin = new Vector2(0f, 0.55f);
+        Rounded(shine, Color.white.WithAlpha(0.16f), Math.Max(4, look.Radius - 10)).raycastTarget = false;
+        Text("Caption", face, caption, look.CaptionSize, look.Caption, look.Size - new Vector2(24f, look.LipHeight), bold: true);
+
+        var button = rt.gameObject.AddComponent<ZvButton>();
+        button.transition = Selectable.Transition.None;
+        // The animation finds its button when it is created.
+        var anim = rt.gameObject.AddComponent<ButtonAnim>();
+        anim.pressAnimType = ButtonAnim.PressAnimType.Scale;
+        anim.pressedTargetScale = look.PressedScale;
+        anim.pressAnimTime = look.PressTime;
+        anim.releaseAnimTime = look.ReleaseTime;
+        anim.releaseAnimEasingType = EasingType.OutBack;
+        anim.btnSound = look.Sound;
+        anim.unscaleTime = true;
+        button.Setup();
+        return button;
+    }
+
+    /// <summary>A pill-shaped bar filled from the left, with a thumb riding the end of the fill when <paramref name="thumb"/> is set.</summary>
+    public static UIProgressBar Bar(string name, Component parent, Vector2 size, Color fill, Vector2 position = default, bool thumb = false)
+    {
+        const float inset = 6f;
+        var rt = Box(name, parent, size, position);
+        var track = rt.gameObject.AddComponent<Image>();
+        track.sprite = UiStyle.BarSprite((int)size.X, (int)size.Y);
+        track.color = UiStyle.Track;
+        track.raycastTarget = false;
+
+        var fg = Stretch("Fill", rt, inset).gameObject.AddComponent<Image>();
+        fg.sprite = UiStyle.BarSprite((int)(size.X - 2f * inset), (int)(size.Y - 2f * inset));
+        fg.type = Image.Type.Filled;
+        fg.fillMethod = Image.FillMethod.Horizontal;
+        fg.fillOrigin = (int)Image.OriginHorizontal.Left;
+        fg.fillAmount = 0f;
+        fg.color = fill;
+        fg.raycastTarget = false;
+
+        var bar = rt.gameObject.AddComponent<UIProgressBar>();
+        bar.BG = track;
+        bar.FG = fg;
+        if (thumb)
+        {
+            var ring = Icon("Thumb", fg.transform, UiStyle.DotSprite, new Vector2(size.Y + 20f, size.Y + 20f));
+            ring.color = Color.white;
+            Icon("Core", ring.transform, UiStyle.DotSprite, new Vector2(size.Y - 4f, size.Y - 4f)).color = fill;
+            bar.Thumb = ring;
+        }
+        return bar;
+    }
+
+    /// <summary>The coin counter: a dark pill with the coin icon at its left end and the rolling balance.</summary>
+    public static MoneyTween CoinCounter(string name, Component parent, Vector2 position, out Transform coinIcon)
+    {
+        var size = new Vector2(340f, 96f);
+        var pill = Box(name, parent, size, position);
+        // Wired before its first appearance, so it shows the balance from the start.
+        pill.gameObject.SetActive(false);
+        Rounded(pill, UiStyle.Night.WithAlpha(0.6f), 48).raycastTarget = false;
+        coinIcon = Icon("Coin", pill, UiStyle.CoinSprite, new Vector2(120f, 120f), new Vector2(-size.X * 0.5f + 20f, 0f)).transform;
+        var amount = Text("Amount", pill, "0", UiStyle.HeadingSize * 0.8f, Color.white, new Vector2(size.X - 110f, size.Y),
+            new Vector2(40f, 0f), TextAnchor.MiddleRight, bold: true);
+        var counter = pill.gameObject.AddComponent<MoneyTween>();
+        counter.moneyText = amount;
+        pill.gameObject.SetActive(true);
+        return counter;
+    }
+}

@@ -1,0 +1,74 @@
+using TileBrawl.Engine.UI;
+using TileBrawl.Game.Audio;
+using TileBrawl.Game.Core;
+
+namespace TileBrawl.Game.UI;
+
+/// <summary>
+/// A screen or popup, made once from its template by <see cref="GUIManager.NewPanel"/> and reused for the whole run.
+/// Each panel class has a static Show that asks the panel manager for its type and runs its own appear step, which
+/// plays the open animation and sound and fills the panel from the game state.
+/// </summary>
+public class UIPanel : ZvBehaviour
+{
+    protected GUIManager? gui;
+
+    /// <summary>Cleared on every close and never set, so each appear step fills the panel afresh.</summary>
+    protected bool isInited;
+
+    /// <summary>The panel's own canvas: what slides when the animator has no popup box.</summary>
+    public Canvas? root;
+
+    public TypeSound openSound = TypeSound.OpenPopup;
+    public TypeSound closeSound = TypeSound.ClosePopup;
+    public PanelAnim? panelAnimator;
+
+    protected override void Awake()
+    {
+        gui = GUIManager.Instance;
+        if (panelAnimator.Exists()) panelAnimator.Setup(this);
+    }
+
+    /// <summary>The panel type this class answers; None for the base.</summary>
+    public virtual UiPanelType GetId() => UiPanelType.None;
+
+    /// <summary>Plays the in-animation, starts listening to the hub and plays the open sound.</summary>
+    public virtual void OnAppear()
+    {
+        if (panelAnimator.Exists()) panelAnimator.StartAnimIn();
+        RegisterEvent();
+        AudioAssistant.Shot(openSound);
+    }
+
+    /// <summary>Plays the out-animation, stops listening and plays the close sound.</summary>
+    public virtual void OnDisappear()
+    {
+        if (panelAnimator.Exists()) panelAnimator.StartAnimOut();
+        UnregisterEvent();
+        AudioAssistant.Shot(closeSound);
+        isInited = false;
+    }
+
+    /// <summary>Disappears, hides at once unless an out-animation will, leaves the open popups and lets the next queued popup open.</summary>
+    public virtual void Close()
+    {
+        OnDisappear();
+        if (!panelAnimator.Exists() || panelAnimator.animOut == PanelAnim.AnimOutType.None) Hide();
+        if (!gui.Exists()) return;
+        gui.Dismiss(this);
+        gui.CheckPopupQueue();
+    }
+
+    /// <summary>Deactivates the panel; it stays created for the next show.</summary>
+    public virtual void Hide() => gameObject.SetActive(false);
+
+    /// <summary>Adds the panel's event-hub listeners.</summary>
+    protected virtual void RegisterEvent()
+    {
+    }
+
+    /// <summary>Removes the panel's event-hub listeners.</summary>
+    protected virtual void UnregisterEvent()
+    {
+    }
+}

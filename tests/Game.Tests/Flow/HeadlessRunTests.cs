@@ -1,0 +1,39 @@
+using System.Text.Json;
+using TileBrawl.App;
+
+namespace TileBrawl.Game.Tests.Flow;
+
+public sealed class HeadlessRunTests : GameTestBase, IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "tilebrawl-run-" + Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void Ten_seconds_from_an_empty_folder_leave_the_first_start_document()
+    {
+        var options = LaunchOptions.Parse(["--headless", "--frames", "600", "--fixed-dt", "0.0166667", "--data-dir", _dataDir], out _)!;
+        Assert.Equal(0, HeadlessRunner.Run(options));
+
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, "prefs.json")));
+        using var doc = JsonDocument.Parse(prefs.RootElement.GetProperty("GameData").GetProperty("v").GetString()!);
+        var user = doc.RootElement.GetProperty("user");
+        var setting = doc.RootElement.GetProperty("setting");
+        Assert.Equal(1, user.GetProperty("level").GetInt32());
+        Assert.Equal(0, user.GetProperty("money").GetInt32());
+        Assert.Equal(0, user.GetProperty("currentSkin").GetInt32());
+        Assert.Equal(-1, user.GetProperty("currentBackpack").GetInt32());
+        var skins = user.GetProperty("skinStatus").EnumerateArray().Select(e => e.GetInt32()).ToArray();
+        Assert.Equal(33, skins.Length);
+        Assert.Equal(1, skins[0]);
+        Assert.All(user.GetProperty("backPackStatus").EnumerateArray(), e => Assert.Equal(0, e.GetInt32()));
+        Assert.Equal(9, user.GetProperty("backPackStatus").GetArrayLength());
+        Assert.Equal(1, setting.GetProperty("sound").GetInt32());
+        Assert.True(setting.GetProperty("haptic").GetBoolean());
+        Assert.Equal(1, setting.GetProperty("highPerformance").GetInt32());
+        Assert.True(setting.GetProperty("requestedPn").GetBoolean());
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+    }
+}

@@ -1,0 +1,201 @@
+using System.Numerics;
+using TileBrawl.Engine.Core;
+using TileBrawl.Engine.UI;
+using TileBrawl.Game.Content;
+using TileBrawl.Game.UI;
+
+namespace TileBrawl.Game.Tests.UI;
+
+public sealed class ToolkitTests : GuiTestBase
+{
+    private Transform Layer => Gui.layerPopup!.transform;
+
+    [Theory]
+    // A drop wraps around: 0.15 s up to full, then from empty to the new value in another 0.15 s.
+    [InlineData(false, 0.8f, 0.2f, false, 9, 0.99f, 1f)]
+    [InlineData(false, 0.8f, 0.2f, false, 10, 0f, 0.05f)]
+    [InlineData(false, 0.8f, 0.2f, false, 19, 0.15f, 0.1999f)]
+    [InlineData(false, 0.8f, 0.2f, false, 20, 0.2f, 0.2f)]
+    // Asked to shrink, it simply moves down over 0.3 s.
+    [InlineData(false, 0.8f, 0.2f, true, 9, 0.21f, 0.79f)]
+    [InlineData(false, 0.8f, 0.2f, true, 20, 0.2f, 0.2f)]
+    [InlineData(false, 0.2f, 0.8f, false, 19, 0.7f, 0.7999f)]
+    [InlineData(false, 0.2f, 0.8f, false, 20, 0.8f, 0.8f)]
+    // By width the lap is the same, in shares of the background's width.
+    [InlineData(true, 0.8f, 0.2f, false, 9, 0.99f, 1f)]
+    [InlineData(true, 0.8f, 0.2f, false, 10, 0f, 0.05f)]
+    [InlineData(true, 0.8f, 0.2f, false, 20, 0.2f, 0.2f)]
+    public void A_progress_bar_moves_to_its_new_value_in_three_tenths_of_a_second(bool sliced, float from, float to, bool reverse,
+        int frames, float low, float high)
+    {
+        var bar = UiKit.Bar("Bar", Layer, new Vector2(600f, 40f), UiStyle.Gold);
+        bar.Sliced = sliced;
+        if (sliced)
+        {
+            bar.FG!.type = Image.Type.Simple;
+            bar.FG.rectTransform.anchorMax = new Vector2(0f, 1f);
+            bar.FG.rectTransform.pivot = new Vector2(0f, 0.5f);
+        }
+        float Shown() => sliced ? bar.FG!.rectTransform.rect.width / bar.BG!.rectTransform.rect.width : bar.FG!.fillAmount;
+
+        bar.SetValue(from, to, reverse);
+        Near(from, Shown());
+        Host.Step(frames);
+        Assert.InRange(Shown(), low - 1e-4f, high + 1e-4f);
+    }
+
+    [Fact]
+    public void The_thumb_rides_the_end_of_the_fill_and_hides_when_nearly_full()
+    {
+        var bar = UiKit.Bar("Bar", Layer, new Vector2(600f, 40f), UiStyle.Gold, thumb: true);
+        float width = bar.FG!.rectTransform.rect.width;
+        bar.SetValue(0.25f, 0.25f, false);
+        Host.Step();
+        Near(0.25f * width - width / 2f, bar.Thumb!.transform.localPosition.X);
+
+        bar.SetValue(0.97f, false);
+        Host.Step(20);
+        Assert.False(bar.Thumb.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(1, " one")]
+    [InlineData(42, " one")]
+    [InlineData(43, " one two")]     // 2/3 s: three words over 3 s come every 3 / (3 × 1.5) s
+    [InlineData(85, " one two")]
+    [InlineData(86, "one two three")] // 4/3 s: the last step writes the whole text
+    public void The_type_writer_adds_a_word_at_a_time_then_shows_the_whole_text(int frames, string shown)
+    {
+        var writer = TypeWriter(out var label);
+        writer.Init("one two three", 3f);
+        writer.StartEffect();
+        Host.Step(frames);
+        Assert.Equal(shown, label.text);
+        Assert.Equal(shown == "one two three", writer.IsFinished);
+    }
+
+    [Fact]
+    public void A_type_writer_without_time_shows_the_whole_text_at_once()
+    {
+        var writer = TypeWriter(out var label);
+        writer.Init("all at once", 0f);
+        writer.StartEffect();
+        Assert.Equal("all at once", label.text);
+        Assert.True(writer.IsFinished);
+    }
+
+    [Fact]
+    public void A_tweener_finishes_after_its_longest_tween_and_snaps_to_the_end()
+    {
+        var group = UiObjects.Create<CanvasGroup>("Group", Layer);
+        var tweener = group.gameObject.AddComponent<UITweener>();
+        tweener.Root = group;
+        tweener.Anims.Add(new UITweener.AnimUISetup { Anim = UITweener.ANIM.FADE, Duration = 0.5f, ValueFrom = 0f, ValueTo = 1f });
+        tweener.Anims.Add(new UITweener.AnimUISetup { Anim = UITweener.ANIM.MOVE_UP, Delay = 0.2f, Duration = 0.5f, ValueFrom = 0f, ValueTo = 100f });
+        int finished = 0;
+        tweener.OnForwardFinish.AddListener(() => finished++);
+
+        tweener.AnimIn();
+        Assert.Equal(0f, group.alpha);
+        Host.Step(44); // 0.6875 s
+        Assert.Equal(0, finished);
+        Assert.InRange(group.transform.localPosition.Y, 1f, 99.99f);
+        Host.Step();   // 0.703 s
+        Assert.Equal(1, finished);
+        Assert.Equal(1f, group.alpha);
+        Assert.Equal(100f, group.transform.localPosition.Y);
+
+        tweener.AnimOut();
+        Assert.Equal(100f, group.transform.localPosition.Y);
+        Host.Step(45);
+        Assert.Equal(0f, group.alpha);
+        Assert.Equal(0f, group.transform.localPosition.Y);
+    }
+
+    [Fact]
+    public void A_player_with_no_tweeners_finishes_at_once()
+    {
+        var player = UiObjects.Create<UITweenPlayer>("Player", Layer);
+        int forward = 0, backward = 0;
+        player.OnForwardFinish.AddListener(() => forward++);
+        player.OnReserveFinish.AddListener(() => backward++);
+        player.PlayForward();
+        player.PlayReserve();
+        Assert.Equal((1, 1), (forward, backward));
+    }
+
+    [Theory]
+    [InlineData(ButtonAnim.HideAnimType.FadeOut, true, false)]
+    [InlineData(ButtonAnim.HideAnimType.FadeOut, false, true)] // nothing to fade: it stays
+    [InlineData(ButtonAnim.HideAnimType.ToScale, false, false)]
+    [InlineData(ButtonAnim.HideAnimType.None, false, false)]
+    public void A_button_hides_when_its_hide_animation_ends(ButtonAnim.HideAnimType hide, bool group, bool stillShown)
+    {
+        // Built inactive, so the animation finds the group when it is created.
+        var holder = UiKit.Stretch("Holder", Layer);
+        holder.gameObject.SetActive(false);
+        var button = UiKit.Button("Play", holder, "PLAY", UiStyle.PrimaryButton);
+        if (group) button.gameObject.AddComponent<CanvasGroup>();
+        button.buttonAnim!.hideAnimType = hide;
+        holder.gameObject.SetActive(true);
+
+        button.Hide(instant: false);
+        Host.Step(23); // 0.36 s
+        Assert.Equal(stillShown, button.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_pressed_button_squashes_and_springs_back_with_the_click()
+    {
+        var button = UiKit.Button("Play", Layer, "PLAY", UiStyle.PrimaryButton);
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        Host.Step();
+
+        Input.Press(ScreenCentre(button.rectTransform));
+        Host.Step(10);
+        Near(UiStyle.PrimaryButton.PressedScale.X, button.transform.localScale.X);
+        Assert.Equal(0, clicks);
+
+        Input.Release();
+        Host.Step(20);
+        Near(1f, button.transform.localScale.X);
+        Assert.Equal(1, clicks);
+    }
+
+    [Theory]
+    [InlineData(1f, 0.5f, 1f, 0.5f)]
+    [InlineData(1f, 0.5f, 2f, 1f)]
+    [InlineData(0.9f, 3f, 0.25f, 0.75f)]
+    [InlineData(0.9f, 3f, 1f, 0.9f)]
+    public void The_loading_bar_runs_at_its_speed(float target, float speed, float seconds, float expected)
+    {
+        var loading = Gui.loadingUi!;
+        loading.Progress(target, speed);
+        Host.Run(seconds);
+        Near(expected, loading.progressBar!.value, 0.02f);
+    }
+
+    [Fact]
+    public void A_new_loading_target_replaces_the_running_one()
+    {
+        var loading = Gui.loadingUi!;
+        loading.Progress(1f, 0.5f);
+        Host.Run(1f);
+        loading.Progress(0.25f, 1f);
+        Host.Run(0.125f);
+        Near(0.375f, loading.progressBar!.value, 0.02f);
+        Host.Run(1f);
+        Near(0.25f, loading.progressBar.value);
+    }
+
+    private UITypeWriter TypeWriter(out UILabel label)
+    {
+        var text = UiKit.Text("Text", Layer, "", 40f, UiStyle.Ink, new Vector2(600f, 60f));
+        label = text.gameObject.AddComponent<UILabel>();
+        label.Bind(null, text);
+        var writer = text.gameObject.AddComponent<UITypeWriter>();
+        writer.Label = label;
+        return writer;
+    }
+}
