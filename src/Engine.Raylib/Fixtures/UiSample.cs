@@ -33,6 +33,8 @@ public static class UiSample
     {
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var canvas = UiObjects.CreateCanvas("Sample Canvas");
+        // Over whatever else is showing (the game's own first popup, when the game runs behind it).
+        canvas.sortingOrder = 100;
         var root = canvas.transform;
         var rounded = SpriteFactory.RoundedRect(48);
         var small = SpriteFactory.RoundedRect(28);
