@@ -21,9 +21,17 @@ public static class WindowRunner
             return RaylibHost.ExitStartupError;
         }
         var manualWall = options.FixedDt is null ? null : new ManualWallClock(DateTime.Now);
-        var runtime = GameRun.Create(options, manualWall ?? (IWallClock)new SystemWallClock());
-        if (testScene) TestScene.Build();
-        if (options.UiSample) UiSample.Build();
+        var wall = manualWall ?? (IWallClock)new SystemWallClock();
+        Runtime runtime;
+        if (testScene)
+        {
+            // The renderer's fixture on its own, without the game booting over it.
+            runtime = new Runtime(options.Seed, wall, options.DataDir);
+            Runtime.Current = runtime;
+            TestScene.Build();
+            if (options.UiSample) UiSample.Build();
+        }
+        else runtime = GameRun.Create(options, wall);
         return RaylibHost.Run(runtime, new RaylibHostOptions
         {
             Frames = options.Frames,
