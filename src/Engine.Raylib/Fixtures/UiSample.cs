@@ -33,7 +33,7 @@ public static class UiSample
     {
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var canvas = UiObjects.CreateCanvas("Sample Canvas");
-        // Over whatever else is showing (the game's own first popup, when the game runs behind it).
+        // Over any other canvas on screen.
         canvas.sortingOrder = 100;
         var root = canvas.transform;
         var rounded = SpriteFactory.RoundedRect(48);
