@@ -28,15 +28,7 @@ public static class PopupInterAdsNotifTemplate
         panel.fill = clock;
         panel.timer = UiKit.Text("Timer", card, "Ads in 2s", UiStyle.HeadingSize, UiStyle.Ink, new Vector2(680f, 100f), new Vector2(0f, -170f), bold: true);
 
-        var anim = go.AddComponent<PanelAnim>();
-        anim.popup = card;
-        anim.rootGraphic = group;
-        anim.unscaleTime = true;
-        anim.animIn = PanelAnim.AnimInType.FromScale;
-        anim.initScale = 0.7f;
-        anim.animInTime = 0.3f;
-        anim.animInEasingType = EasingType.OutBack;
-        panel.panelAnimator = anim;
+        UiKit.PopAnimation(panel, card, group, initScale: 0.7f, inTime: 0.3f);
         return panel;
     }
 }
