@@ -33,7 +33,7 @@ public static class PopupConsentTemplate
         var decline = UiKit.Button("Decline", card, "NO, THANKS", UiStyle.SecondaryButton, new Vector2(0f, -430f));
         decline.onClick.AddPersistentCall(panel, nameof(PopupConsent.OnConsentUpdate), false);
 
-        UiKit.PopAnimation(panel, card, group, fadeOut: true);
+        UiKit.PopAnimation(panel, card, group, animOut: PanelAnim.AnimOutType.FadeAlpha);
         return panel;
     }
 }

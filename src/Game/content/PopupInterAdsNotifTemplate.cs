@@ -28,7 +28,7 @@ public static class PopupInterAdsNotifTemplate
         panel.fill = clock;
         panel.timer = UiKit.Text("Timer", card, "Ads in 2s", UiStyle.HeadingSize, UiStyle.Ink, new Vector2(680f, 100f), new Vector2(0f, -170f), bold: true);
 
-        UiKit.PopAnimation(panel, card, group, initScale: 0.7f, inTime: 0.3f);
+        UiKit.PopAnimation(panel, card, group, initScale: 0.7f, inTime: 0.3f, animOut: PanelAnim.AnimOutType.None);
         return panel;
     }
 }

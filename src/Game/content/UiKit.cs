@@ -173,9 +173,10 @@ public static class UiKit
 
     /// <summary>
     /// The animation the game's popup cards share, on unscaled time: the card pops in from <paramref name="initScale"/>
-    /// with a bounce, and on closing shrinks away (or, with <paramref name="fadeOut"/>, fades).
+    /// with a bounce, and on closing shrinks away, fades or (with None) goes at once.
     /// </summary>
-    public static PanelAnim PopAnimation(UIPanel panel, RectTransform card, CanvasGroup group, float initScale = 0.6f, float inTime = 0.4f, bool fadeOut = false)
+    public static PanelAnim PopAnimation(UIPanel panel, RectTransform card, CanvasGroup group, float initScale = 0.6f, float inTime = 0.4f,
+        PanelAnim.AnimOutType animOut = PanelAnim.AnimOutType.ToScale)
     {
         var anim = panel.gameObject.AddComponent<PanelAnim>();
         anim.popup = card;
@@ -185,7 +186,7 @@ public static class UiKit
         anim.initScale = initScale;
         anim.animInTime = inTime;
         anim.animInEasingType = EasingType.OutBack;
-        anim.animOut = fadeOut ? PanelAnim.AnimOutType.FadeAlpha : PanelAnim.AnimOutType.ToScale;
+        anim.animOut = animOut;
         anim.targetScale = 0.7f;
         anim.animOutTime = 0.25f;
         anim.animOutEasingType = EasingType.InBack;
