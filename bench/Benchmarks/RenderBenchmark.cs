@@ -11,8 +11,9 @@ namespace TileBrawl.Benchmarks;
 
 /// <summary>
 /// Frame time of the test scene scaled up (16 dressed fighters running and dancing, a rag-doll, 25 tiles, confetti)
-/// at 540×960, drawn once through the engine (animation, physics and renderer) and once by a bare raylib loop
-/// issuing the same meshes, posed as the engine last drew them, with the same shader.
+/// at 540×960, drawn through the engine (animation, physics and renderer) without and with the sample popup over
+/// it (about forty UI elements, laid out, ray cast and drawn each frame), and by a bare raylib loop issuing the
+/// same meshes, posed as the engine last drew them, with the same shader.
 /// Needs a display (xvfb-run). Run: dotnet run -c Release --project bench/Benchmarks -- --render [frames]
 /// </summary>
 public static class RenderBenchmark
@@ -27,17 +28,19 @@ public static class RenderBenchmark
             return 2;
         }
         int frames = args.Length > 0 && int.TryParse(args[0], out int n) ? n : 1200;
-        var (engine, particles, figures) = MeasureEngine(frames);
+        frames = Math.Max(100, frames / 100 * 100);
+        var (engine, withUi, particles, figures) = MeasureEngine(frames);
         var bare = MeasureBare(frames, particles, figures);
         Console.WriteLine($"render benchmark: {Figures} figures + a rag-doll ({figures.Parts.Count} figure meshes), {TilesPerSide * TilesPerSide} tiles, ~{particles} particles, 540x960, {frames} frames, {Environment.ProcessorCount} cores");
         Print("engine", engine);
+        Print("engine + UI", withUi);
         Print("bare raylib", bare);
         Console.WriteLine($"engine / bare mean frame time: {engine.Mean / bare.Mean:0.00}");
         return 0;
     }
 
     private static void Print(string what, Timing t)
-        => Console.WriteLine($"{what,-12} mean {t.Mean:0.000} ms  p50 {t.P50:0.000} ms  p99 {t.P99:0.000} ms  ({1000 / t.Mean:0} fps)");
+        => Console.WriteLine($"{what,-13} mean {t.Mean:0.000} ms  p50 {t.P50:0.000} ms  p99 {t.P99:0.000} ms  ({1000 / t.Mean:0} fps)");
 
     /// <summary>Every mesh of the fighters where the engine drew it last, and where their shadows lie.</summary>
     private sealed record FigureSnapshot(List<(TileBrawl.Engine.Rendering.Mesh Mesh, Matrix4x4 Model, TileBrawl.Engine.Rendering.Color Color)> Parts, List<Vector3> Shadows);
@@ -53,29 +56,42 @@ public static class RenderBenchmark
         return snapshot;
     }
 
-    private static (Timing, int particles, FigureSnapshot figures) MeasureEngine(int frames)
+    /// <summary>
+    /// One window, the scene and the popup; the popup's canvas is switched on and off in alternating blocks of
+    /// frames, so both timings see the same load on the machine.
+    /// </summary>
+    private static (Timing without, Timing with, int particles, FigureSnapshot figures) MeasureEngine(int frames)
     {
+        const int Block = 50;
         var runtime = new Runtime(seed: 1, dataPath: Path.Combine(Path.GetTempPath(), "tilebrawl-bench"));
         Runtime.Current = runtime;
         using var session = RaylibSession.Open(runtime, new RaylibHostOptions { Audio = false, DefaultTargetFps = 0 });
         var scene = TestScene.Build(Figures, TilesPerSide, ConfettiRate);
-        for (int i = 0; i < Warmup; i++) session.RunFrame(1f / 60f);
-        var times = new double[frames];
+        var ui = UiSample.Build().Canvas.gameObject;
+        for (int i = 0; i < Warmup; i++)
+        {
+            ui.SetActive(i % 2 == 0);
+            session.RunFrame(1f / 60f);
+        }
+        var without = new double[frames];
+        var with = new double[frames];
         long particleSum = 0;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++)
+        for (int i = 0; i < 2 * frames; i++)
         {
+            bool on = i / Block % 2 == 1;
+            if (i % Block == 0) ui.SetActive(on);
             long start = Stopwatch.GetTimestamp();
             session.RunFrame(1f / 60f);
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            (on ? with : without)[i / (2 * Block) * Block + i % Block] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             particleSum += scene.Confetti.particleCount;
         }
-        Console.WriteLine($"engine frames allocate {(GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames:0.#} bytes each");
+        Console.WriteLine($"engine frames allocate {(GC.GetAllocatedBytesForCurrentThread() - allocated) / (2.0 * frames):0.#} bytes each (the UI switched on and off every {Block} frames)");
         var figures = Snapshot(scene);
         session.SaveNextFrame(Path.Combine(Path.GetTempPath(), "tilebrawl-render-benchmark.png"));
         session.RunFrame(1f / 60f);
         runtime.Shutdown();
-        return (Timing.Of(times), (int)(particleSum / frames), figures);
+        return (Timing.Of(without), Timing.Of(with), (int)(particleSum / (2 * frames)), figures);
     }
 
     /// <summary>The same picture with nothing between the loop and raylib: fixed matrices, one material, the same meshes.</summary>

@@ -13,6 +13,7 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public string? Stats { get; init; }
     public bool TestScene { get; init; }
+    public bool UiSample { get; init; }
 
     public const string Usage = """
         usage: TileBrawl [options]
@@ -24,6 +25,7 @@ public sealed record LaunchOptions
           --screenshot FILE  write the last frame as a PNG (window only)
           --stats FILE       at exit, write frame statistics as JSON (window only)
           --test-scene       show the renderer's test scene (window only)
+          --ui-sample        the test scene with a sample popup over it (window only)
         """;
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what is wrong.</summary>
@@ -68,6 +70,7 @@ public sealed record LaunchOptions
                     o = arg == "--screenshot" ? o with { Screenshot = Path.GetFullPath(file) } : o with { Stats = Path.GetFullPath(file) };
                     break;
                 case "--test-scene": o = o with { TestScene = true }; break;
+                case "--ui-sample": o = o with { TestScene = true, UiSample = true }; break;
                 case "--help" or "-h":
                     return Fail(out error, "");
                 default:

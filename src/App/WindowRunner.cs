@@ -9,7 +9,8 @@ public static class WindowRunner
 {
     /// <summary>
     /// Opens the 540×960 window and runs until it is closed, the game quits or <c>--frames</c> is spent.
-    /// <paramref name="testScene"/> shows the renderer's test scene instead of the game's first scene.
+    /// <paramref name="testScene"/> shows the renderer's test scene instead of the game's first scene, with
+    /// <c>--ui-sample</c> the sample popup over it.
     /// Returns 0, or 2 with a message on stderr when there is no display.
     /// </summary>
     public static int Run(LaunchOptions options, string? screenshotPath, string? statsPath, bool testScene = false)
@@ -28,6 +29,7 @@ public static class WindowRunner
             runtime = new Runtime(options.Seed, wall, options.DataDir);
             Runtime.Current = runtime;
             TestScene.Build();
+            if (options.UiSample) UiSample.Build();
         }
         else runtime = GameRun.Create(options, wall);
         return RaylibHost.Run(runtime, new RaylibHostOptions

@@ -15,7 +15,8 @@ internal sealed unsafe class LitShader : IDisposable
         Mesh = RL.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
         Batch = RL.LoadShaderFromMemory(Shaders.BatchVertex, Shaders.BatchFragment);
         Grey = RL.LoadShaderFromMemory(null, Shaders.GreyFragment);
-        if (!RL.IsShaderValid(Mesh) || !RL.IsShaderValid(Batch) || !RL.IsShaderValid(Grey))
+        Ui = RL.LoadShaderFromMemory(Shaders.UiVertex, Shaders.UiFragment);
+        if (!RL.IsShaderValid(Mesh) || !RL.IsShaderValid(Batch) || !RL.IsShaderValid(Grey) || !RL.IsShaderValid(Ui))
             throw new InvalidOperationException("the GLSL 330 shaders did not compile (OpenGL 3.3 is needed)");
         _lightDir = RL.GetShaderLocation(Mesh, "lightDir");
         _lightColor = RL.GetShaderLocation(Mesh, "lightColor");
@@ -36,6 +37,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>Screen-space drawing turned to grey.</summary>
     public Shader Grey { get; }
+
+    /// <summary>The UI's draw list, grey or in colour per vertex.</summary>
+    public Shader Ui { get; }
 
     /// <summary>Sets what stays the same for the whole frame.</summary>
     public void SetFrame(Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 viewPos, Vector4 fogColor, Vector3 fogParams)
@@ -78,5 +82,6 @@ internal sealed unsafe class LitShader : IDisposable
         RL.UnloadShader(Mesh);
         RL.UnloadShader(Batch);
         RL.UnloadShader(Grey);
+        RL.UnloadShader(Ui);
     }
 }

@@ -19,17 +19,18 @@ internal sealed class RaylibInput : IInputBackend
         _box = box;
     }
 
+    /// <summary>While set, the mouse reads as this window position and left button (tests click through the window's mapping).</summary>
+    public (Vector2 Position, bool LeftDown)? SimulatedMouse { get; set; }
+
     public void Poll()
     {
         var state = InputState.Of(_runtime);
         state.BeginFrame();
         foreach (var (code, key) in Keys) state.SetKey(code, RL.IsKeyDown(key));
-        state.SetMouseButton(0, RL.IsMouseButtonDown(MouseButton.Left));
+        state.SetMouseButton(0, SimulatedMouse?.LeftDown ?? RL.IsMouseButtonDown(MouseButton.Left));
         state.SetMouseButton(1, RL.IsMouseButtonDown(MouseButton.Right));
         state.SetMouseButton(2, RL.IsMouseButtonDown(MouseButton.Middle));
-        var box = _box();
-        var mouse = RL.GetMousePosition();
-        state.SetPointer(new Vector2(mouse.X - box.X, box.Y + box.Height - mouse.Y));
+        state.SetPointer(_box().ToScreen(SimulatedMouse?.Position ?? RL.GetMousePosition()));
         for (int cp = RL.GetCharPressed(); cp != 0; cp = RL.GetCharPressed()) state.AddCharacter(cp);
         state.EndFrame(_runtime.Clock.UnscaledDeltaTime);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using TileBrawl.Engine.Rendering;
+using TileBrawl.Engine.UI;
 using static TileBrawl.Engine.Raylib.ColorConvert;
 using RL = Raylib_cs.Raylib;
 using Color = TileBrawl.Engine.Rendering.Color;
@@ -8,19 +9,24 @@ using Rectangle = Raylib_cs.Rectangle;
 
 namespace TileBrawl.Engine.Raylib;
 
-/// <summary>Screen-space drawing in the letterboxed game area: engine coordinates from the bottom-left, turned into window pixels.</summary>
-internal sealed class RaylibPainter : IPainter2D
+/// <summary>
+/// Screen-space drawing in the letterboxed game area: engine coordinates from the bottom-left, turned into window
+/// pixels. The UI's draw list goes whole to <see cref="UiDrawer"/>.
+/// </summary>
+internal sealed class RaylibPainter : IPainter2D, IUiDrawListPainter
 {
     private readonly FontSet _fonts;
     private readonly Shader _grey;
+    private readonly UiDrawer _ui;
     private readonly Stack<Rect> _clips = new();
     private Letterbox _box;
     private bool _greyscale;
 
-    public RaylibPainter(FontSet fonts, Shader grey)
+    public RaylibPainter(FontSet fonts, Shader grey, UiDrawer ui)
     {
         _fonts = fonts;
         _grey = grey;
+        _ui = ui;
     }
 
     public bool greyscale
@@ -109,9 +115,17 @@ internal sealed class RaylibPainter : IPainter2D
     }
 
     public void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color)
-        => _fonts.Draw(text, ToWindow(topLeft), size, ToRl(color));
+        => _fonts.Draw(text, ToWindow(topLeft), size, color);
 
     public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => _fonts.Measure(text, size);
+
+    public void DrawUi(UiDrawList list)
+    {
+        if (list.commands.IsEmpty) return;
+        greyscale = false;
+        _ui.Draw(list, _box);
+        if (_clips.Count > 0) Scissor(_clips.Peek());
+    }
 
     public void PushClip(Rect rect)
     {
@@ -140,7 +154,7 @@ internal sealed class RaylibPainter : IPainter2D
         RL.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
     }
 
-    private Vector2 ToWindow(Vector2 p) => new(_box.X + p.X, _box.Y + _box.Height - p.Y);
+    private Vector2 ToWindow(Vector2 p) => _box.ToWindow(p);
 
     private Rectangle ToWindow(Rect r) => new(_box.X + r.x, _box.Y + _box.Height - r.y - r.height, r.width, r.height);
 }

@@ -40,7 +40,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _dot = Pictures.SoftDot(32);
         _fonts = FontSet.Load(fontFolder, warn);
-        _painter = new RaylibPainter(_fonts, _shader.Grey);
+        _painter = new RaylibPainter(_fonts, _shader.Grey, new UiDrawer(_fonts, _shader.Ui));
         _particles = new ParticleDrawer();
     }
 

@@ -1,8 +1,10 @@
 using System.Diagnostics;
+using System.Numerics;
 using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Hosting;
 using TileBrawl.Engine.Input;
 using TileBrawl.Engine.Rendering;
+using TileBrawl.Engine.UI;
 using RL = Raylib_cs.Raylib;
 
 namespace TileBrawl.Engine.Raylib;
@@ -18,6 +20,8 @@ public sealed class RaylibSession : IDisposable
     private readonly RaylibInput _input;
     private readonly RaylibAudio _audio;
     private readonly JoystickOverlay _joystick;
+    private readonly UiFontMetrics _uiMetrics;
+    private readonly RaylibUiInput _uiInput;
     private readonly bool _keepWindow;
     private bool _focused = true;
 
@@ -29,7 +33,7 @@ public sealed class RaylibSession : IDisposable
         try
         {
             _renderer = new RaylibRenderer(FontFolder, message => runtime.Logger.Write(LogLevel.Warning, message));
-            _input = new RaylibInput(runtime, () => _renderer.Box);
+            _input = new RaylibInput(runtime, static () => Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight()));
             _audio = new RaylibAudio(runtime, options.Audio, message => runtime.Logger.Write(LogLevel.Warning, message));
         }
         catch
@@ -41,6 +45,12 @@ public sealed class RaylibSession : IDisposable
         runtime.Input = _input;
         _joystick = new JoystickOverlay(InputState.Of(runtime).joystick);
         RenderWorld.Of(runtime).AddOverlay(_joystick);
+        // The UI measures with the font it is drawn in and reads the window's mouse and keyboard.
+        var ui = UiSystem.For(runtime);
+        _uiMetrics = new UiFontMetrics(_renderer.Fonts);
+        _uiInput = new RaylibUiInput(runtime);
+        ui.fontMetrics = _uiMetrics;
+        ui.input = _uiInput;
         var box = Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
         runtime.ScreenWidth = box.Width;
         runtime.ScreenHeight = box.Height;
@@ -77,6 +87,17 @@ public sealed class RaylibSession : IDisposable
         _audio.Update();
     }
 
+    /// <summary>
+    /// Until <see cref="EndSimulatedMouse"/>, the mouse reads as being at <paramref name="windowPosition"/> (window
+    /// pixels from the top-left, bars included) with the left button as given, from the next frame on.
+    /// </summary>
+    internal void SimulateMouse(Vector2 windowPosition, bool leftDown) => _input.SimulatedMouse = (windowPosition, leftDown);
+
+    internal void EndSimulatedMouse() => _input.SimulatedMouse = null;
+
+    /// <summary>Where a screen point of the game area is in the window, as the next frame will map it.</summary>
+    internal Vector2 ScreenToWindow(Vector2 screen) => Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight()).ToWindow(screen);
+
     /// <summary>Saves the next frame as a PNG.</summary>
     public void SaveNextFrame(string path) => _renderer.ScreenshotPath = path;
 
@@ -105,6 +126,9 @@ public sealed class RaylibSession : IDisposable
         if (ReferenceEquals(Runtime.Renderer, _renderer)) Runtime.Renderer = null;
         if (ReferenceEquals(Runtime.Input, _input)) Runtime.Input = null;
         RenderWorld.Of(Runtime).RemoveOverlay(_joystick);
+        var ui = UiSystem.For(Runtime);
+        if (ReferenceEquals(ui.fontMetrics, _uiMetrics)) ui.fontMetrics = new HeadlessFontMetrics();
+        if (ReferenceEquals(ui.input, _uiInput)) ui.input = new InputStateUiInput(Runtime);
         _audio.Dispose();
         _renderer.Dispose();
         if (_keepWindow) _window.Keep();

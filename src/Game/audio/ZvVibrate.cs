@@ -9,6 +9,6 @@ public static class ZvVibrate
     /// <summary>Asks the device's haptics for a vibration of <paramref name="type"/> if the player allows vibration.</summary>
     public static void Haptic(ZvHapticTypes type)
     {
-        if (GameManager.Instance?.data?.setting is { haptic: true }) PlatformServices.Current.Haptics.Vibrate((HapticType)(int)type);
+        if (GameManager.Instance?.data?.setting is { haptic: true }) PlatformServices.Current.Haptics.Vibrate(type);
     }
 }

@@ -40,19 +40,7 @@ public static class DemoPopupTemplate
 
         panel.claimFx = ClaimFx(rt, collect.transform, coinIcon);
 
-        var anim = go.AddComponent<PanelAnim>();
-        anim.popup = card;
-        anim.rootGraphic = group;
-        anim.unscaleTime = true;
-        anim.animIn = PanelAnim.AnimInType.FromScale;
-        anim.initScale = 0.6f;
-        anim.animInTime = 0.4f;
-        anim.animInEasingType = EasingType.OutBack;
-        anim.animOut = PanelAnim.AnimOutType.ToScale;
-        anim.targetScale = 0.7f;
-        anim.animOutTime = 0.25f;
-        anim.animOutEasingType = EasingType.InBack;
-        panel.panelAnimator = anim;
+        UiKit.PopAnimation(panel, card, group);
         return panel;
     }
 

@@ -15,6 +15,7 @@ public static class PanelTemplates
     {
         [UiPanelType.DemoPopup] = DemoPopupTemplate.Build,
         [UiPanelType.PopupConsent] = PopupConsentTemplate.Build,
+        [UiPanelType.PopupInterAdsNotif] = PopupInterAdsNotifTemplate.Build,
     };
 
     private static readonly Dictionary<UiPanelType, Func<Transform, UIPanel>> RunBuilders = new();

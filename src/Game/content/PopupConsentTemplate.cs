@@ -33,17 +33,7 @@ public static class PopupConsentTemplate
         var decline = UiKit.Button("Decline", card, "NO, THANKS", UiStyle.SecondaryButton, new Vector2(0f, -430f));
         decline.onClick.AddPersistentCall(panel, nameof(PopupConsent.OnConsentUpdate), false);
 
-        var anim = go.AddComponent<PanelAnim>();
-        anim.popup = card;
-        anim.rootGraphic = group;
-        anim.unscaleTime = true;
-        anim.animIn = PanelAnim.AnimInType.FromScale;
-        anim.initScale = 0.6f;
-        anim.animInTime = 0.4f;
-        anim.animInEasingType = EasingType.OutBack;
-        anim.animOut = PanelAnim.AnimOutType.FadeAlpha;
-        anim.animOutTime = 0.25f;
-        panel.panelAnimator = anim;
+        UiKit.PopAnimation(panel, card, group, animOut: PanelAnim.AnimOutType.FadeAlpha);
         return panel;
     }
 }

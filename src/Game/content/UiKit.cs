@@ -170,4 +170,27 @@ public static class UiKit
         pill.gameObject.SetActive(true);
         return counter;
     }
+
+    /// <summary>
+    /// The animation the game's popup cards share, on unscaled time: the card pops in from <paramref name="initScale"/>
+    /// with a bounce, and on closing shrinks away, fades or (with None) goes at once.
+    /// </summary>
+    public static PanelAnim PopAnimation(UIPanel panel, RectTransform card, CanvasGroup group, float initScale = 0.6f, float inTime = 0.4f,
+        PanelAnim.AnimOutType animOut = PanelAnim.AnimOutType.ToScale)
+    {
+        var anim = panel.gameObject.AddComponent<PanelAnim>();
+        anim.popup = card;
+        anim.rootGraphic = group;
+        anim.unscaleTime = true;
+        anim.animIn = PanelAnim.AnimInType.FromScale;
+        anim.initScale = initScale;
+        anim.animInTime = inTime;
+        anim.animInEasingType = EasingType.OutBack;
+        anim.animOut = animOut;
+        anim.targetScale = 0.7f;
+        anim.animOutTime = 0.25f;
+        anim.animOutEasingType = EasingType.InBack;
+        panel.panelAnimator = anim;
+        return anim;
+    }
 }

@@ -1,3 +1,4 @@
+using TileBrawl.Game.Core;
 namespace TileBrawl.Game.Platform;
 
 /// <summary>The haptics stand-in: counts the requests, keeps the last one, and raises <see cref="Pulsed"/> for each that has a pulse.</summary>
@@ -5,11 +6,11 @@ public sealed class LocalHaptics : IHaptics
 {
     public int RequestCount { get; private set; }
 
-    public HapticType? LastRequest { get; private set; }
+    public ZvHapticTypes? LastRequest { get; private set; }
 
     public event Action<HapticPulse>? Pulsed;
 
-    public void Vibrate(HapticType type)
+    public void Vibrate(ZvHapticTypes type)
     {
         RequestCount++;
         LastRequest = type;

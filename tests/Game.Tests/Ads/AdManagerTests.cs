@@ -75,12 +75,12 @@ public sealed class AdManagerTests : AdsTestBase
 
         Assert.True(ads.ShowInterstitialAd(AdPlacement.IdleInter, notif: true));
         var popup = PopupInterAdsNotif.Instance!;
-        Assert.Equal(("Ads in 2s", 1f), (popup.timer, popup.fill));
+        Assert.Equal(("Ads in 2s", 1f), (popup.timer!.text, popup.fill!.fillAmount));
         Host.Run(1f);
-        Assert.Equal("Ads in 1s", popup.timer);
-        Assert.Equal(0.5f, popup.fill, 0.02f);
+        Assert.Equal("Ads in 1s", popup.timer.text);
+        Assert.Equal(0.5f, popup.fill.fillAmount, 0.02f);
         Host.Run(1f);
-        Assert.Equal(("Ads in 0s", 0f), (popup.timer, popup.fill));
+        Assert.Equal(("Ads in 0s", 0f), (popup.timer.text, popup.fill.fillAmount));
         Host.Step(63);
         Assert.False(ads.IsWatchingFullscreenAds);
         Host.Step();
@@ -103,7 +103,7 @@ public sealed class AdManagerTests : AdsTestBase
         ads.ShowInterstitialAd(AdPlacement.IdleInter, notif: true);
         Host.Run(1f);
         ads.ShowInterstitialAd(AdPlacement.InterInSession, notif: true);
-        Assert.Equal("Ads in 2s", PopupInterAdsNotif.Instance!.timer);
+        Assert.Equal("Ads in 2s", PopupInterAdsNotif.Instance!.timer!.text);
         Host.Run(2.5f);
         Assert.False(ads.IsWatchingFullscreenAds);
         Host.Run(0.5f);

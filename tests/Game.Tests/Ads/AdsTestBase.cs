@@ -1,3 +1,4 @@
+using TileBrawl.Game.Content;
 using System.Text.Json;
 using TileBrawl.Engine.Core;
 using TileBrawl.Game.Ads;
@@ -16,6 +17,7 @@ public abstract class AdsTestBase : PlatformTestBase
         ConfigManager.Instance!.Load();
         Setting.firebaseEventPrefix = "zv";
         Gm = new GameObject("GameManager").AddComponent<GameManager>();
+        GuiBuilder.Build().Init();
     }
 
     protected GameManager Gm { get; }

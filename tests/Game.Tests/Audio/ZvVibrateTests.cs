@@ -13,7 +13,7 @@ public sealed class ZvVibrateTests : GameTestBase
     {
         var data = GameManager.Instance!.data = new GameData();
         data.setting.haptic = allowed;
-        var felt = new List<HapticType>();
+        var felt = new List<ZvHapticTypes>();
         var haptics = new LocalHaptics();
         haptics.Pulsed += p => felt.Add(p.Type);
         PlatformServices.Current.Haptics = haptics;
@@ -21,7 +21,7 @@ public sealed class ZvVibrateTests : GameTestBase
         ZvVibrate.Haptic(ZvHapticTypes.MediumImpact);
         ZvVibrate.Haptic(ZvHapticTypes.Success);
 
-        Assert.Equal(allowed ? [(HapticType)(int)ZvHapticTypes.MediumImpact, (HapticType)(int)ZvHapticTypes.Success] : [], felt);
+        Assert.Equal(allowed ? [ZvHapticTypes.MediumImpact, ZvHapticTypes.Success] : [], felt);
         Assert.Equal(allowed ? 2 : 0, haptics.RequestCount);
     }
 }

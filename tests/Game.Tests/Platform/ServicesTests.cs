@@ -1,3 +1,4 @@
+using TileBrawl.Game.Core;
 using System.Net;
 using TileBrawl.Engine.Hosting;
 using TileBrawl.Game.Platform;
@@ -10,7 +11,7 @@ public sealed class ServicesTests : PlatformTestBase
     {
         public event Action<HapticPulse>? Pulsed { add { } remove { } }
 
-        public void Vibrate(HapticType type) { }
+        public void Vibrate(ZvHapticTypes type) { }
     }
 
     [Fact]
@@ -34,13 +35,13 @@ public sealed class ServicesTests : PlatformTestBase
         var pulses = new List<HapticPulse>();
         haptics.Pulsed += pulses.Add;
 
-        haptics.Vibrate(HapticType.LightImpact);
-        haptics.Vibrate(HapticType.HeavyImpact);
-        haptics.Vibrate(HapticType.None);
+        haptics.Vibrate(ZvHapticTypes.LightImpact);
+        haptics.Vibrate(ZvHapticTypes.HeavyImpact);
+        haptics.Vibrate(ZvHapticTypes.None);
 
         Assert.Equal(3, haptics.RequestCount);
-        Assert.Equal(HapticType.None, haptics.LastRequest);
-        Assert.Equal([HapticType.LightImpact, HapticType.HeavyImpact], pulses.Select(p => p.Type));
+        Assert.Equal(ZvHapticTypes.None, haptics.LastRequest);
+        Assert.Equal([ZvHapticTypes.LightImpact, ZvHapticTypes.HeavyImpact], pulses.Select(p => p.Type));
         Assert.True(pulses[1].Strength > pulses[0].Strength);
     }
 

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Raylib_cs;
+using TileBrawl.Engine.Hosting;
+using TileBrawl.Engine.Input;
+using TileBrawl.Engine.UI;
+using RL = Raylib_cs.Raylib;
+
+namespace TileBrawl.Engine.Raylib;
+
+/// <summary>
+/// The UI's input in the window. The pointer, its button and the typed text are the runtime's
+/// <see cref="InputState"/> (which <see cref="RaylibInput"/> fills from the mouse, mapped out of the bars), so
+/// the UI and the joystick see the same press; editing keys also repeat while held, and the wheel scrolls.
+/// </summary>
+internal sealed class RaylibUiInput : IUiInput
+{
+    private static readonly (KeyCode code, KeyboardKey key, UiKeys ui)[] EditingKeys =
+    [
+        (KeyCode.Backspace, KeyboardKey.Backspace, UiKeys.Backspace), (KeyCode.Delete, KeyboardKey.Delete, UiKeys.Delete),
+        (KeyCode.LeftArrow, KeyboardKey.Left, UiKeys.Left), (KeyCode.RightArrow, KeyboardKey.Right, UiKeys.Right),
+        (KeyCode.Home, KeyboardKey.Home, UiKeys.Home), (KeyCode.End, KeyboardKey.End, UiKeys.End),
+        (KeyCode.Return, KeyboardKey.Enter, UiKeys.Enter), (KeyCode.Escape, KeyboardKey.Escape, UiKeys.Escape),
+    ];
+
+    private readonly InputState _state;
+
+    public RaylibUiInput(Runtime runtime) => _state = InputState.Of(runtime);
+
+    public Vector2 pointerPosition => _state.pointerPosition;
+
+    public bool pointerPressed => _state.GetKeyDown(KeyCode.Mouse0);
+
+    public bool pointerReleased => _state.GetKeyUp(KeyCode.Mouse0);
+
+    public Vector2 scrollDelta => RL.GetMouseWheelMoveV();
+
+    public ReadOnlySpan<char> textInput => _state.inputString;
+
+    public UiKeys keysPressed
+    {
+        get
+        {
+            var keys = UiKeys.None;
+            foreach (var (code, key, ui) in EditingKeys)
+                if (_state.GetKeyDown(code) || (ui is not (UiKeys.Enter or UiKeys.Escape) && RL.IsKeyPressedRepeat(key))) keys |= ui;
+            return keys;
+        }
+    }
+}
