@@ -3,6 +3,7 @@ using TileBrawl.Engine.Hosting;
 using TileBrawl.Engine.Storage;
 using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
+using TileBrawl.Game.Gameplay;
 
 namespace TileBrawl.App;
 
@@ -24,6 +25,9 @@ public static class GameRun
         ConfigManager.Instance!.Load();
         GameScenes.Register();
         SceneManager.LoadScene((int)SceneIndex.Splash);
+        if (options.Autoplay) AutoPlayer.Attach();
+        if (options.Level is { } level) BrawlBoot.StartLevel(level, options.LevelType);
+        else if (options.Autoplay) BrawlBoot.StartLevel(GameManager.Instance!.data.user.level, LEVEL_TYPE.DEFAULT);
         return runtime;
     }
 }

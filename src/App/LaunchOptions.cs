@@ -1,4 +1,5 @@
 using System.Globalization;
+using TileBrawl.Game.Core;
 
 namespace TileBrawl.App;
 
@@ -13,6 +14,9 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public string? Stats { get; init; }
     public bool TestScene { get; init; }
+    public int? Level { get; init; }
+    public LEVEL_TYPE LevelType { get; init; }
+    public bool Autoplay { get; init; }
     public bool UiSample { get; init; }
 
     public const string Usage = """
@@ -25,6 +29,9 @@ public sealed record LaunchOptions
           --screenshot FILE  write the last frame as a PNG (window only)
           --stats FILE       at exit, write frame statistics as JSON (window only)
           --test-scene       show the renderer's test scene (window only)
+          --level N          start straight into brawl level N (a tap starts it)
+          --level-type T     DEFAULT, BONUS, BONUS_FALL or BONUS_BOMB (with --level)
+          --autoplay         a built-in player taps through the screens and plays
           --ui-sample        the test scene with a sample popup over it (window only)
         """;
 
@@ -70,6 +77,17 @@ public sealed record LaunchOptions
                     o = arg == "--screenshot" ? o with { Screenshot = Path.GetFullPath(file) } : o with { Stats = Path.GetFullPath(file) };
                     break;
                 case "--test-scene": o = o with { TestScene = true }; break;
+                case "--level":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int level) || level < 1)
+                        return Fail(out error, "--level takes a level number, 1 or more");
+                    o = o with { Level = level };
+                    break;
+                case "--level-type":
+                    if (!Enum.TryParse<LEVEL_TYPE>(Next(), ignoreCase: true, out var type) || !Enum.IsDefined(type))
+                        return Fail(out error, "--level-type takes DEFAULT, BONUS, BONUS_FALL or BONUS_BOMB");
+                    o = o with { LevelType = type };
+                    break;
+                case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--ui-sample": o = o with { TestScene = true, UiSample = true }; break;
                 case "--help" or "-h":
                     return Fail(out error, "");

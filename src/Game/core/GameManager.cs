@@ -1,6 +1,9 @@
+using System.Globalization;
 using TileBrawl.Game.Ads;
 using TileBrawl.Game.Audio;
+using TileBrawl.Game.Gameplay;
 using TileBrawl.Game.Platform;
+using TileBrawl.Game.Screens;
 using TileBrawl.Game.Services;
 using TileBrawl.Game.UI;
 
@@ -102,6 +105,7 @@ public class GameManager : Singleton<GameManager>
 
     private void OnGameplayEntered()
     {
+        MainScreen.Show(LEVEL_TYPE.DEFAULT);
         GameplayEntered?.Invoke();
         AudioAssistant.instance?.PlayMusic("Background", 0.3f, 0f);
     }
@@ -113,6 +117,33 @@ public class GameManager : Singleton<GameManager>
     {
         levelPlaytime += Time.unscaledDeltaTime;
         data.user.playTime += Time.unscaledDeltaTime;
+    }
+
+    /// <summary>
+    /// A level was won (and its rewards are over), or a lost bonus level was skipped: on to the next level or bonus,
+    /// the main screen for it, the rate prompt at level 5, and the level's analytics.
+    /// </summary>
+    public void NextLevel()
+    {
+        var user = data.user;
+        var controller = GameController.Instance;
+        var (level, type) = LevelRotation.Next(user.level, controller.currentLevelType, ConfigManager.Instance!.gameCfg.UnlockSkinInterval);
+        user.level = level;
+        controller.currentLevelType = type;
+        MainScreen.Show(type);
+        if (user.level == 5) PopupRate.Show();
+        AnalyticManager.LogEvent(AnalyticEvent.levelPass, AnalyticParam.level, (user.level - 1).ToString(CultureInfo.InvariantCulture));
+        AnalyticManager.LogEvent(AnalyticEvent.levelPlayTime, AnalyticParam.time, ((int)levelPlaytime).ToString(CultureInfo.InvariantCulture));
+        levelPlaytime = 0f;
+    }
+
+    /// <summary>The same level again (in the race, the main screen of a normal level).</summary>
+    public void Retry()
+    {
+        levelPlaytime = 0f;
+        var type = LoadingManager.Instance!.currentScene == SceneIndex.ColorRace ? LEVEL_TYPE.DEFAULT : GameController.Instance.currentLevelType;
+        MainScreen.Show(type);
+        AnalyticManager.LogEvent(AnalyticEvent.retry, AnalyticParam.level, data.user.level.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Adds coins and tells every coin counter.</summary>

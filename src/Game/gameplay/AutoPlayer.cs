@@ -1,5 +1,6 @@
 using TileBrawl.Engine.Hosting;
 using TileBrawl.Engine.Input;
+using TileBrawl.Game.Ads;
 using TileBrawl.Game.Core;
 
 namespace TileBrawl.Game.Gameplay;
@@ -39,6 +40,11 @@ public class AutoPlayer : Behaviour
 
     protected override void Update()
     {
+        if (PopupConsent.Instance.Exists())
+        {
+            PopupConsent.Instance.OnConsentUpdate(true);
+            return;
+        }
         var gc = FindController();
         if (gc is null || gc.CurrentMap is null)
         {
