@@ -13,11 +13,13 @@ public sealed class NextLevelTests : PlatformTestBase
     public NextLevelTests()
     {
         ConfigManager.Instance!.Load();
+        Content.GameScenes.Register();
         ConfigManager.Instance.gameCfg.UnlockSkinInterval = 5;
         ConfigManager.Instance.gameSetting.firebaseEventPrefix = "zv";
         _gm = GameManager.Instance!;
-        GameServices.Instance!.Init();
-        Assert.True(Host.RunUntil(() => GameServices.Instance.FirebaseInited, 5f));
+        // The dependency check answers on a worker thread; the flag it sets is read on the next frame.
+        Assert.True(GameServices.Instance!.Init().Wait(TimeSpan.FromSeconds(10)));
+        Assert.True(Host.RunUntil(() => GameServices.Instance.FirebaseInited, 1f));
     }
 
     private string? LastLevelPass()
