@@ -24,5 +24,10 @@ public static class Program
             Console.Error.WriteLine($"TileBrawl: bad configuration: {e.Message}");
             return 2;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"TileBrawl: the data folder cannot be used: {e.Message}");
+            return 2;
+        }
     }
 }
