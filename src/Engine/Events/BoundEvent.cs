@@ -17,7 +17,7 @@ namespace TileBrawl.Engine.Events;
 public sealed class BoundEvent
 {
     [SerializeField] private List<BoundCall> _persistentCalls = new();
-    [NonSerialized] private RuntimeListeners? _listeners;
+    [NonSerialized] private EventRelay? _listeners;
 
     /// <summary>Number of bound calls.</summary>
     public int PersistentCallCount => _persistentCalls.Count;
@@ -56,7 +56,7 @@ public sealed class BoundEvent
     public void RemoveAllPersistentCalls() => _persistentCalls.Clear();
 
     /// <summary>Adds a run-time listener, unless the same method on the same object is already one.</summary>
-    public void AddListener(Action listener) => (_listeners ??= new RuntimeListeners()).AddListener(listener);
+    public void AddListener(Action listener) => (_listeners ??= new EventRelay(newestFirst: false)).AddListener(listener);
 
     /// <summary>Removes the run-time listener with the same method on the same object.</summary>
     public void RemoveListener(Action listener) => _listeners?.RemoveListener(listener);

@@ -8,6 +8,11 @@ public sealed class EventRelay : EventRelayBase<Action>
     {
     }
 
+    /// <summary>A relay that calls its listeners oldest first (the code-added listeners of a <see cref="BoundEvent"/>).</summary>
+    internal EventRelay(bool newestFirst) : base(newestFirst)
+    {
+    }
+
     /// <summary>Calls the registered listeners.</summary>
     public void Dispatch()
     {
