@@ -110,7 +110,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
             var c = _staticColliders[i];
             var t = c.transform;
             if (t.version == c.SyncedVersion) continue;
-            if (t.lossyScale != c.BuiltScale) BuildStaticShape(c);
+            if (ShapeScale.Changed(t.lossyScale, c.BuiltScale)) BuildStaticShape(c);
             PlaceStatic(c);
         }
     }

@@ -175,7 +175,7 @@ public sealed partial class Rigidbody
         var t = transform;
         if (t.version != SyncedVersion)
         {
-            if (t.lossyScale != _builtScale) { RebuildShapes(); return; }
+            if (ShapeScale.Changed(t.lossyScale, _builtScale)) { RebuildShapes(); return; }
             Teleport(t.position, t.rotation);
             SyncedVersion = t.version;
         }
@@ -184,7 +184,7 @@ public sealed partial class Rigidbody
             var c = Colliders[i];
             var ct = c.transform;
             if (ct == t || ct.version == c.SyncedVersion) continue;
-            if (ct.lossyScale != c.BuiltScale || ChildMoved(c)) { RebuildShapes(); return; }
+            if (ShapeScale.Changed(ct.lossyScale, c.BuiltScale) || ChildMoved(c)) { RebuildShapes(); return; }
             c.SyncedVersion = ct.version;
         }
     }

@@ -57,6 +57,23 @@ public sealed class RagdollJointTests : PhysicsTestBase
         Assert.Empty(lower.GetComponent<PhysicsLog>()!.Events);
     }
 
+    [Fact]
+    public void Limbs_keep_their_shapes_through_rounding_in_a_scale_and_rebuild_them_when_it_really_changes()
+    {
+        var (torso, upper, lower) = Arm();
+        Host.Step();
+        int upperShapes = upper.ShapeVersion, lowerShapes = lower.ShapeVersion;
+
+        // What a scale tween that settled at 1 leaves behind.
+        torso.transform.localScale = new Vector3(1f, 0.9999994f, 1f);
+        Host.Run(1f);
+        Assert.Equal((upperShapes, lowerShapes), (upper.ShapeVersion, lower.ShapeVersion));
+
+        torso.transform.localScale = new Vector3(1.5f, 1.5f, 1.5f);
+        Host.Step();
+        Assert.True(upper.ShapeVersion > upperShapes && lower.ShapeVersion > lowerShapes, "a grown parent rebuilds its limbs' shapes");
+    }
+
     public enum ShapeChange { Enabled, Added, Moved, Disabled }
 
     /// <summary>Each limb's centre of mass shifts after its joint was made; the sockets must stay where the limbs meet.</summary>
