@@ -8,7 +8,7 @@ internal static class Effects
 {
     public sealed record Set(ParticleSystem Hit, ParticleSystem Death, ParticleSystem Explosion);
 
-    /// <summary>The effects made as copies where they happen (they remove themselves when done), under <paramref name="holder"/>.</summary>
+    /// <summary>The effects spawned from pools where they happen (they go back when done), under <paramref name="holder"/>.</summary>
     public static Set BuildSpawned(Transform holder)
     {
         var hit = Make("HitFx", holder, Vector3.Zero, spawned: true);
@@ -80,7 +80,7 @@ internal static class Effects
         ps.playOnAwake = spawned;
         ps.duration = 0.5f;
         ps.maxParticles = 64;
-        if (spawned) go.AddComponent<ParticlesAutoDestroy>();
+        if (spawned) go.AddComponent<ParticlesAutoDespawn>().pool = name;
         return ps;
     }
 

@@ -2,6 +2,7 @@ using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.Tweening;
 using TileBrawl.Game.Audio;
 using TileBrawl.Game.Core;
+using TileBrawl.Game.Util;
 
 namespace TileBrawl.Game.Gameplay;
 
@@ -21,7 +22,7 @@ public class Bomb : ZvBehaviour
             {
                 AudioAssistant.Shot(TypeSound.Boom);
                 ZvVibrate.Haptic(ZvHapticTypes.MediumImpact);
-                if (explosionFx.Exists()) Instantiate(explosionFx.gameObject, explosionFxSpawn.position, Quaternion.Identity);
+                if (explosionFx.Exists()) PoolHelper.Spawn(explosionFx.gameObject, explosionFxSpawn.position, Quaternion.Identity);
                 Destroy(gameObject);
                 onComplete?.Invoke();
             });

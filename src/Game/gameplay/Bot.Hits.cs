@@ -30,7 +30,7 @@ public partial class Bot
         if (!_hitAllow) yield break;
         _hitTime = HitCreditTime;
         if (highlightEffect.Exists()) highlightEffect.HitFlash();
-        if (hitFx.Exists()) Instantiate(hitFx.gameObject, contactPoint, Quaternion.Identity, Transform.parent);
+        if (hitFx.Exists()) PoolHelper.Spawn(hitFx.gameObject, contactPoint, Quaternion.Identity, Transform.parent);
         if (!instantDead)
         {
             ZvVibrate.Haptic(ZvHapticTypes.MediumImpact);
@@ -95,7 +95,7 @@ public partial class Bot
     {
         Gc.IncreasePlayerSize();
         ZvVibrate.Haptic(ZvHapticTypes.MediumImpact);
-        if (deathFx.Exists()) Instantiate(deathFx.gameObject, Transform.position, deathFx.transform.rotation, Transform.parent);
+        if (deathFx.Exists()) PoolHelper.Spawn(deathFx.gameObject, Transform.position, deathFx.transform.rotation, Transform.parent);
         yield return Yielders.Get(RemoveDelay);
         Gc.RemoveBot(this);
         yield return Yielders.Get(DestroyDelay);
