@@ -93,4 +93,27 @@ public sealed class UtilTests : GameTestBase
         Host.Run(0.5f);
         Assert.False(go.Exists());
     }
+
+    [Fact]
+    public void A_pooled_effect_goes_back_once_its_particles_have_died_and_the_next_spawn_replays_it()
+    {
+        var template = new GameObject("spark");
+        template.SetActive(false);
+        var ps = template.AddComponent<Engine.Rendering.ParticleSystem>();
+        ps.duration = 0.2f;
+        ps.startLifetimeMin = ps.startLifetimeMax = 0.5f;
+        ps.rateOverTime = 50f;
+        template.AddComponent<ParticlesAutoDespawn>().pool = "spark";
+
+        var first = PoolHelper.Spawn(template);
+        Host.Run(0.5f);
+        Assert.True(first.activeSelf);
+        Host.Run(0.5f);
+        Assert.False(first.activeSelf);
+
+        var second = PoolHelper.Spawn(template);
+        Assert.Same(first, second);
+        Host.Run(0.1f);
+        Assert.True(second.GetComponent<Engine.Rendering.ParticleSystem>()!.isAlive);
+    }
 }
