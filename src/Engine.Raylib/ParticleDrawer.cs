@@ -5,7 +5,7 @@ using Camera = TileBrawl.Engine.Rendering.Camera;
 
 namespace TileBrawl.Engine.Raylib;
 
-/// <summary>Draws every live particle as a quad: dots and squares face the camera, confetti tumbles about its own axis.</summary>
+/// <summary>Draws every live particle on the camera's layers as a quad: dots and squares face the camera, confetti tumbles about its own axis.</summary>
 internal sealed class ParticleDrawer
 {
     private static readonly Vector2 Uv00 = new(0, 0), Uv10 = new(1, 0), Uv11 = new(1, 1), Uv01 = new(0, 1);
@@ -23,6 +23,7 @@ internal sealed class ParticleDrawer
         for (int s = 0; s < systems.Count; s++)
         {
             var ps = systems[s];
+            if (!camera.Sees(ps.gameObject.layer)) continue;
             var look = ps.look;
             uint texture = look == ParticleLook.Dot ? dotId : whiteId;
             foreach (ref readonly var p in ps.particles)

@@ -4,6 +4,7 @@ using Raylib_cs;
 using TileBrawl.Engine.Hosting;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.Rendering.Pictures;
+using TileBrawl.Engine.UI;
 using static TileBrawl.Engine.Raylib.ColorConvert;
 using Camera = TileBrawl.Engine.Rendering.Camera;
 using Color = TileBrawl.Engine.Rendering.Color;
@@ -15,11 +16,12 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace TileBrawl.Engine.Raylib;
 
 /// <summary>
-/// Draws a runtime's <see cref="RenderWorld"/> in the window: per camera, the opaque meshes, the sprites,
-/// the particles and the transparent meshes (far to near), then the overlays. The engine's left-handed
-/// world goes to OpenGL through a view matrix that mirrors Z; lighting and fog are computed before it.
+/// Draws a runtime's <see cref="RenderWorld"/> in the window: per screen camera, the opaque meshes, the sprites,
+/// the particles and the transparent meshes (far to near) on its culling layers, then the overlays, where a model
+/// view draws its camera into its rectangle. The engine's left-handed world goes to OpenGL through a view matrix
+/// that mirrors Z; lighting and fog are computed before it.
 /// </summary>
-internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
+internal sealed unsafe class RaylibRenderer : IRenderBackend, IViewDrawer, IDisposable
 {
     private readonly LitShader _shader;
     private readonly RlMaterial _material;
@@ -31,6 +33,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private Camera[] _cameras = new Camera[4];
     private Transparent[] _transparent = new Transparent[64];
     private Vector3 _fogParams;
+    private RenderWorld? _world;
 
     public RaylibRenderer(string fontFolder, Action<string> warn)
     {
@@ -40,7 +43,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _dot = Pictures.SoftDot(32);
         _fonts = FontSet.Load(fontFolder, warn);
-        _painter = new RaylibPainter(_fonts, _shader.Grey, new UiDrawer(_fonts, _shader.Ui));
+        _painter = new RaylibPainter(_fonts, _shader.Grey, new UiDrawer(_fonts, _shader.Ui, this));
         _particles = new ParticleDrawer();
     }
 
@@ -68,8 +71,14 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
         RL.BeginDrawing();
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        int count = SortCameras(world);
-        for (int i = 0; i < count; i++) DrawCamera(world, _cameras[i], clearColor: i == 0);
+        _world = world;
+        var area = GlRect.Area(Box, RL.GetRenderHeight());
+        int count = world.ScreenCameras(ref _cameras);
+        for (int i = 0; i < count; i++)
+        {
+            var camera = _cameras[i];
+            DrawCamera(world, camera, area, area, clearColor: i == 0 || camera.clearFlags == CameraClearFlags.SolidColor);
+        }
         Array.Clear(_cameras, 0, count);
 
         _painter.Begin(Box);
@@ -83,6 +92,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
         BeforePresent?.Invoke();
         RL.EndDrawing();
+        _world = null;
         LastDrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
@@ -92,51 +102,42 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _shader.Dispose();
     }
 
-    private int SortCameras(RenderWorld world)
+    public void DrawView(Camera camera, Rect rect, Rect clip)
     {
-        var list = world.cameras;
-        if (_cameras.Length < list.Count) _cameras = new Camera[list.Count * 2];
-        int n = 0;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            int j = n++;
-            while (j > 0 && _cameras[j - 1].depth > c.depth)
-            {
-                _cameras[j] = _cameras[j - 1];
-                j--;
-            }
-            _cameras[j] = c;
-        }
-        return n;
+        if (_world is null) return;
+        var area = GlRect.Area(Box, RL.GetRenderHeight());
+        var viewport = GlRect.Of(rect, area);
+        var scissor = GlRect.Of(UiMath.Intersect(UiMath.Intersect(rect, clip), new Rect(0, 0, Box.Width, Box.Height)), area);
+        if (viewport.IsEmpty || scissor.IsEmpty) return;
+        DrawCamera(_world, camera, viewport, scissor, camera.clearFlags == CameraClearFlags.SolidColor);
     }
 
-    private void DrawCamera(RenderWorld world, Camera camera, bool clearColor)
+    /// <summary>The camera's view filling <paramref name="viewport"/>; clears and draws only inside <paramref name="scissor"/>.</summary>
+    private void DrawCamera(RenderWorld world, Camera camera, GlRect viewport, GlRect scissor, bool clearColor)
     {
         var saveProjection = Rlgl.GetMatrixProjection();
         var saveModelview = Rlgl.GetMatrixModelview();
         Rlgl.DrawRenderBatchActive();
-        int glY = RL.GetRenderHeight() - Box.Y - Box.Height;
-        Rlgl.Viewport(Box.X, glY, Box.Width, Box.Height);
+        Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(Box.X, glY, Box.Width, Box.Height);
+        Rlgl.Scissor(scissor.X, scissor.Y, scissor.Width, scissor.Height);
         Color32 bg = camera.backgroundColor;
         Rlgl.ClearColor(bg.r, bg.g, bg.b, 255);
         if (clearColor) Rlgl.ClearScreenBuffers();
         else ClearDepthOnly();
 
         var view = camera.worldToCameraMatrix;
-        var projection = Camera.Perspective(camera.fieldOfView, (float)Box.Width / Box.Height, camera.nearClipPlane, camera.farClipPlane);
+        var projection = Camera.Perspective(camera.fieldOfView, (float)viewport.Width / viewport.Height, camera.nearClipPlane, camera.farClipPlane);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
 
         var eye = camera.transform.position;
-        SetFrameUniforms(world, eye);
-        int transparent = DrawMeshes(world, eye);
+        SetFrameUniforms(world, camera, eye);
+        int transparent = DrawMeshes(world, camera, eye);
         Rlgl.DisableDepthMask();
-        DrawSprites(world);
+        DrawSprites(world, camera);
         _particles.Draw(world, camera, _shader, _dot);
         DrawTransparent(transparent);
         Rlgl.EnableDepthMask();
@@ -156,12 +157,11 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.ColorMask(true, true, true, true);
     }
 
-    private void SetFrameUniforms(RenderWorld world, Vector3 eye)
+    private void SetFrameUniforms(RenderWorld world, Camera camera, Vector3 eye)
     {
         Vector3 lightDir = -Vector3.UnitY, lightColor = Vector3.Zero;
-        if (world.lights.Count > 0)
+        if (world.LightFor(camera) is { } light)
         {
-            var light = world.lights[0];
             lightDir = light.transform.forward;
             var c = light.color;
             lightColor = new Vector3(c.r, c.g, c.b) * light.intensity;
@@ -174,14 +174,14 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     }
 
     /// <summary>Draws the opaque meshes and collects the transparent ones; returns how many were collected.</summary>
-    private int DrawMeshes(RenderWorld world, Vector3 eye)
+    private int DrawMeshes(RenderWorld world, Camera camera, Vector3 eye)
     {
         int transparent = 0;
         var list = world.meshRenderers;
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if (!r.enabled) continue;
+            if (!r.enabled || !camera.Sees(r.gameObject.layer)) continue;
             var mesh = r.Mesh;
             if (mesh is null) continue;
             var material = r.sharedMaterial;
@@ -218,7 +218,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         MeshDraw.Draw(_material, gpu.Native, ToRl(material?.color ?? Color.white), texture, r.transform.localToWorldMatrix);
     }
 
-    private void DrawSprites(RenderWorld world)
+    private void DrawSprites(RenderWorld world, Camera camera)
     {
         var list = world.spriteRenderers;
         if (list.Count == 0) return;
@@ -226,7 +226,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if (!r.enabled || r.sprite is not { } sprite) continue;
+            if (!r.enabled || r.sprite is not { } sprite || !camera.Sees(r.gameObject.layer)) continue;
             QuadBatch.Sprite(r, sprite, GpuTexture.Get(sprite.texture).Id);
         }
         _shader.EndBatch();

@@ -11,21 +11,24 @@ namespace TileBrawl.Engine.Raylib;
 /// run of quads on its texture (uploaded once, see <see cref="GpuTexture"/>), text runs from the font atlases,
 /// rect-mask clips as scissor rectangles. One shader draws the whole list, grey or in colour vertex by vertex, so
 /// the batch is only flushed where a clip changes (a software rasteriser pays for every flush). With bars beside
-/// or above the game, everything is clipped to the game area. Draws without allocating.
+/// or above the game, everything is clipped to the game area. A model view's command hands its camera to the
+/// renderer in the middle of the list and then picks up the UI's state again. Draws without allocating.
 /// </summary>
 internal sealed class UiDrawer
 {
     private readonly FontSet _fonts;
     private readonly Shader _shader;
+    private readonly IViewDrawer _views;
     private Rect[] _clips = new Rect[8];
     private int _clipDepth;
     private Letterbox _box;
     private bool _scissored;
 
-    public UiDrawer(FontSet fonts, Shader shader)
+    public UiDrawer(FontSet fonts, Shader shader, IViewDrawer views)
     {
         _fonts = fonts;
         _shader = shader;
+        _views = views;
     }
 
     public void Draw(UiDrawList list, Letterbox box)
@@ -56,9 +59,16 @@ internal sealed class UiDrawer
                     break;
                 case UiDrawKind.PopClip:
                     if (_clipDepth > 0) _clipDepth--;
-                    if (_clipDepth > 0) Scissor(_clips[_clipDepth - 1]);
-                    else if (bars) Scissor(screen);
-                    else EndScissor();
+                    RestoreClip(screen, bars);
+                    break;
+                case UiDrawKind.View when c.camera is not null:
+                    RL.EndShaderMode();
+                    _views.DrawView(c.camera, c.rect, c.clipped ? c.clip : screen);
+                    // The view leaves the scissor test off and back faces culled.
+                    _scissored = false;
+                    Rlgl.DisableBackfaceCulling();
+                    RestoreClip(screen, bars);
+                    RL.BeginShaderMode(_shader);
                     break;
             }
         }
@@ -111,6 +121,13 @@ internal sealed class UiDrawer
         _fonts.DrawRun(text, origin, size, along, stretch, tint);
         // Bold on the bold face: a second pass a pixel or so along.
         if (c.bold) _fonts.DrawRun(text, origin + along * MathF.Max(1f, em / 28f), size, along, stretch, tint);
+    }
+
+    private void RestoreClip(Rect screen, bool bars)
+    {
+        if (_clipDepth > 0) Scissor(_clips[_clipDepth - 1]);
+        else if (bars) Scissor(screen);
+        else EndScissor();
     }
 
     /// <summary>Clips to a rectangle of the game area (screen pixels, y up), never beyond the area.</summary>

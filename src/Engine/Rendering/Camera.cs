@@ -19,11 +19,29 @@ public sealed class Camera : Behaviour, IRegistryItem
     public float nearClipPlane = 0.3f;
     public float farClipPlane = 1000f;
 
-    /// <summary>The colour the view is cleared to before drawing.</summary>
+    /// <summary>The colour the first screen camera fills the screen with, and any camera whose <see cref="clearFlags"/> ask for it.</summary>
     public Color backgroundColor = new(0.19f, 0.3f, 0.47f);
+
+    /// <summary>
+    /// What the camera clears before drawing. The first camera on the screen always fills it with its background
+    /// colour; a later one, and a camera drawn into a <see cref="UI.ModelView"/>, fills only with <see cref="CameraClearFlags.SolidColor"/>.
+    /// </summary>
+    public CameraClearFlags clearFlags = CameraClearFlags.Depth;
+
+    /// <summary>
+    /// The layers drawn (bit n = layer n), everything by default. Lights go by it too: the view is lit by the first
+    /// enabled light whose object is on one of these layers.
+    /// </summary>
+    public int cullingMask = ~0;
+
+    /// <summary>False: the camera never draws to the screen, only into the model views that show it.</summary>
+    public bool renderToScreen = true;
 
     /// <summary>Cameras draw in increasing depth; a later camera draws over an earlier one (clearing only depth).</summary>
     public float depth { get; set; }
+
+    /// <summary>Whether objects on <paramref name="layer"/> are in <see cref="cullingMask"/>.</summary>
+    public bool Sees(int layer) => (cullingMask & (1 << layer)) != 0;
 
     public int pixelWidth => Runtime.Current.ScreenWidth;
     public int pixelHeight => Runtime.Current.ScreenHeight;

@@ -2,7 +2,7 @@ using TileBrawl.Engine.Core;
 
 namespace TileBrawl.Engine.Rendering;
 
-/// <summary>A directional light shining along its transform's forward axis. The renderer uses the first one enabled.</summary>
+/// <summary>A directional light shining along its transform's forward axis. A camera is lit by the first enabled light whose object is on one of its culling layers.</summary>
 public sealed class Light : Behaviour, IRegistryItem
 {
     int IRegistryItem.RegistrySlot { get; set; } = -1;

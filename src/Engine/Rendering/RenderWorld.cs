@@ -35,4 +35,35 @@ public sealed class RenderWorld
     }
 
     public void RemoveOverlay(IOverlay overlay) => overlays.Remove(overlay);
+
+    /// <summary>
+    /// Fills <paramref name="buffer"/> (grown when too small) with the cameras that draw to the screen, enabled and
+    /// <see cref="Camera.renderToScreen"/>, in increasing depth (equal depths keep their listed order); returns how many.
+    /// </summary>
+    internal int ScreenCameras(ref Camera[] buffer)
+    {
+        if (buffer.Length < cameras.Count) buffer = new Camera[cameras.Count * 2];
+        int n = 0;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            if (!c.renderToScreen) continue;
+            int j = n++;
+            while (j > 0 && buffer[j - 1].depth > c.depth)
+            {
+                buffer[j] = buffer[j - 1];
+                j--;
+            }
+            buffer[j] = c;
+        }
+        return n;
+    }
+
+    /// <summary>The light of a camera's view: the first enabled light on one of the camera's layers, or null (ambient only).</summary>
+    internal Light? LightFor(Camera camera)
+    {
+        for (int i = 0; i < lights.Count; i++)
+            if (camera.Sees(lights[i].gameObject.layer)) return lights[i];
+        return null;
+    }
 }

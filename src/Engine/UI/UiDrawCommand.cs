@@ -39,6 +39,12 @@ public struct UiDrawCommand
     public Color color;
     public bool bold;
 
+    /// <summary>View: the camera to draw.</summary>
+    public Camera? camera;
+
+    /// <summary>View: the screen rectangle the camera's view fills; its aspect is the view's.</summary>
+    public Rect rect;
+
     /// <summary>PushClip: the new clip. Quads and text: the clip in force, when <see cref="clipped"/>.</summary>
     public Rect clip;
     public bool clipped;

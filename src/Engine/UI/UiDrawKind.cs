@@ -14,4 +14,10 @@ public enum UiDrawKind : byte
 
     /// <summary>Return to the clip in force before the matching push.</summary>
     PopClip,
+
+    /// <summary>
+    /// <see cref="UiDrawCommand.camera"/>'s view of its layers drawn into <see cref="UiDrawCommand.rect"/> (and the clip in
+    /// force), over what came before and under what follows.
+    /// </summary>
+    View,
 }

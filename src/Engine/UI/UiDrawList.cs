@@ -5,8 +5,8 @@ using TileBrawl.Engine.Rendering;
 namespace TileBrawl.Engine.UI;
 
 /// <summary>
-/// One frame of UI drawing, in order: quads (solid, sprite, sliced and filled images, carets), text runs, and
-/// clip pushes and pops. Everything is in screen pixels, origin at the bottom-left, y up. A backend walks
+/// One frame of UI drawing, in order: quads (solid, sprite, sliced and filled images, carets), text runs, camera
+/// views, and clip pushes and pops. Everything is in screen pixels, origin at the bottom-left, y up. A backend walks
 /// <see cref="commands"/> front to back (later commands draw over earlier ones), reading a quad command's
 /// vertices through <see cref="VerticesOf"/>; the arrays are reused from frame to frame, so walking them allocates
 /// nothing. Quads are counter-clockwise; draw them without face culling all the same (a mirrored element flips them).
@@ -37,7 +37,7 @@ public sealed class UiDrawList
 
     public void Clear()
     {
-        // Texture and string references are dropped so the list does not keep them alive.
+        // Texture, string and camera references are dropped so the list does not keep them alive.
         Array.Clear(_commands, 0, _commandCount);
         _commandCount = 0;
         _vertexCount = 0;
@@ -101,6 +101,14 @@ public sealed class UiDrawList
         cmd.color = color * _modulate;
         cmd.bold = bold;
         cmd.greyscale = _greyscale;
+    }
+
+    /// <summary>A camera's view over the local rectangle (its bounding box on screen), drawn in the list's order.</summary>
+    public void AddView(Camera camera, Rect rect)
+    {
+        ref var cmd = ref Append(UiDrawKind.View);
+        cmd.camera = camera;
+        cmd.rect = UiMath.Bounds(rect, _matrix);
     }
 
     /// <summary>Sets the local-to-screen transform, the branch tint (alpha included) and the greyscale flag for what follows.</summary>

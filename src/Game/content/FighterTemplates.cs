@@ -92,7 +92,7 @@ internal static class FighterTemplates
     }
 
     /// <summary>Dresses the rig (navy, the trousers a shade darker) and returns the shirt parts the skins recolour.</summary>
-    private static List<Renderer> Dress(HumanoidRig rig)
+    internal static List<Renderer> Dress(HumanoidRig rig)
     {
         var parts = GameArt.Current.Dresser.Dress(rig, Color.FromRgb(0x4A5A80));
         Material? shirt = null;

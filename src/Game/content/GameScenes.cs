@@ -14,11 +14,12 @@ public static class GameScenes
         SceneManager.RegisterScene((int)SceneIndex.Gameplay, "Gameplay", GameplayScene.Build);
     }
 
-    /// <summary>The splash scene holds the persistent managers.</summary>
+    /// <summary>The splash scene holds the persistent managers, the UI and the popups' preview figure.</summary>
     private static void BuildSplash()
     {
         new GameObject("EventGlobalManager").AddComponent<EventGlobalManager>();
         GuiBuilder.Build();
+        PreviewStage.Build();
         new GameObject("GameManager").AddComponent<GameManager>().bootsTheGame = true;
         BuildAdManager();
         var audio = new GameObject("AudioAssistant");

@@ -35,6 +35,7 @@ public static class GameplayScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.fieldOfView = 55f;
         camera.farClipPlane = 200f;
+        camera.cullingMask = ~GameTags.PreviewMask;
         cameraObject.AddComponent<CameraBrain>().defaultBlendTime = 1f;
         cameraObject.transform.position = new Vector3(0f, 10f, -10f);
 

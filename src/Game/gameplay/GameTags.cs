@@ -17,4 +17,8 @@ public static class GameTags
 
     /// <summary>The scanner's area: a box that is read, never collided with.</summary>
     public const int ScannerLayer = 11;
+
+    /// <summary>The popups' preview figure and its camera and light: drawn only into the popups, never by a world camera.</summary>
+    public const int PreviewLayer = 31;
+    public const int PreviewMask = 1 << PreviewLayer;
 }

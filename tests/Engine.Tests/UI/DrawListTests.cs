@@ -12,6 +12,7 @@ public sealed class DrawListTests : UiTestBase
         UiDrawKind.Quads => $"quads{c.vertexCount / 4}",
         UiDrawKind.Text => $"text:{c.textSpan}",
         UiDrawKind.PushClip => "push",
+        UiDrawKind.View => "view",
         _ => "pop",
     }));
 
@@ -37,6 +38,33 @@ public sealed class DrawListTests : UiTestBase
         Assert.Same(icon, list.commands[3].texture);
         Assert.True(list.commands[4].clipped);
         Assert.False(list.commands[6].clipped);
+    }
+
+    [Fact]
+    public void A_model_view_shows_its_live_camera_in_hierarchy_order_over_its_screen_rectangle()
+    {
+        var camera = new GameObject("Preview Camera").AddComponent<Camera>();
+        var card = ImageAt("card", Vector2.Zero, new Vector2(400, 400));
+        card.gameObject.AddComponent<RectMask>();
+        var view = Element("view", new Vector2(0, 150), new Vector2(300, 300), card.transform).gameObject.AddComponent<ModelView>();
+        view.camera = camera;
+        ImageAt("ribbon", Vector2.Zero, new Vector2(400, 40), card.transform);
+
+        var list = Draw();
+
+        Assert.Equal("quads1 push view quads1 pop", Kinds(list));
+        var command = list.commands[2];
+        Assert.Same(camera, command.camera);
+        Assert.Equal(new Rect(390, 960, 300, 300), command.rect);
+        Assert.True(command.clipped);
+        Assert.Equal(new Rect(340, 760, 400, 400), command.clip);
+
+        camera.enabled = false;
+        Assert.Equal("quads1 push quads1 pop", Kinds(Draw()));
+        camera.enabled = true;
+        Object.Destroy(camera.gameObject);
+        Host.Step();
+        Assert.Equal("quads1 push quads1 pop", Kinds(Draw()));
     }
 
     [Fact]
