@@ -80,12 +80,12 @@ public static class LevelOverlay
 
     private static GameObject Ribbon(Component parent, string caption, Color face, Color lip)
     {
-        var size = new Vector2(820f, 170f);
+        var size = new Vector2(900f, 160f);
         var ribbon = UiKit.Box(caption, parent, size);
         var under = UiKit.Box("Lip", ribbon, size, new Vector2(0f, -12f));
         UiKit.Rounded(under, lip, UiStyle.RadiusLarge).raycastTarget = false;
         UiKit.Rounded(UiKit.Box("Face", ribbon, size), face, UiStyle.RadiusLarge).raycastTarget = false;
-        UiKit.Text("Caption", ribbon, caption, 100f, Color.white, size - new Vector2(200f, 0f), bold: true);
+        UiKit.Text("Caption", ribbon, caption, 88f, Color.white, size - new Vector2(180f, 0f), bold: true).wrap = false;
         foreach (float side in new[] { -1f, 1f })
             UiKit.Icon("Star", ribbon, HudArt.Star, new Vector2(130f, 130f), new Vector2(side * (size.X * 0.5f - 30f), 40f));
         return ribbon.gameObject;
