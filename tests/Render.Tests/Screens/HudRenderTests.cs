@@ -16,6 +16,8 @@ public sealed class HudRenderTests : ScreenRenderTestBase
         // Asked for once, the game manager is kept across the scene load.
         Assert.Same(Game, GameManager.Instance);
         Game.data.user.name = "Ace";
+        // The free grab pack is used up: the offer wears its video badge.
+        Game.data.user.freeFirstTimeRewardMap[PlayScreen.FreeGrabPackKey] = true;
         GameScenes.Register();
         SceneManager.LoadScene((int)SceneIndex.Gameplay);
         BrawlBoot.Rebuild(12, type);
