@@ -24,8 +24,8 @@ public static class LevelOverlay
 
     public const string HintCaption = "DRAG TO MOVE";
 
-    public const float NameTagHeight = 64f;
-    public const float NameTagTextSize = 42f;
+    public const float PlateHeight = 64f;
+    public const float PlateTextSize = 42f;
 
     /// <summary>Screens and popups draw over the level's overlay.</summary>
     private const int SortingOrder = -1;
@@ -49,10 +49,10 @@ public static class LevelOverlay
     public static void NameTagPlate(Name name)
     {
         var plate = UiObjects.Create("NamePlate", name.transform);
-        plate.sizeDelta = new Vector2(NameTagHeight, NameTagHeight);
-        UiKit.Rounded(plate, UiStyle.Night.WithAlpha(0.55f), (int)(NameTagHeight * 0.5f)).raycastTarget = false;
+        plate.sizeDelta = new Vector2(PlateHeight, PlateHeight);
+        UiKit.Rounded(plate, UiStyle.Night.WithAlpha(0.55f), (int)(PlateHeight * 0.5f)).raycastTarget = false;
         var colour = name.isPlayer ? UiStyle.Gold : Color.white;
-        var label = UiKit.Text("Name", plate, "", NameTagTextSize, colour, Vector2.Zero, bold: true);
+        var label = UiKit.Text("Name", plate, "", PlateTextSize, colour, Vector2.Zero, bold: true);
         var stretch = label.rectTransform;
         stretch.anchorMin = Vector2.Zero;
         stretch.anchorMax = Vector2.One;

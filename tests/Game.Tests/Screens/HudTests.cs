@@ -124,9 +124,8 @@ public sealed class HudTests : AdsTestBase
 
         for (int i = 0; i < removed; i++) Gc.RemoveBot(Gc.GetBots()[0]);
 
-        Assert.Equal(lit, strip.enemyIcons.Count(icon => icon.sprite == strip.alive));
-        Assert.Equal(strip.enemyIcons.Count - lit, strip.enemyIcons.Count(icon => icon.sprite == strip.death));
         Assert.All(strip.enemyIcons.Take(lit), icon => Assert.Same(strip.alive, icon.sprite));
+        Assert.All(strip.enemyIcons.Skip(lit), icon => Assert.Same(strip.death, icon.sprite));
     }
 
     [Fact]
