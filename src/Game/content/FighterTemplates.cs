@@ -134,6 +134,7 @@ internal static class FighterTemplates
         var name = Parts.Child("NameTag", parent, new Vector3(0f, NameTagHeight, 0f)).AddComponent<Name>();
         name.offset = new Vector3(0f, 0.45f, 0f);
         name.isPlayer = isPlayer;
+        LevelOverlay.NameTagPlate(name);
         return name;
     }
 }

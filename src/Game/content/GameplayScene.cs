@@ -10,7 +10,8 @@ namespace TileBrawl.Game.Content;
 
 /// <summary>
 /// The gameplay scene: the camera with its two virtual cameras, the sun, the match controller with every template
-/// it builds levels from (kept under an inactive holder), the tutorial marker and the 3-2-1 counter.
+/// it builds levels from (kept under an inactive holder), the tutorial marker, the 3-2-1 counter
+/// and the level's overlay of name tags, knock-out banner and hint.
 /// </summary>
 public static class GameplayScene
 {
@@ -55,6 +56,8 @@ public static class GameplayScene
         closeVCam.followAngle = CloseAngle;
         closeVCam.fieldOfView = 45f;
         closeVCam.targetOffset = new Vector3(0f, 0.7f, 0f);
+
+        LevelOverlay.Build();
 
         var holder = new GameObject("Templates");
         holder.SetActive(false);

@@ -1,11 +1,65 @@
-using System.Globalization;
+using TileBrawl.Engine.Tweening;
+using TileBrawl.Engine.UI;
+using TileBrawl.Game.Core;
 
 namespace TileBrawl.Game.Screens;
 
-/// <summary>The knock-out banner of a level. Declared here with its entry only.</summary>
+/// <summary>
+/// The knock-out banner of a level: after each knock-out of the player it shows the picture of that knock-out
+/// (the last picture for every one past the end of the list), fades in and out and slides between its markers.
+/// </summary>
 public class KillNotif : Behaviour
 {
+    public const float FadeInTime = 0.3f;
+    public const float FadeOutTime = 1.2f;
+    public const float SlideTime = 1f;
+
+    /// <summary>The banner of the running level, set when it is made.</summary>
     public static KillNotif? Instance;
 
-    public void SetKillNotif(int killCount) => Log.Info("KillNotif.SetKillNotif(" + killCount.ToString(CultureInfo.InvariantCulture) + ")");
+    /// <summary>The pictures of the 1st, 2nd, 3rd … knock-out.</summary>
+    public List<GameObject> killImages = new();
+
+    /// <summary>The part of the banner that slides.</summary>
+    public Transform? graphicTrans;
+    public Transform? startTrans;
+    public Transform? endTrans;
+
+    private CanvasGroup? _canvasGroup;
+    private Action? _fadeOut;
+
+    static KillNotif() => RunReset.Register(static () => Instance = null);
+
+    protected override void Awake()
+    {
+        Instance = this;
+        _canvasGroup = GetComponent<CanvasGroup>();
+        if (_canvasGroup.Exists()) _canvasGroup.alpha = 0f;
+    }
+
+    /// <summary>Flashes the banner of the player's <paramref name="killCount"/>-th knock-out of the level.</summary>
+    public void SetKillNotif(int killCount)
+    {
+        int shown = Math.Min(killCount, killImages.Count) - 1;
+        for (int i = 0; i < killImages.Count; i++)
+            if (killImages[i].Exists()) killImages[i].SetActive(i == shown);
+
+        if (_canvasGroup.Exists())
+        {
+            Tweens.Kill(_canvasGroup);
+            _canvasGroup.alpha = 0f;
+            _canvasGroup.TweenFade(1f, FadeInTime).OnComplete(_fadeOut ??= FadeOut);
+        }
+        if (graphicTrans.Exists() && startTrans.Exists() && endTrans.Exists())
+        {
+            Tweens.Kill(graphicTrans);
+            graphicTrans.position = startTrans.position;
+            graphicTrans.TweenMove(endTrans.position, SlideTime).SetEase(Ease.OutExpo);
+        }
+    }
+
+    private void FadeOut()
+    {
+        if (_canvasGroup.Exists()) _canvasGroup.TweenFade(0f, FadeOutTime).SetEase(Ease.InExpo);
+    }
 }

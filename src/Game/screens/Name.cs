@@ -1,9 +1,101 @@
+using TileBrawl.Engine.Rendering;
+using TileBrawl.Engine.UI;
+using TileBrawl.Game.Core;
+using TileBrawl.Game.Gameplay;
+
 namespace TileBrawl.Game.Screens;
 
-/// <summary>The name tag floating over a fighter. Declared here with its editor values only.</summary>
+/// <summary>
+/// The name tag over a fighter. The anchor rides in the fighter; its plate (the tag on the screen) moves onto the
+/// level's overlay when the fighter is made and glides each frame toward the screen point above the fighter's head,
+/// lifted as the fighter grows. The plate shows and hides with the anchor and goes with it.
+/// </summary>
 public class Name : Behaviour
 {
+    /// <summary>Share of the way to its point the tag covers per second of frame time (capped at all of it).</summary>
+    public const float FollowRate = 15f;
+
+    /// <summary>A fighter grown by a share g lifts its tag by g times this share of <see cref="offset"/>.</summary>
+    public const float GrowthLift = 0.5f;
+
     /// <summary>World-space offset above the followed head.</summary>
     public Vector3 offset;
+
+    /// <summary>The tag of the player's fighter rather than a bot's.</summary>
     public bool isPlayer;
+
+    public Label? text;
+
+    /// <summary>The tag on the screen: the rounded plate that carries <see cref="text"/>.</summary>
+    public RectTransform? plate;
+
+    public Transform? follow;
+    public Camera? mainCamera;
+
+    /// <summary>The head's world scale on Y when the tag was made.</summary>
+    public float initScale;
+
+    protected override void Awake()
+    {
+        follow = isPlayer ? GetComponentInParent<Player>()?.GetHeadTrans() : GetComponentInParent<Bot>()?.GetHeadTrans();
+        if (text.Exists()) text.text = TagText();
+        mainCamera = Camera.main;
+        initScale = follow.Exists() ? follow.lossyScale.Y : 1f;
+        if (!plate.Exists()) return;
+        FitPlate(plate);
+        var layer = WorldOverlay.Instance?.nameTags;
+        if (layer.Exists()) plate.transform.SetParent(layer.transform, false);
+        if (follow.Exists() && mainCamera.Exists()) plate.transform.position = ScreenPoint(follow.position + offset);
+    }
+
+    protected override void OnEnable()
+    {
+        if (plate.Exists()) plate.gameObject.SetActive(true);
+    }
+
+    protected override void OnDisable()
+    {
+        if (plate.Exists()) plate.gameObject.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (plate.Exists()) Destroy(plate.gameObject);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!follow.Exists() || !mainCamera.Exists() || !plate.Exists()) return;
+        float growth = initScale > 0f ? (follow.lossyScale.Y - initScale) * GrowthLift / initScale : 0f;
+        var target = ScreenPoint(follow.position + offset + offset * growth);
+        float t = Math.Clamp(Time.deltaTime * FollowRate, 0f, 1f);
+        var tag = plate.transform;
+        tag.position = Vector3.Lerp(tag.position, target, t);
+    }
+
+    /// <summary>The player's saved name, or a bot's name from its place among the fighters (the tag's grandparent) and the player's lifetime knock-outs.</summary>
+    private string TagText()
+    {
+        var user = GameManager.Existing?.data?.user;
+        if (isPlayer) return user?.name ?? "";
+        int place = transform.parent?.GetSiblingIndex() ?? 0;
+        return AINamesGenerator.Utils.GetNameByRank((user?.killCount ?? 0) + place);
+    }
+
+    /// <summary>The plate hugs its text with round ends; an empty name shows nothing.</summary>
+    private void FitPlate(RectTransform tag)
+    {
+        if (!text.Exists()) return;
+        var backdrop = tag.gameObject.GetComponent<Image>();
+        if (backdrop.Exists()) backdrop.enabled = text.text.Length > 0;
+        float height = tag.sizeDelta.Y;
+        tag.sizeDelta = new Vector2(text.preferredWidth + height, height);
+    }
+
+    /// <summary>The screen point of a world point, on the overlay's plane.</summary>
+    private Vector3 ScreenPoint(Vector3 world)
+    {
+        var screen = mainCamera!.WorldToScreenPoint(world);
+        return new Vector3(screen.X, screen.Y, 0f);
+    }
 }

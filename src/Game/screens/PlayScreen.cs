@@ -1,13 +1,106 @@
+using System.Globalization;
+using TileBrawl.Engine.UI;
+using TileBrawl.Game.Ads;
 using TileBrawl.Game.Core;
+using TileBrawl.Game.Gameplay;
+using TileBrawl.Game.Services;
+using TileBrawl.Game.UI;
 
 namespace TileBrawl.Game.Screens;
 
-/// <summary>The in-level HUD. Declared here with its entry only; it is built with the other screens.</summary>
-public class PlayScreen : Behaviour
+/// <summary>
+/// The HUD of a brawl level: the level number (or the bonus title), the big caption of a bonus level, the offer of
+/// the grab pack in ordinary levels (free the first time, then for a rewarded video) and the enemy strip of fall
+/// levels. A revive opens it afresh, so a grab pack taken earlier in the level is offered again.
+/// </summary>
+public class PlayScreen : UIPanel
 {
+    /// <summary>The key of the once-free grab pack in <see cref="GameData.UserData.freeFirstTimeRewardMap"/>.</summary>
+    public const string FreeGrabPackKey = "GrabPack";
+
+    public const string LevelPrefix = "关卡 ";
+    public const string BonusLevelTitle = "奖励关卡";
+    public const string BonusCaption = "击败它们!";
+    public const string FallCaption = "DON'T FALL!";
+    public const string BombCaption = "AVOID BOMB!";
+
+    /// <summary>The HUD shown, or null once it closes.</summary>
     public static PlayScreen? Instance;
 
+    public Label? levelLabel;
+    public GameObject? getGrabPackButton;
+    public GameObject? grabPackAdsIcon;
+    public Label? bonusLevelText;
     public EnemyRemain? enemyRemain;
 
-    public static void Show(LEVEL_TYPE levelType) => Log.Info($"PlayScreen.Show({levelType})");
+    private bool _isFreeGrabPack;
+    private Action? _onReward;
+
+    static PlayScreen() => RunReset.Register(static () => Instance = null);
+
+    /// <summary>Opens a fresh HUD for a level of <paramref name="levelType"/>.</summary>
+    public static void Show(LEVEL_TYPE levelType)
+    {
+        Instance = GUIManager.Instance?.NewPanel(UiPanelType.PlayScreen) as PlayScreen;
+        Instance?.OnAppear(levelType);
+    }
+
+    public override UiPanelType GetId() => UiPanelType.PlayScreen;
+
+    public void OnAppear(LEVEL_TYPE levelType)
+    {
+        base.OnAppear();
+        Init(levelType);
+    }
+
+    public void Init(LEVEL_TYPE levelType)
+    {
+        var user = Gm?.data?.user;
+        if (levelLabel.Exists())
+            levelLabel.text = levelType == LEVEL_TYPE.DEFAULT
+                ? LevelPrefix + (user?.level ?? 1).ToString(CultureInfo.InvariantCulture)
+                : BonusLevelTitle;
+        if (getGrabPackButton.Exists()) getGrabPackButton.SetActive(levelType == LEVEL_TYPE.DEFAULT);
+        if (enemyRemain.Exists()) enemyRemain.gameObject.SetActive(levelType == LEVEL_TYPE.BONUS_FALL);
+        if (bonusLevelText.Exists())
+            bonusLevelText.text = levelType switch
+            {
+                LEVEL_TYPE.BONUS => BonusCaption,
+                LEVEL_TYPE.BONUS_FALL => FallCaption,
+                LEVEL_TYPE.BONUS_BOMB => BombCaption,
+                _ => "",
+            };
+
+        _isFreeGrabPack = true;
+        if (user is not null && !user.freeFirstTimeRewardMap.TryAdd(FreeGrabPackKey, false))
+            _isFreeGrabPack = !user.freeFirstTimeRewardMap[FreeGrabPackKey];
+        if (grabPackAdsIcon.Exists()) grabPackAdsIcon.SetActive(!_isFreeGrabPack);
+    }
+
+    /// <summary>The grab-pack button: the free one at once, else for a rewarded video (the request is logged either way).</summary>
+    public void GetGrabPack()
+    {
+        if (_isFreeGrabPack)
+        {
+            OnReward();
+            return;
+        }
+        AdManager.Instance?.ShowRewardedAds(AdPlacement.GetGrabPack, _onReward ??= OnReward);
+        AnalyticManager.LogEvent(AnalyticEvent.getGrabPack);
+    }
+
+    /// <summary>Gives the fighter its grab pack and takes the offer away; the free one is used up for good.</summary>
+    public void OnReward()
+    {
+        if (Player.Instance.Exists()) Player.Instance.EnableGrabPack();
+        if (getGrabPackButton.Exists()) getGrabPackButton.SetActive(false);
+        var map = Gm?.data?.user.freeFirstTimeRewardMap;
+        if (_isFreeGrabPack && map is not null) map[FreeGrabPackKey] = true;
+    }
+
+    public override void OnDisappear()
+    {
+        base.OnDisappear();
+        Instance = null;
+    }
 }

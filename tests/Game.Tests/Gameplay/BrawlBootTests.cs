@@ -3,6 +3,7 @@ using TileBrawl.Engine.Input;
 using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
+using TileBrawl.Game.Screens;
 
 namespace TileBrawl.Game.Tests.Gameplay;
 
@@ -14,6 +15,7 @@ public sealed class BrawlBootTests : GameTestBase
     public void A_level_given_on_the_command_line_is_built_and_the_first_tap_on_the_arena_starts_it(LEVEL_TYPE type)
     {
         ConfigManager.Instance!.Load();
+        GuiBuilder.Build();
         _ = GameManager.Instance;
         var input = HeadlessInput.Attach(Host.Runtime);
         GameScenes.Register();
@@ -30,7 +32,8 @@ public sealed class BrawlBootTests : GameTestBase
         Host.Step(2);
         input.PointerUp();
         Assert.True(gc.isGameStart);
-        Assert.Equal(1, Logged(LogLevel.Info, $"PlayScreen.Show({type})"));
+        Assert.True(PlayScreen.Instance.Exists());
+        Assert.Equal(type == LEVEL_TYPE.BONUS_FALL, PlayScreen.Instance.enemyRemain!.gameObject.activeSelf);
         Assert.False(BrawlBoot.Tap());
     }
 }

@@ -7,13 +7,17 @@ using TileBrawl.Game.Gameplay;
 
 namespace TileBrawl.Game.Tests.Gameplay;
 
-/// <summary>The gameplay scene loaded on the manual clock, with the configuration, the saved data and the event hub in place.</summary>
+/// <summary>
+/// The gameplay scene loaded on the manual clock, with the configuration, the saved data, the event hub and the
+/// persistent UI (so the HUD opens as in the game) in place.
+/// </summary>
 public abstract class GameplayTestBase : GameTestBase
 {
     protected GameplayTestBase()
     {
         ConfigManager.Instance!.Load();
         new GameObject("EventGlobalManager").AddComponent<EventGlobalManager>();
+        GuiBuilder.Build();
         // The game manager is kept across scene loads once it is asked for.
         Gm = GameManager.Instance!;
         Input = HeadlessInput.Attach(Host.Runtime);

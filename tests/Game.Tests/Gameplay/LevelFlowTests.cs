@@ -1,6 +1,7 @@
 using TileBrawl.Engine.Core;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
+using TileBrawl.Game.Screens;
 using TileBrawl.Game.Services;
 
 namespace TileBrawl.Game.Tests.Gameplay;
@@ -100,7 +101,7 @@ public sealed class LevelFlowTests : GameplayTestBase
         Assert.Equal(1f, Fighter.CurrentMultiplier);
         Assert.False(Gc.isLevelPass);
         Assert.Same(Fighter.transform, Gc.vCam.Follow);
-        Assert.Equal(1, Shown("PlayScreen.Show(DEFAULT)"));
+        Assert.True(PlayScreen.Instance!.getGrabPackButton!.activeSelf);
         PinFighter();
         Run(2.1f);
         Assert.Equal(3, Gc.RoundCount);
