@@ -111,6 +111,8 @@ public partial class GameController
         int kills = Player.Instance.Exists() ? Player.Instance!.killCount : 0;
         if (Player.Instance.Exists()) DestroyImmediate(Player.Instance!.gameObject);
         MakePlayer(kills);
+        // The new fighter's tag starts hidden like every fighter's; the level is already running, so show it now.
+        if (Player.Instance.Exists() && Player.Instance!.nickName.Exists()) Player.Instance.nickName.gameObject.SetActive(true);
         SetCloseCamera(false);
         _playTime.Reset();
         isLevelPass = false;

@@ -102,6 +102,7 @@ public sealed class LevelFlowTests : GameplayTestBase
         Assert.False(Gc.isLevelPass);
         Assert.Same(Fighter.transform, Gc.vCam.Follow);
         Assert.True(PlayScreen.Instance!.getGrabPackButton!.activeSelf);
+        Assert.True(Fighter.nickName.gameObject.activeSelf, "the fresh fighter wears its name tag");
         PinFighter();
         Run(2.1f);
         Assert.Equal(3, Gc.RoundCount);
