@@ -60,6 +60,7 @@ public class GameManager : Singleton<GameManager>
     /// <summary>Loads the data, arranges the returning-player reminder, sets up the panel manager and the ad-quality service.</summary>
     protected override void Awake()
     {
+        base.Awake();
         gameSetting = ConfigManager.Instance!.gameSetting;
         data = Database.LoadOrCreate();
         gameObject.AddComponent<DataAutoSaver>();

@@ -1,3 +1,4 @@
+using TileBrawl.Engine.Core;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Services;
 
@@ -8,7 +9,7 @@ public sealed class GameManagerTests : GameTestBase
     private static GameManager Boot()
     {
         ConfigManager.Instance!.Load();
-        return new Engine.Core.GameObject("GameManager").AddComponent<GameManager>();
+        return new GameObject("GameManager").AddComponent<GameManager>();
     }
 
     [Theory]
@@ -25,6 +26,17 @@ public sealed class GameManagerTests : GameTestBase
         Assert.Equal(paid, gm.SpendMoney(price));
         Assert.Equal(left, gm.data.user.money);
         Assert.Equal(new[] { paid }, heard);
+    }
+
+    [Fact]
+    public void The_game_manager_outlives_a_scene_load_however_it_was_made()
+    {
+        var gm = Boot();
+        SceneManager.RegisterScene(1, "Empty", () => { });
+        SceneManager.LoadScene(1);
+        Host.Step(2);
+        Assert.True(gm.Exists());
+        Assert.Same(gm, GameManager.Existing);
     }
 
     [Fact]
