@@ -16,6 +16,7 @@ public static class PanelTemplates
         [UiPanelType.DemoPopup] = DemoPopupTemplate.Build,
         [UiPanelType.PopupConsent] = PopupConsentTemplate.Build,
         [UiPanelType.PopupInterAdsNotif] = PopupInterAdsNotifTemplate.Build,
+        [UiPanelType.PopupRank] = PopupRankTemplate.Build,
     };
 
     private static readonly Dictionary<UiPanelType, Func<Transform, UIPanel>> RunBuilders = new();
