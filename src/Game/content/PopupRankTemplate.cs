@@ -72,9 +72,9 @@ public static class PopupRankTemplate
     {
         var rt = UiKit.Box("ProgressRank", card, new Vector2(CardSize.X - 80f, 240f), new Vector2(0f, 290f));
         var progress = rt.gameObject.AddComponent<ProgressRank>();
-        var unranked = RankBadges.Get(RankBadges.Unranked);
-        progress.currentRank = UiKit.Icon("CurrentBadge", rt, unranked, new Vector2(120f, 120f), new Vector2(-370f, 40f));
-        progress.nextRank = UiKit.Icon("NextBadge", rt, unranked, new Vector2(120f, 120f), new Vector2(370f, 40f));
+        progress.currentRank = UiKit.Icon("CurrentBadge", rt, RankBadges.Get(RankBadges.Unranked), new Vector2(120f, 120f), new Vector2(-370f, 40f));
+        // At the top of the ladder nothing sets the next badge: it starts as the top title's.
+        progress.nextRank = UiKit.Icon("NextBadge", rt, RankBadges.Get(RankBadges.Immortal), new Vector2(120f, 120f), new Vector2(370f, 40f));
         progress.currentRankText = UiKit.Text("CurrentTitle", rt, "", UiStyle.BodySize, UiStyle.Ink, new Vector2(260f, 60f), new Vector2(-370f, -60f), bold: true);
         progress.nextRankText = UiKit.Text("NextTitle", rt, "", UiStyle.BodySize, UiStyle.Ink, new Vector2(260f, 60f), new Vector2(370f, -60f), bold: true);
 

@@ -172,11 +172,7 @@ public class PopupRank : UIPanel
             return;
         }
         content.TweenAnchorPos(target, 1f).SetDelay(0.3f);
-        if (!playerRank.Exists())
-        {
-            Tweens.DelayedCall(1.45f, ShowOk, ignoreTimeScale: false);
-            return;
-        }
+        if (!playerRank.Exists()) return;
         var player = playerRank.transform;
         player.TweenScale(PlayerScale, 0.15f);
         player.TweenScale(1f, 0.15f).SetDelay(1.3f).OnComplete(ShowOk);

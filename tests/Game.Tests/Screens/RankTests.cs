@@ -33,7 +33,7 @@ public sealed class RankTests : GuiTestBase, IDisposable
     }
 
     [Fact]
-    public void Fewer_kills_never_give_a_better_place_and_a_worse_place_never_stands_for_more_kills()
+    public void More_kills_never_earn_a_worse_place_and_a_better_place_never_shows_fewer_kills()
     {
         var ladder = Ladder();
         for (int r = 1; r <= 5100; r++) Assert.True(ladder.RankToKill(r + 1) <= ladder.RankToKill(r), $"place {r}");
@@ -127,7 +127,7 @@ public sealed class RankTests : GuiTestBase, IDisposable
         int oldPlace = player.KillToRank(120), newPlace = player.KillToRank(127);
         Assert.Equal(("#" + oldPlace.ToString("n0"), "Me", "120"), (player.rankText!.text, player.nameText!.text, player.killText!.text));
         AssertBehindPlayer(popup, oldPlace);
-        Assert.Equal(0, Game.data.user.killCount - 120);
+        Assert.Equal(120, Game.data.user.killCount);
 
         Tap(popup.getKillButton!);
         Host.Run(2f);
