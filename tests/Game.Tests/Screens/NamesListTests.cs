@@ -1,7 +1,6 @@
 using System.Text.Json;
 using TileBrawl.Engine.Core;
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Screens;
 using Names = TileBrawl.Game.Screens.AINamesGenerator.Utils;
 
 namespace TileBrawl.Game.Tests.Screens;

@@ -7,7 +7,6 @@ using TileBrawl.Game.Core;
 using TileBrawl.Game.Screens;
 using TileBrawl.Game.Services;
 using TileBrawl.Game.Tests.UI;
-using TileBrawl.Game.UI;
 
 namespace TileBrawl.Game.Tests.Screens;
 
