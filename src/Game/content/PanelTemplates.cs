@@ -17,6 +17,7 @@ public static class PanelTemplates
         [UiPanelType.PopupConsent] = PopupConsentTemplate.Build,
         [UiPanelType.PopupInterAdsNotif] = PopupInterAdsNotifTemplate.Build,
         [UiPanelType.PlayScreen] = PlayScreenTemplate.Build,
+        [UiPanelType.PopupRank] = PopupRankTemplate.Build,
     };
 
     private static readonly Dictionary<UiPanelType, Func<Transform, UIPanel>> RunBuilders = new();

@@ -35,15 +35,8 @@ public class ConfigManager : Singleton<ConfigManager>
     /// The first assets/config folder found from the program's folder upwards, so the same lookup works from the
     /// build output, the tests and the repository.
     /// </summary>
-    public static string FindConfigFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var config = Path.Combine(dir.FullName, "assets", "config");
-            if (Directory.Exists(config)) return config;
-        }
-        throw new ConfigException("assets/config", "(folder)", $"not found in {AppContext.BaseDirectory} or any folder above it");
-    }
+    public static string FindConfigFolder() => AssetFolders.Find("config")
+        ?? throw new ConfigException("assets/config", "(folder)", $"not found in {AppContext.BaseDirectory} or any folder above it");
 
     /// <summary>The picture of the first skin entry with that id, or null.</summary>
     public string? GetSkinIcon(Skin id)
