@@ -16,6 +16,11 @@ public static class PanelTemplates
         [UiPanelType.DemoPopup] = DemoPopupTemplate.Build,
         [UiPanelType.PopupConsent] = PopupConsentTemplate.Build,
         [UiPanelType.PopupInterAdsNotif] = PopupInterAdsNotifTemplate.Build,
+        [UiPanelType.MainScreen] = MainScreenTemplate.Build,
+        [UiPanelType.PopupSetting] = PopupSettingTemplate.Build,
+        [UiPanelType.PopupRate] = PopupRateTemplate.Build,
+        [UiPanelType.PopupNoInternet] = PopupNoInternetTemplate.Build,
+        [UiPanelType.PopupNotification] = PopupNotificationTemplate.Build,
     };
 
     private static readonly Dictionary<UiPanelType, Func<Transform, UIPanel>> RunBuilders = new();
