@@ -14,7 +14,7 @@ namespace TileBrawl.Game.Content;
 public static class MainScreenTemplate
 {
     public const string NamePlaceholder = "YOUR NAME";
-    public const string ControlsHint = "DRAG TO MOVE, LET GO TO SMASH!";
+    public const string ControlsHint = "DRAG TO MOVE,\nLET GO TO SMASH!";
     public const string TapToStart = "TAP TO START";
     public const int NameLength = 12;
 
@@ -70,7 +70,7 @@ public static class MainScreenTemplate
         UiKit.Icon("Drag", hint, MenuArt.Drag, new Vector2(120f, 120f), new Vector2(-370f, 0f));
         UiKit.Text("Text", hint, ControlsHint, UiStyle.BodySize, UiStyle.White, new Vector2(700f, 130f), new Vector2(60f, 0f), bold: true);
         panel.tutDetail = hint.gameObject;
-        panel.tapHint = UiKit.Text("TapToStart", content, TapToStart, 84f, UiStyle.Gold, new Vector2(900f, 120f), new Vector2(0f, -790f), bold: true).transform;
+        panel.tapHint = TapHint(content);
 
         var anim = go.AddComponent<PanelAnim>();
         anim.rootGraphic = group;
@@ -88,6 +88,16 @@ public static class MainScreenTemplate
         var rt = UiKit.Box(name, parent, size, position);
         UiKit.Rounded(rt, Veil, (int)(size.Y * 0.5f)).raycastTarget = false;
         return rt;
+    }
+
+    /// <summary>"Tap to start" in white over its own dark shadow, readable on light tiles and dark skies alike.</summary>
+    private static Transform TapHint(Component parent)
+    {
+        var size = new Vector2(900f, 120f);
+        var rt = UiKit.Box("TapToStart", parent, size, new Vector2(0f, -790f));
+        UiKit.Text("Shadow", rt, TapToStart, 84f, UiStyle.Night.WithAlpha(0.6f), size, new Vector2(0f, -7f), bold: true);
+        UiKit.Text("Text", rt, TapToStart, 84f, UiStyle.White, size, bold: true);
+        return rt.transform;
     }
 
     private static InputField NameField(Component parent, MainScreen panel)

@@ -8,7 +8,7 @@ namespace TileBrawl.Game.Content;
 public static class PopupNoInternetTemplate
 {
     public const string Title = "NO INTERNET";
-    public const string Advice = "Check your connection and try again.";
+    public const string Advice = "Check your connection\nand try again.";
 
     public static UIPanel Build(Transform parent)
     {

@@ -18,9 +18,9 @@ public static class PopupNotificationTemplate
         var group = go.AddComponent<CanvasGroup>();
         UiKit.Cover("Backdrop", rt, UiStyle.Popup.Backdrop);
 
-        var card = UiKit.Card("Card", rt, new Vector2(820f, 560f), UiStyle.Popup, Title);
-        UiKit.Icon("Icon", card, MenuArt.Message, new Vector2(150f, 150f), new Vector2(0f, 90f));
-        panel.txtMessage = UiKit.Text("Message", card, "", UiStyle.BodySize, UiStyle.Ink, new Vector2(720f, 160f), new Vector2(0f, -120f));
+        var card = UiKit.Card("Card", rt, new Vector2(820f, 600f), UiStyle.Popup, Title);
+        UiKit.Icon("Icon", card, MenuArt.Message, new Vector2(150f, 150f), new Vector2(0f, 60f));
+        panel.txtMessage = UiKit.Text("Message", card, "", UiStyle.BodySize, UiStyle.Ink, new Vector2(640f, 160f), new Vector2(0f, -150f));
 
         UiKit.PopAnimation(panel, card, group, initScale: 0.7f, inTime: 0.3f);
         return panel;
