@@ -95,7 +95,7 @@ public static class MainScreenTemplate
     {
         var size = new Vector2(900f, 120f);
         var rt = UiKit.Box("TapToStart", parent, size, new Vector2(0f, -790f));
-        UiKit.Text("Shadow", rt, TapToStart, 84f, UiStyle.Night.WithAlpha(0.6f), size, new Vector2(0f, -7f), bold: true);
+        UiKit.Text("Shadow", rt, TapToStart, 84f, UiStyle.Night.WithAlpha(0.85f), size, new Vector2(0f, -8f), bold: true);
         UiKit.Text("Text", rt, TapToStart, 84f, UiStyle.White, size, bold: true);
         return rt.transform;
     }
