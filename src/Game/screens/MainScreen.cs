@@ -146,7 +146,8 @@ public class MainScreen : UIPanel
         var controller = GameController.Instance;
         PlayScreen.Show(controller.currentLevelType);
         controller.StartGame();
-        Close();
+        // The HUD, a screen, usually closes this one as it opens.
+        if (Instance == this) Close();
     }
 
     /// <summary>Keeps the name typed in the field; it is saved with the player's data.</summary>

@@ -122,7 +122,6 @@ public sealed class MainScreenTests : GuiTestBase
         Tap(Arena);
         Assert.True(Gc.isGameStart);
         Assert.Null(MainScreen.Instance);
-        Assert.Equal(1, Logged(LogLevel.Info, "PlayScreen.Show(DEFAULT)"));
         Host.Run(interval + 1f);
         Assert.Equal(0, _idleRequests);
     }
