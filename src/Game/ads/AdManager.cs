@@ -38,10 +38,10 @@ public class AdManager : Singleton<AdManager>
     public Action? onFinishFullscreenAds;
     public Action? onGetRewardedAds;
 
-    /// <summary>Opens the no-internet popup; the popups screen sets it (until then nothing opens).</summary>
+    /// <summary>Opens the no-internet popup; the splash scene sets it (until then nothing opens).</summary>
     public Action? noInternetPopup;
 
-    /// <summary>Opens the notification popup with a message for some seconds; the popups screen sets it.</summary>
+    /// <summary>Opens the notification popup with a message for some seconds; the splash scene sets it.</summary>
     public Action<string, int>? notificationPopup;
 
     /// <summary>From the start of a full-screen ad until its adapter reports it closed.</summary>

@@ -1,6 +1,7 @@
 using TileBrawl.Game.Ads;
 using TileBrawl.Game.Audio;
 using TileBrawl.Game.Core;
+using TileBrawl.Game.Screens;
 
 namespace TileBrawl.Game.Content;
 
@@ -27,7 +28,7 @@ public static class GameScenes
         audio.AddComponent<AudioAssistant>();
     }
 
-    /// <summary>The ad facade with both mediation adapters and the app-open ads; the configured network is used.</summary>
+    /// <summary>The ad facade with both mediation adapters, the app-open ads and its notices; the configured network is used.</summary>
     private static void BuildAdManager()
     {
         var go = new GameObject("AdManager");
@@ -35,5 +36,7 @@ public static class GameScenes
         ads.ironSource = go.AddComponent<IronSourceManager>();
         ads.max = go.AddComponent<MaxMediationController>();
         ads.appOpenAdManager = go.AddComponent<AppOpenAdManager>();
+        ads.noInternetPopup = PopupNoInternet.Show;
+        ads.notificationPopup = static (message, seconds) => PopupNotification.Show(message, seconds);
     }
 }

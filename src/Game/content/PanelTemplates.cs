@@ -18,6 +18,11 @@ public static class PanelTemplates
         [UiPanelType.PopupInterAdsNotif] = PopupInterAdsNotifTemplate.Build,
         [UiPanelType.PlayScreen] = PlayScreenTemplate.Build,
         [UiPanelType.PopupRank] = PopupRankTemplate.Build,
+        [UiPanelType.MainScreen] = MainScreenTemplate.Build,
+        [UiPanelType.PopupSetting] = PopupSettingTemplate.Build,
+        [UiPanelType.PopupRate] = PopupRateTemplate.Build,
+        [UiPanelType.PopupNoInternet] = PopupNoInternetTemplate.Build,
+        [UiPanelType.PopupNotification] = PopupNotificationTemplate.Build,
     };
 
     private static readonly Dictionary<UiPanelType, Func<Transform, UIPanel>> RunBuilders = new();

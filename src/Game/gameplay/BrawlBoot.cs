@@ -7,8 +7,10 @@ namespace TileBrawl.Game.Gameplay;
 
 /// <summary>
 /// Starts straight into a brawl level (the command line's --level and --level-type): the level is built in the
-/// gameplay scene behind the close camera, and a tap on the arena (not on the UI) starts it. When the game's own
-/// boot is on its way to the gameplay scene (after the consent popup), the level is built as the scene arrives.
+/// gameplay scene behind the close camera, and a tap on the arena (not on the UI) starts it. With the game's UI the
+/// main screen builds the level and takes the tap; without it (tools, tests) a tap object of its own waits. When the
+/// game's own boot is on its way to the gameplay scene (after the consent popup), the level is built as the scene
+/// arrives.
 /// </summary>
 public static class BrawlBoot
 {
@@ -22,8 +24,14 @@ public static class BrawlBoot
         _pending = (Math.Max(1, level), type);
         GameManager.GameplayEntered -= BuildPending;
         bool inGameplay = SceneManager.GetActiveScene().buildIndex == (int)SceneIndex.Gameplay;
-        if (!inGameplay && GameManager.Existing is { bootsTheGame: true })
+        if (!inGameplay && GameManager.Existing is { bootsTheGame: true } boot)
         {
+            if (MainScreen.CanShow)
+            {
+                // The boot opens the main screen for an ordinary level of the saved number as the arena arrives.
+                boot.data.user.level = _pending.Level;
+                if (type == LEVEL_TYPE.DEFAULT) return;
+            }
             GameManager.GameplayEntered += BuildPending;
             return;
         }
@@ -31,22 +39,38 @@ public static class BrawlBoot
         Build();
     }
 
-    /// <summary>Starts the built level as the main screen's tap would: the HUD, then the match. False when there is nothing to start.</summary>
+    /// <summary>
+    /// Starts the built level as a tap on the arena does: through the main screen when it is open, else the HUD,
+    /// then the match. False when nothing was started.
+    /// </summary>
     public static bool Tap()
     {
         var gc = GameController.Instance;
         if (gc.isGameStart || gc.isLevelPass || gc.CurrentMap is null) return false;
+        if (MainScreen.Instance.Exists())
+        {
+            MainScreen.Instance.StartGame();
+            return gc.isGameStart;
+        }
         PlayScreen.Show(gc.currentLevelType);
         gc.StartGame();
         return true;
     }
 
-    /// <summary>Builds the next level in place, as the flow between levels does (the saved level number follows).</summary>
+    /// <summary>
+    /// Builds the next level in place, as the flow between levels does (the saved level number follows): behind the
+    /// main screen when the UI has one.
+    /// </summary>
     public static void Rebuild(int level, LEVEL_TYPE type)
     {
         var data = GameManager.Instance?.data;
         if (data is not null) data.user.level = level;
-        GameController.Instance.Init(level, type);
+        if (MainScreen.CanShow)
+        {
+            LoadingManager.Instance!.currentScene = SceneIndex.Gameplay;
+            MainScreen.Show(type);
+        }
+        else GameController.Instance.Init(level, type);
     }
 
     private static void BuildPending()
@@ -58,7 +82,7 @@ public static class BrawlBoot
     private static void Build()
     {
         Rebuild(_pending.Level, _pending.Type);
-        new GameObject("LevelStartTap").AddComponent<LevelStartTap>();
+        if (!MainScreen.Instance.Exists()) new GameObject("LevelStartTap").AddComponent<LevelStartTap>();
     }
 
     /// <summary>Waits for a press of the pointer outside the UI, then starts the level.</summary>

@@ -1,20 +1,215 @@
+using System.Collections;
+using System.Globalization;
+using TileBrawl.Engine.Tweening;
+using TileBrawl.Engine.UI;
+using TileBrawl.Game.Ads;
+using TileBrawl.Game.Audio;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
+using TileBrawl.Game.UI;
+using TileBrawl.Game.Util;
 
 namespace TileBrawl.Game.Screens;
 
 /// <summary>
-/// The screen between levels. Until its panel is built with the other screens, showing it builds the level behind
-/// it and the first tap on the arena starts it, as the screen's own tap will.
+/// The screen between levels, over the level that is built and waiting: the level caption, the player's name, the
+/// theme progress, the mode switch and the menu buttons. A tap anywhere off the UI starts the level; while the
+/// player idles here an interstitial is offered every remote interval.
 /// </summary>
-public class MainScreen : Behaviour
+public class MainScreen : UIPanel
 {
+    public const string LevelCaption = "关卡 ";
+    public const string BonusCaption = "奖励关卡";
+    public const string RaceCaption = "竞速比赛";
+
+    /// <summary>Seconds the race camera takes to reach the runner before the screen's content shows.</summary>
+    public const float RaceIntroSeconds = 2f;
+
+    /// <summary>The screen shown, or null.</summary>
     public static MainScreen? Instance;
 
+    public Label? levelLabel;
+
+    /// <summary>The player's name; the end of an edit calls <see cref="ChangeName"/>.</summary>
+    public InputField? nameInput;
+
+    /// <summary>Shown only while skins remain on the unlock track.</summary>
+    public GameObject? gift;
+
+    /// <summary>The controls hint of ordinary brawl levels.</summary>
+    public GameObject? tutDetail;
+
+    public ProgressBar? progressBar;
+    public ChangeModeButton? changeModeButton;
+
+    /// <summary>The "tap to start" hint, which breathes while the screen waits.</summary>
+    public Transform? tapHint;
+
+    private readonly IdleInterstitialTimer _idle = new();
+    private Coroutine? _reveal;
+
+    static MainScreen() => RunReset.Register(static () => Instance = null);
+
+    /// <summary>Opens the main screen for the next level, of <paramref name="levelType"/>, and builds that level behind it.</summary>
     public static void Show(LEVEL_TYPE levelType)
     {
-        Log.Info($"MainScreen.Show({levelType})");
-        var data = GameManager.Existing?.data;
-        if (data is not null) BrawlBoot.StartLevel(data.user.level, levelType);
+        Instance = GUIManager.Instance?.NewPanel(UiPanelType.MainScreen) as MainScreen;
+        Instance?.OnAppear(levelType);
+    }
+
+    /// <summary>The panel manager can make the main screen: it exists with its screen layer, and the panel list names the screen.</summary>
+    public static bool CanShow =>
+        GUIManager.Existing is { } gui && gui.layerScreen.Exists()
+        && (ConfigManager.Existing?.uiConfig?.panelInstances.Contains(nameof(UiPanelType.MainScreen)) ?? false);
+
+    public override UiPanelType GetId() => UiPanelType.MainScreen;
+
+    public void OnAppear(LEVEL_TYPE levelType)
+    {
+        base.OnAppear();
+        Init(levelType);
+    }
+
+    public override void OnDisappear()
+    {
+        base.OnDisappear();
+        if (tapHint.Exists()) Tweens.Kill(tapHint);
+        Instance = null;
+    }
+
+    public void Init(LEVEL_TYPE levelType)
+    {
+        UpdateText(levelType);
+        int level = GameManager.Instance?.data?.user.level ?? 1;
+        if (gift.Exists()) gift.SetActive(GiftShown(level));
+        var scene = CurrentScene;
+        if (progressBar.Exists()) progressBar.gameObject.SetActive(scene == SceneIndex.Gameplay);
+
+        StopCoroutine(_reveal);
+        _reveal = null;
+        if (scene == SceneIndex.ColorRace)
+        {
+            SetContentShown(false);
+            _reveal = StartCoroutine(RevealAfterRaceIntro());
+        }
+        else
+        {
+            if (scene == SceneIndex.Gameplay)
+            {
+                GameController.Instance.Init(level, levelType);
+                if (progressBar.Exists()) progressBar.Init();
+            }
+            SetContentShown(true);
+        }
+        if (changeModeButton.Exists()) changeModeButton.Init();
+        _idle.Reset();
+        Breathe();
+    }
+
+    /// <summary>The caption and the tutorial hint for <paramref name="levelType"/>, and the name field from the saved name.</summary>
+    public void UpdateText(LEVEL_TYPE levelType)
+    {
+        var user = GameManager.Instance?.data?.user;
+        bool race = CurrentScene == SceneIndex.ColorRace;
+        if (levelLabel.Exists())
+        {
+            levelLabel.text = race ? RaceCaption
+                : levelType == LEVEL_TYPE.DEFAULT ? LevelCaption + (user?.level ?? 1).ToString(CultureInfo.InvariantCulture)
+                : BonusCaption;
+        }
+        if (tutDetail.Exists()) tutDetail.SetActive(!race && levelType == LEVEL_TYPE.DEFAULT);
+        if (nameInput.Exists() && user is not null) nameInput.SetTextWithoutNotify(user.name);
+    }
+
+    /// <summary>
+    /// The gift shows while the skin the level-end flow would unlock next, index ⌈level ÷ interval⌉, is still on
+    /// the skin list.
+    /// </summary>
+    public static bool GiftShown(int level)
+    {
+        var cfg = ConfigManager.Instance;
+        if (cfg is null) return false;
+        int interval = Math.Max(1, cfg.gameCfg.UnlockSkinInterval);
+        int next = level / interval + (level % interval > 0 ? 1 : 0);
+        return next < cfg.Skins.Count;
+    }
+
+    /// <summary>Starts the level behind the screen: the HUD opens, the match starts and the screen closes. Without network the no-internet notice opens instead.</summary>
+    public void StartGame()
+    {
+        if (!GameManager.NetworkAvailable)
+        {
+            PopupNoInternet.Show();
+            return;
+        }
+        if (CurrentScene != SceneIndex.Gameplay) return;
+        var controller = GameController.Instance;
+        PlayScreen.Show(controller.currentLevelType);
+        controller.StartGame();
+        // The HUD, a screen, usually closes this one as it opens.
+        if (Instance == this) Close();
+    }
+
+    /// <summary>Keeps the name typed in the field; it is saved with the player's data.</summary>
+    public void ChangeName()
+    {
+        var user = GameManager.Instance?.data?.user;
+        if (user is not null && nameInput.Exists()) user.name = nameInput.text;
+    }
+
+    public void OpenSetting()
+    {
+        PopupSetting.Show();
+        ZvVibrate.Haptic(ZvHapticTypes.MediumImpact);
+    }
+
+    public void OpenRoulette()
+    {
+    }
+
+    public void OpenDailyReward()
+    {
+    }
+
+    public void OpenShop()
+    {
+    }
+
+    /// <summary>The online gift; only once its timer has run out.</summary>
+    public void OpenGift()
+    {
+        if (GameManager.Existing is not { claimGift: true }) return;
+    }
+
+    protected override void Update()
+    {
+        if (Instance != this) return;
+        bool pressed = UiSystem.current.input.pointerPressed;
+        if (pressed && !PointerHandler.IsPointerOverUI()) StartGame();
+        if (Instance != this) return;
+        if (pressed) _idle.Reset();
+        _idle.Tick(pressed ? 0f : Time.deltaTime);
+    }
+
+    private static SceneIndex CurrentScene => LoadingManager.Existing?.currentScene ?? SceneIndex.Splash;
+
+    private void SetContentShown(bool shown)
+    {
+        if (root.Exists()) root.gameObject.SetActive(shown);
+    }
+
+    private IEnumerator RevealAfterRaceIntro()
+    {
+        yield return Yielders.Get(RaceIntroSeconds);
+        _reveal = null;
+        SetContentShown(true);
+    }
+
+    private void Breathe()
+    {
+        if (!tapHint.Exists()) return;
+        Tweens.Kill(tapHint);
+        tapHint.localScale = Vector3.One;
+        tapHint.TweenScale(1.08f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
     }
 }

@@ -2,6 +2,7 @@ using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.UI;
 using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
+using TileBrawl.Game.Screens;
 using TileBrawl.Game.Util;
 
 namespace TileBrawl.Game.UI;
@@ -149,7 +150,7 @@ public class GUIManager : Singleton<GUIManager>
         var below = GetCurrentScreen();
         if (below is null || below.GetId() == UiPanelType.MainScreen)
         {
-            NewPanel(UiPanelType.MainScreen)?.OnAppear();
+            MainScreen.Show(LEVEL_TYPE.DEFAULT);
             return;
         }
         NewPanel(below.GetId());

@@ -1,0 +1,52 @@
+using System.Collections;
+using TileBrawl.Engine.UI;
+using TileBrawl.Game.Core;
+using TileBrawl.Game.UI;
+using TileBrawl.Game.Util;
+
+namespace TileBrawl.Game.Screens;
+
+/// <summary>A short message that closes itself after the time it was given.</summary>
+public class PopupNotification : UIPanel
+{
+    /// <summary>The open notice, or null.</summary>
+    public static PopupNotification? Instance;
+
+    public Label? txtMessage;
+
+    private Coroutine? _timer;
+
+    static PopupNotification() => RunReset.Register(static () => Instance = null);
+
+    /// <summary>Shows <paramref name="message"/> for <paramref name="duration"/> seconds; a new message restarts the time.</summary>
+    public static void Show(string message, float duration)
+    {
+        Instance = GUIManager.Instance?.NewPanel(UiPanelType.PopupNotification) as PopupNotification;
+        Instance?.OnAppear(message, duration);
+    }
+
+    public override UiPanelType GetId() => UiPanelType.PopupNotification;
+
+    public void OnAppear(string message, float duration)
+    {
+        base.OnAppear();
+        if (txtMessage.Exists()) txtMessage.text = message;
+        StopCoroutine(_timer);
+        _timer = StartCoroutine(CloseAfter(duration));
+    }
+
+    public override void OnDisappear()
+    {
+        base.OnDisappear();
+        StopCoroutine(_timer);
+        _timer = null;
+        Instance = null;
+    }
+
+    private IEnumerator CloseAfter(float seconds)
+    {
+        yield return Yielders.Get(seconds);
+        _timer = null;
+        Close();
+    }
+}

@@ -1,0 +1,88 @@
+using TileBrawl.Game.Audio;
+using TileBrawl.Game.Core;
+using TileBrawl.Game.UI;
+
+namespace TileBrawl.Game.Screens;
+
+/// <summary>
+/// The settings popup: a sound switch and a vibration switch, each with an on look and an off look. A flip takes
+/// effect and is saved at once.
+/// </summary>
+public class PopupSetting : UIPanel
+{
+    /// <summary>The open popup, or null.</summary>
+    public static PopupSetting? Instance;
+
+    public GameObject? soundOn;
+    public GameObject? soundOff;
+    public GameObject? vibrateOn;
+    public GameObject? vibrateOff;
+
+    static PopupSetting() => RunReset.Register(static () => Instance = null);
+
+    public static void Show()
+    {
+        Instance = GUIManager.Instance?.NewPanel(UiPanelType.PopupSetting) as PopupSetting;
+        Instance?.OnAppear();
+    }
+
+    public override UiPanelType GetId() => UiPanelType.PopupSetting;
+
+    public override void OnAppear()
+    {
+        base.OnAppear();
+        Init();
+    }
+
+    public override void OnDisappear()
+    {
+        base.OnDisappear();
+        Instance = null;
+    }
+
+    /// <summary>Each switch shows the look of its saved value; a sound value other than 0 or 1 shows neither.</summary>
+    public void Init()
+    {
+        var setting = GameManager.Instance?.data?.setting;
+        if (setting is null) return;
+        SetShown(soundOn, setting.sound == 1);
+        SetShown(soundOff, setting.sound == 0);
+        SetShown(vibrateOn, setting.haptic);
+        SetShown(vibrateOff, !setting.haptic);
+    }
+
+    public void SwitchSound()
+    {
+        var setting = GameManager.Instance?.data?.setting;
+        if (setting is null) return;
+        setting.sound = setting.sound == 1 ? 0 : 1;
+        Apply();
+    }
+
+    public void SwitchVibrate()
+    {
+        var setting = GameManager.Instance?.data?.setting;
+        if (setting is null) return;
+        setting.haptic = !setting.haptic;
+        Apply();
+    }
+
+    public override void Close()
+    {
+        AudioAssistant.Shot(TypeSound.Button);
+        base.Close();
+    }
+
+    private void Apply()
+    {
+        Init();
+        Database.SaveData();
+        EventGlobalManager.Instance?.OnUpdateSetting.Dispatch();
+        AudioAssistant.Shot(TypeSound.Button);
+    }
+
+    private static void SetShown(GameObject? look, bool shown)
+    {
+        if (look.Exists()) look.SetActive(shown);
+    }
+}
