@@ -22,8 +22,6 @@ public static class LevelOverlay
         ("UNSTOPPABLE!", UiStyle.Green, UiStyle.GreenLip),
     ];
 
-    public const string HintCaption = "DRAG TO MOVE";
-
     public const float PlateHeight = 64f;
     public const float PlateTextSize = 42f;
 
@@ -91,15 +89,12 @@ public static class LevelOverlay
         return ribbon.gameObject;
     }
 
-    /// <summary>A hand on a double arrow over the lower arena, with its caption.</summary>
+    /// <summary>A hand on a double arrow over the lower arena (the main screen under which it shows gives the words).</summary>
     private static void Hint(Component parent)
     {
         var root = UiKit.Box("Tut", parent, new Vector2(700f, 420f), new Vector2(0f, -400f));
         root.gameObject.AddComponent<Tut>();
         UiKit.Icon("Swipe", root, HudArt.Swipe, new Vector2(440f, 110f), new Vector2(0f, 120f));
         UiKit.Icon("Hand", root, HudArt.Hand, new Vector2(220f, 220f), new Vector2(8f, 20f));
-        var pill = UiKit.Box("CaptionPill", root, new Vector2(560f, 110f), new Vector2(0f, -150f));
-        UiKit.Rounded(pill, UiStyle.Night.WithAlpha(0.55f), 55).raycastTarget = false;
-        UiKit.Text("Caption", pill, HintCaption, 64f, Color.white, pill.sizeDelta, bold: true);
     }
 }
