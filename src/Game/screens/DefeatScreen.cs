@@ -82,7 +82,7 @@ public class DefeatScreen : UIPanel
     /// </summary>
     public void OnCompleteAds()
     {
-        // The race's revive belongs to the race controller, which brings its own.
+        // In the race the runner is revived by the race controller, which this game does not have yet.
         if (InRace) return;
         gotReward = true;
         AnalyticManager.LogEvent(AnalyticEvent.skipLevel);

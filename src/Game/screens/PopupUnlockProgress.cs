@@ -1,3 +1,4 @@
+using System.Globalization;
 using TileBrawl.Engine.Events;
 using TileBrawl.Engine.Tweening;
 using TileBrawl.Engine.UI;
@@ -164,7 +165,7 @@ public class PopupUnlockProgress : UIPanel
     {
         if (!progressText.Exists()) return;
         int percent = (int)Math.Round(value * 100f, MidpointRounding.ToEven);
-        progressText.text = percent >= 0 && percent < Percents.Length ? Percents[percent] : percent + "%";
+        progressText.text = percent >= 0 && percent < Percents.Length ? Percents[percent] : Percent(percent);
     }
 
     private void SetCover(float value)
@@ -182,7 +183,9 @@ public class PopupUnlockProgress : UIPanel
     private static string[] MakePercents()
     {
         var texts = new string[101];
-        for (int i = 0; i < texts.Length; i++) texts[i] = i + "%";
+        for (int i = 0; i < texts.Length; i++) texts[i] = Percent(i);
         return texts;
     }
+
+    private static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + "%";
 }

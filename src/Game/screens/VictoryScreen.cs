@@ -92,9 +92,9 @@ public class VictoryScreen : UIPanel
         _isFree = false;
         if (user is not null)
         {
-            var map = user.freeFirstTimeRewardMap;
-            if (map.TryAdd(FreeRewardKey, false)) _isFree = true;
-            else _isFree = !map[FreeRewardKey];
+            // A key just added holds false: the first victory's multiplied claim is free.
+            user.freeFirstTimeRewardMap.TryAdd(FreeRewardKey, false);
+            _isFree = !user.freeFirstTimeRewardMap[FreeRewardKey];
         }
         if (adsIcon.Exists()) adsIcon.SetActive(!_isFree);
         Array.Clear(_claimTexts);

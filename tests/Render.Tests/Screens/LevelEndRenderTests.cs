@@ -22,6 +22,13 @@ public sealed class LevelEndRenderTests : ScreenRenderTestBase
         screen.ClaimAds();
         Settle(0.7f);
         SaveFrame("victory-coins");
+        Settle(1.5f);
+        SaveFrame("victory-paid");
+
+        VictoryScreen.Show(12);
+        Settle(3.5f);
+        AssertDrawn(screen.rewardLb!);
+        SaveFrame("victory-plain");
     }
 
     [DisplayTheory]
