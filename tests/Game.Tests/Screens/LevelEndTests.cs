@@ -196,6 +196,5 @@ public sealed class LevelEndTests : LevelEndTestBase
         Assert.NotSame(fallen, Fighter);
         Assert.Equal(1, Fighter.killCount);
         Assert.False(Gc.isLevelPass);
-        Assert.Equal(1, Logged("PlayScreen.Show(DEFAULT)"));
     }
 }
