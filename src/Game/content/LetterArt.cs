@@ -46,13 +46,18 @@ internal static class LetterArt
         var center = new Vector2(Size * 0.5f);
         c.FillCircle(center, Size * 0.48f, ink * new Color(0.6f, 0.6f, 0.6f));
         c.FillCircle(center, Size * 0.43f, Color.white);
-        const float cell = 6f;
+        DrawLetter(c, index, center, 6f, ink);
+        return c.ToSprite("Letter_" + (char)('A' + index), Size);
+    }
+
+    /// <summary>Draws letter <paramref name="index"/> centred on <paramref name="center"/>, each of its pixels <paramref name="cell"/> wide.</summary>
+    public static void DrawLetter(PictureCanvas c, int index, Vector2 center, float cell, Color ink)
+    {
         float left = center.X - 2.5f * cell, top = center.Y + 3.5f * cell;
         var glyph = Glyphs[index];
         for (int row = 0; row < 7; row++)
             for (int col = 0; col < 5; col++)
                 if (glyph[row * 5 + col] == '1')
-                    c.FillRoundedRect(new Rect(left + col * cell, top - (row + 1) * cell, cell + 0.6f, cell + 0.6f), 1.2f, ink);
-        return c.ToSprite("Letter_" + (char)('A' + index), Size);
+                    c.FillRoundedRect(new Rect(left + col * cell, top - (row + 1) * cell, cell + 0.1f * cell, cell + 0.1f * cell), 0.2f * cell, ink);
     }
 }

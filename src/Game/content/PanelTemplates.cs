@@ -13,8 +13,11 @@ public static class PanelTemplates
 {
     private static readonly Dictionary<UiPanelType, Func<Transform, UIPanel>> GameBuilders = new()
     {
+        [UiPanelType.VictoryScreen] = VictoryScreenTemplate.Build,
+        [UiPanelType.DefeatScreen] = DefeatScreenTemplate.Build,
         [UiPanelType.DemoPopup] = DemoPopupTemplate.Build,
         [UiPanelType.PopupConsent] = PopupConsentTemplate.Build,
+        [UiPanelType.PopupUnlockProgress] = PopupUnlockProgressTemplate.Build,
         [UiPanelType.PopupInterAdsNotif] = PopupInterAdsNotifTemplate.Build,
         [UiPanelType.PlayScreen] = PlayScreenTemplate.Build,
         [UiPanelType.PopupRank] = PopupRankTemplate.Build,

@@ -11,6 +11,8 @@ public class MultiplierBar : Behaviour
     /// <summary>Raised each time the needle enters another zone.</summary>
     public BoundEvent onValueChange = new();
 
+    /// <summary>The zone the needle is in; kept in copies, so a bar can start in its first zone.</summary>
+    [field: SerializeField]
     public int CurrentMultiplier { get; private set; }
 
     public void StartAnim()

@@ -20,7 +20,7 @@ public sealed class AutoPlayerTests : GameplayTestBase
         Assert.True(Host.RunUntil(() => Gc.isLevelPass, 180f), $"the level should end; {Gc.GetBots().Count} bots left");
         Run(auto.endPause + 1.5f);
         Assert.Equal(1, auto.levelsPlayed);
-        Assert.Equal(1, Shown("VictoryScreen.Show") + Shown("PopupUnlockProgress.Show") + Shown("DefeatScreen.Show"));
+        Assert.Equal(1, LevelEndPanelsOpen);
         Assert.Equal(0, Logged(LogLevel.Error, "") + Logged(LogLevel.Warning, ""));
         Console.WriteLine($"{type} level {level}: {(Gc.GetBots().Count == 0 ? "won" : "lost")} at {Time.time:0.0} s with {Fighter.killCount} knock-outs");
     }

@@ -1,6 +1,7 @@
 using TileBrawl.Engine.Core;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
+using TileBrawl.Game.Screens;
 
 namespace TileBrawl.Game.Tests.Gameplay;
 
@@ -88,7 +89,7 @@ public sealed class BonusLevelTests : GameplayTestBase
         // Each is credited when its rag-doll reaches the fall volume, not when the bomb takes it out; the one on
         // the bombed tile drops with it, the other may have been thrown onto a tile that holds it.
         Assert.InRange(Fighter.killCount, 1, 2);
-        Assert.Equal(0, Shown("DefeatScreen.Show"));
+        Assert.Null(DefeatScreen.Instance);
     }
 
     [Fact]
@@ -101,9 +102,10 @@ public sealed class BonusLevelTests : GameplayTestBase
         Fighter.transform.position = target + new Vector3(0.8f, 0.3f, 0f);
         RunTo(4.1f);
         Assert.True(Gc.isLevelPass);
-        Assert.Equal(1, Shown("DefeatScreen.Show"));
+        Assert.NotNull(DefeatScreen.Instance);
+        DefeatScreen.Instance.Close();
         Run(2f);
-        Assert.Equal(1, Shown("DefeatScreen.Show"));
+        Assert.Null(DefeatScreen.Instance);
     }
 
     [Fact]

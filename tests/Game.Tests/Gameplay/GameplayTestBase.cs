@@ -4,6 +4,7 @@ using TileBrawl.Engine.Physics;
 using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
+using TileBrawl.Game.Screens;
 
 namespace TileBrawl.Game.Tests.Gameplay;
 
@@ -17,8 +18,8 @@ public abstract class GameplayTestBase : GameTestBase
     {
         ConfigManager.Instance!.Load();
         new GameObject("EventGlobalManager").AddComponent<EventGlobalManager>();
-        GuiBuilder.Build();
-        // The game manager is kept across scene loads once it is asked for.
+        // The HUD, the level-end screens and the popups open in the game's own UI.
+        GuiBuilder.Build().Init();
         Gm = GameManager.Instance!;
         Input = HeadlessInput.Attach(Host.Runtime);
         GameScenes.Register();
@@ -69,6 +70,9 @@ public abstract class GameplayTestBase : GameTestBase
     protected void NoVictory() => Gc.OnKillAllBot.RemoveAll();
 
     protected int Shown(string screenCall) => Logged(LogLevel.Info, screenCall);
+
+    /// <summary>How many of the level-end panels are open: the victory screen, the unlock progress popup, the defeat screen.</summary>
+    protected static int LevelEndPanelsOpen => (VictoryScreen.Instance is null ? 0 : 1) + (PopupUnlockProgress.Instance is null ? 0 : 1) + (DefeatScreen.Instance is null ? 0 : 1);
 
     /// <summary>Seconds of play on the manual clock.</summary>
     protected void Run(float seconds) => Host.Run(seconds);

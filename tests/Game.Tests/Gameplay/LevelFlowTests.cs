@@ -14,10 +14,10 @@ public sealed class LevelFlowTests : GameplayTestBase
     }
 
     [Theory]
-    [InlineData(LEVEL_TYPE.BONUS, "VictoryScreen.Show(2)")]
-    [InlineData(LEVEL_TYPE.BONUS_BOMB, "VictoryScreen.Show(2)")]
-    [InlineData(LEVEL_TYPE.BONUS_FALL, "VictoryScreen.Show(4)")]
-    public void The_last_bot_gone_wins_the_level_once(LEVEL_TYPE type, string screen)
+    [InlineData(LEVEL_TYPE.BONUS, 2)]
+    [InlineData(LEVEL_TYPE.BONUS_BOMB, 2)]
+    [InlineData(LEVEL_TYPE.BONUS_FALL, 4)]
+    public void The_last_bot_gone_wins_the_level_once(LEVEL_TYPE type, int kills)
     {
         Start(3, type, settle: 0.5f);
         Fighter.IncreaseSize();
@@ -28,14 +28,14 @@ public sealed class LevelFlowTests : GameplayTestBase
         Assert.True(Fighter.IsDancing);
         Assert.True(Fighter.confettiFx.isPlaying);
         Run(0.9f);
-        Assert.Equal(0, Shown("VictoryScreen.Show"));
+        Assert.Null(VictoryScreen.Instance);
         Run(0.2f);
-        Assert.Equal(1, Shown(screen));
+        Assert.Equal(kills, VictoryScreen.Instance!.KillCount);
+        VictoryScreen.Instance.Close();
         Gc.CheckBot();
         Gc.LevelFail();
         Run(2f);
-        Assert.Equal(1, Shown("VictoryScreen.Show"));
-        Assert.Equal(0, Shown("DefeatScreen.Show"));
+        Assert.Equal(0, LevelEndPanelsOpen);
     }
 
     [Fact]
@@ -43,14 +43,15 @@ public sealed class LevelFlowTests : GameplayTestBase
     {
         Start(2, LEVEL_TYPE.DEFAULT);
         Gc.LevelFail();
+        Assert.NotNull(DefeatScreen.Instance);
+        DefeatScreen.Instance.Close();
         Gc.LevelFail();
-        Assert.Equal(1, Shown("DefeatScreen.Show"));
+        Assert.Null(DefeatScreen.Instance);
         Run(12f);
         Assert.Equal(0, Gc.RoundCount);
         KillAllBots();
         Run(2f);
-        Assert.Equal(0, Shown("VictoryScreen.Show"));
-        Assert.Equal(0, Shown("PopupUnlockProgress.Show"));
+        Assert.Equal(0, LevelEndPanelsOpen);
     }
 
     [Theory]
@@ -64,8 +65,9 @@ public sealed class LevelFlowTests : GameplayTestBase
         Start(level, LEVEL_TYPE.DEFAULT);
         KillAllBots();
         Run(1.2f);
-        var expectedSkin = ConfigManager.Instance.Skins[skinIndex].ID;
-        Assert.Equal(1, Shown(FormattableString.Invariant($"PopupUnlockProgress.Show({expectedSkin}, {progress:0.###})")));
+        var popup = PopupUnlockProgress.Instance!;
+        Assert.Equal(ConfigManager.Instance.Skins[skinIndex].ID, popup.SkinId);
+        Assert.Equal(progress, popup.Progress, 3);
     }
 
     [Fact]
@@ -76,8 +78,8 @@ public sealed class LevelFlowTests : GameplayTestBase
         Start(level, LEVEL_TYPE.DEFAULT);
         KillAllBots();
         Run(1.2f);
-        Assert.Equal(0, Shown("PopupUnlockProgress.Show"));
-        Assert.Equal(1, Shown("VictoryScreen.Show(0)"));
+        Assert.Null(PopupUnlockProgress.Instance);
+        Assert.Equal(0, VictoryScreen.Instance!.KillCount);
     }
 
     [Fact]

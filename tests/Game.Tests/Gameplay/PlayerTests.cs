@@ -3,6 +3,7 @@ using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Physics;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
+using TileBrawl.Game.Screens;
 
 namespace TileBrawl.Game.Tests.Gameplay;
 
@@ -154,7 +155,8 @@ public sealed class PlayerTests : GameplayTestBase
         Host.Run(2f);
         Assert.True(Gc.isLevelPass);
         Assert.True(Fighter.GetComponent<RagDollController>()!.IsRagDoll);
-        Assert.Equal(1, Shown("DefeatScreen.Show"));
+        Assert.NotNull(DefeatScreen.Instance);
+        DefeatScreen.Instance.Close();
 
         Start(2, LEVEL_TYPE.DEFAULT);
         foreach (var bot in Gc.GetBots().ToArray()) Gc.RemoveBot(bot);
@@ -162,7 +164,7 @@ public sealed class PlayerTests : GameplayTestBase
         Assert.True(Fighter.IsDancing);
         Fighter.transform.position = new Vector3(20f, 0f, 0f);
         Host.Run(2f);
-        Assert.Equal(1, Shown("DefeatScreen.Show"));
-        Assert.Equal(1, Shown("PopupUnlockProgress.Show"));
+        Assert.Null(DefeatScreen.Instance);
+        Assert.NotNull(PopupUnlockProgress.Instance);
     }
 }
