@@ -71,8 +71,6 @@ public abstract class LevelEndTestBase : AdsTestBase
 
     protected void Tap(GameObject button) => Tap(button.GetComponent<ZvButton>()!);
 
-    protected int Logged(string text) => Logged(LogLevel.Info, text);
-
     protected int EventCount(string name) => Events().Count(e => e.Name == "zv_" + name);
 
     protected string[] AdsOpened() => AdTrace("opened").Select(l => l.GetProperty("placement").GetString()!).ToArray();

@@ -65,7 +65,7 @@ public sealed class LevelEndTests : LevelEndTestBase
         Assert.InRange(User.money, 0, paid - 1);
         Host.Run(CoinFlight);
         Assert.Equal(paid, User.money);
-        Assert.Equal(1, Logged($"PopupRank.Show({screen.KillCount})"));
+        Assert.Equal(screen.KillCount.ToString(), PopupRank.Instance!.killText!.text);
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public sealed class LevelEndTests : LevelEndTestBase
         Host.Run(5f);
         Assert.Equal(130, User.money);
         Assert.Equal(["Inter_WinLevel"], AdsOpened());
-        Assert.Equal(1, Logged("PopupRank.Show(3)"));
+        Assert.Equal("3", PopupRank.Instance!.killText!.text);
     }
 
     [Fact]
@@ -115,8 +115,8 @@ public sealed class LevelEndTests : LevelEndTestBase
         Host.Runtime.Reachability = NetworkReachability.NotReachable;
         Tap(screen.claimBtn!);
         Tap(ClaimAdsButton(screen));
+        Assert.True(PopupNoInternet.Instance!.gameObject.activeSelf);
         Host.Run(5f);
-        Assert.Equal(2, Logged("PopupNoInternet.Show()"));
         Assert.False(screen.gotReward);
         Assert.Equal(0, User.money);
 
@@ -132,13 +132,14 @@ public sealed class LevelEndTests : LevelEndTestBase
         User.level = 4;
         LoadingManager.Instance!.currentScene = SceneIndex.ColorRace;
         VictoryScreen.Show(10);
-        Assert.Equal(("竞速比赛", "200"), (Victory.levelLb!.text, Victory.rewardLb!.text));
+        var screen = Victory;
+        Assert.Equal(("竞速比赛", "200"), (screen.levelLb!.text, screen.rewardLb!.text));
         Host.Run(0.5f);
-        Tap(ClaimAdsButton(Victory));
+        Tap(ClaimAdsButton(screen));
         Host.Run(CoinFlight);
-        Assert.Equal(200 * Victory.multiplierBar!.CurrentMultiplier, User.money);
-        Assert.Equal(1, Logged("MainScreen.Show(DEFAULT)"));
-        Assert.Equal(0, Logged("PopupRank.Show"));
+        Assert.Equal(200 * screen.multiplierBar!.CurrentMultiplier, User.money);
+        Assert.NotNull(MainScreen.Instance);
+        Assert.Null(PopupRank.Instance);
         Assert.Equal(4, User.level);
     }
 
@@ -161,7 +162,8 @@ public sealed class LevelEndTests : LevelEndTestBase
 
         Tap(Defeat.retryButton);
         Assert.Equal(["Inter_ClaimNormal"], AdsOpened());
-        Assert.Equal(1, Logged($"MainScreen.Show({type})"));
+        Assert.NotNull(MainScreen.Instance);
+        Assert.Equal(type, Gc.currentLevelType);
         Assert.Equal(1, EventCount("Retry"));
         Assert.Equal(6, User.level);
     }
@@ -178,7 +180,7 @@ public sealed class LevelEndTests : LevelEndTestBase
         Assert.Equal(["SkipLevel"], AdsOpened());
         Assert.Equal(1, EventCount("SkipLv"));
         Assert.Equal(next, (User.level, Gc.currentLevelType));
-        Assert.Equal(1, Logged($"MainScreen.Show({next.Item2})"));
+        Assert.NotNull(MainScreen.Instance);
     }
 
     [Fact]

@@ -24,6 +24,10 @@ public sealed class LevelEndRenderTests : ScreenRenderTestBase
         SaveFrame("victory-coins");
         Settle(1.5f);
         SaveFrame("victory-paid");
+        // The coins have landed and the ladder has opened over the screen; put it away for the next victory.
+        var ladder = PopupRank.Instance!;
+        ladder.Hide();
+        Gui.Dismiss(ladder);
 
         VictoryScreen.Show(12);
         Settle(3.5f);
