@@ -8,8 +8,8 @@ using TileBrawl.Game.UI;
 namespace TileBrawl.Game.Content;
 
 /// <summary>
-/// The unlock progress popup: a card with the next skin in a lit frame ("PreviewSlot", where the live figure goes;
-/// the skin's picture stands in for it), the cover over the locked part, the percentage, and the OK, get and
+/// The unlock progress popup: a card with the next skin in a lit frame ("PreviewSlot": the live preview figure,
+/// or the skin's picture where there is none), the cover over the locked part, the percentage, and the OK, get and
 /// refuse buttons. The card pops in and shrinks away; the sparks burst behind the skin.
 /// </summary>
 public static class PopupUnlockProgressTemplate
@@ -41,6 +41,7 @@ public static class PopupUnlockProgressTemplate
 
         var slot = UiKit.Box("PreviewSlot", card, SlotSize, new Vector2(0f, 150f));
         panel.skinPicture = UiKit.Icon("SkinPicture", slot, SkinPortraits.Of(Skin.A), new Vector2(520f, 650f));
+        PreviewSlot.Attach(slot);
         var cover = UiKit.Box("Overlay", slot, SlotSize).gameObject.AddComponent<Image>();
         cover.color = UiStyle.Night.WithAlpha(0.92f);
         cover.type = Image.Type.Filled;

@@ -81,7 +81,12 @@ public class PopupUnlockProgress : UIPanel
             preview.Idle();
         }
         _skinId = skin.ID;
-        if (skinPicture.Exists()) skinPicture.sprite = SkinPortraits.Of(skin.ID);
+        // The flat picture stands in only where there is no live figure to show.
+        if (skinPicture.Exists())
+        {
+            skinPicture.sprite = SkinPortraits.Of(skin.ID);
+            skinPicture.gameObject.SetActive(!preview.Exists());
+        }
         int interval = Math.Max(1, Cfg?.gameCfg?.UnlockSkinInterval ?? 1);
         _initProgress = progress - 1f / interval;
         _progress = progress;

@@ -1,3 +1,4 @@
+using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
 using TileBrawl.Game.Screens;
@@ -55,6 +56,7 @@ public sealed class LevelEndRenderTests : ScreenRenderTestBase
     [InlineData(1f, PopupUnlockProgress.UnlockCaption)]
     public void The_unlock_popup_draws_its_percentage(float progress, string final)
     {
+        if (progress >= 1f) PreviewStage.Build(); // the live figure in the slot; the other row shows the flat picture
         ConfigManager.Instance!.gameCfg.UnlockSkinInterval = 5;
         PopupUnlockProgress.Show(ConfigManager.Instance.Skins[progress < 1f ? 3 : 27], progress);
         Settle(0.2f);
