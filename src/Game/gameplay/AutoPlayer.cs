@@ -2,14 +2,16 @@ using TileBrawl.Engine.Hosting;
 using TileBrawl.Engine.Input;
 using TileBrawl.Game.Ads;
 using TileBrawl.Game.Core;
+using TileBrawl.Game.Screens;
 
 namespace TileBrawl.Game.Gameplay;
 
 /// <summary>
-/// A built-in player for soak runs. It taps a built level into play, then steers the fighter with the joystick
-/// axes: onto the nearest safe tile while a sticker round shows its stickers, still while tiles drop, and otherwise
-/// after the nearest bot, letting go briefly beside one so the grab pack smashes. A few seconds after a level ends it
-/// builds the next one in place (the same level again after a loss).
+/// A built-in player for soak runs. It presses through the screens between levels (<see cref="ScreenPilot"/>),
+/// then steers the fighter with the joystick axes: onto the nearest safe tile while a sticker round shows its
+/// stickers, still while tiles drop, and otherwise after the nearest bot, letting go briefly beside one so the grab
+/// pack smashes. Where the game has no screens (a bare arena), it taps the level into play itself and, a few seconds
+/// after a level ends, builds the next one in place (the same level again after a loss).
 /// </summary>
 public class AutoPlayer : Behaviour
 {
@@ -17,15 +19,16 @@ public class AutoPlayer : Behaviour
     private const float SmashReach = 1.6f;
     private const float LetGoTime = 0.15f;
 
-    /// <summary>Seconds between the end of a level and the next one.</summary>
+    /// <summary>Seconds between the end of a level and the next one, where there are no screens.</summary>
     public float endPause = 2f;
 
-    /// <summary>Builds and plays the next level when one ends.</summary>
+    /// <summary>Goes on to the next level when one ends (through its end screens where there are some).</summary>
     public bool continueAfterEnd = true;
 
     private float _endedAt = -1f;
     private float _letGoUntil;
     private GameController? _controller;
+    private readonly ScreenPilot _pilot = new();
 
     /// <summary>Levels played to their end since the player was attached.</summary>
     public int levelsPlayed { get; private set; }
@@ -46,18 +49,24 @@ public class AutoPlayer : Behaviour
             return;
         }
         var gc = FindController();
-        if (gc is null || gc.CurrentMap is null)
+        bool over = gc is not null && gc.isLevelPass;
+        if (over && _endedAt < 0f)
+        {
+            _endedAt = Time.time;
+            levelsPlayed++;
+        }
+        else if (!over) _endedAt = -1f;
+        if (_pilot.Drive(Time.unscaledTime, continueAfterEnd) || gc is null || gc.CurrentMap is null)
         {
             Steer(Vector2.Zero);
             return;
         }
-        if (gc.isLevelPass)
+        if (over)
         {
             Steer(Vector2.Zero);
-            OnLevelOver(gc);
+            if (continueAfterEnd && !MainScreen.CanShow && Time.time >= _endedAt + endPause) BuildNext(gc!);
             return;
         }
-        _endedAt = -1f;
         if (!gc.isGameStart)
         {
             BrawlBoot.Tap();
@@ -121,14 +130,9 @@ public class AutoPlayer : Behaviour
         return length <= arrive || length < 1e-4f ? Vector2.Zero : d / length;
     }
 
-    private void OnLevelOver(GameController gc)
+    /// <summary>Without screens: the next level after a win, the same one after a loss, built in place.</summary>
+    private void BuildNext(GameController gc)
     {
-        if (_endedAt < 0f)
-        {
-            _endedAt = Time.time;
-            levelsPlayed++;
-        }
-        if (!continueAfterEnd || Time.time < _endedAt + endPause) return;
         _endedAt = -1f;
         int level = GameManager.Instance?.data?.user.level ?? 1;
         bool won = gc.GetBots().Count == 0;

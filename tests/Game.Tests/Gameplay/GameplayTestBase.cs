@@ -24,6 +24,7 @@ public abstract class GameplayTestBase : GameTestBase
         Input = HeadlessInput.Attach(Host.Runtime);
         GameScenes.Register();
         SceneManager.LoadScene((int)SceneIndex.Gameplay);
+        LoadingManager.Instance!.currentScene = SceneIndex.Gameplay;
         Gc = GameController.Instance;
     }
 

@@ -1,0 +1,96 @@
+using TileBrawl.Game.Screens;
+
+namespace TileBrawl.Game.Gameplay;
+
+/// <summary>
+/// The auto player's hands on the screens between levels: it waits a moment on each screen, as a player reads it,
+/// then presses what a player would: the arena on the main screen, the claim on the victory screen (the free
+/// multiplied one when it is offered), the skin for a video and else the way out of the unlock popup, bank then OK
+/// on the kill ladder, retry after a defeat, and no to the rating prompt.
+/// </summary>
+public sealed class ScreenPilot
+{
+    /// <summary>Seconds spent on a screen before each press.</summary>
+    public const float ThinkTime = 1f;
+
+    private object? _screen;
+    private float _since;
+    private bool _askedForSkin;
+
+    /// <summary>
+    /// True while a screen waits for the player (the fighter should stand still meanwhile). Without
+    /// <paramref name="pressLevelEnd"/> the screens of a level's end are left as they are.
+    /// </summary>
+    public bool Drive(float now, bool pressLevelEnd)
+    {
+        object? screen = Open();
+        if (screen is null)
+        {
+            _screen = null;
+            return false;
+        }
+        if (!ReferenceEquals(screen, _screen))
+        {
+            _screen = screen;
+            _since = now;
+            if (screen is PopupUnlockProgress) _askedForSkin = false;
+        }
+        if (now < _since + ThinkTime) return true;
+        if (screen is not MainScreen && !pressLevelEnd) return true;
+        if (Press(screen)) _since = now;
+        return true;
+    }
+
+    /// <summary>The panel on top that wants a press, or null.</summary>
+    private static object? Open()
+    {
+        if (Shown(PopupRate.Instance)) return PopupRate.Instance;
+        if (Shown(PopupUnlockProgress.Instance)) return PopupUnlockProgress.Instance;
+        if (Shown(PopupRank.Instance)) return PopupRank.Instance;
+        if (Shown(VictoryScreen.Instance)) return VictoryScreen.Instance;
+        if (Shown(DefeatScreen.Instance)) return DefeatScreen.Instance;
+        if (Shown(MainScreen.Instance)) return MainScreen.Instance;
+        return null;
+    }
+
+    private bool Press(object screen)
+    {
+        switch (screen)
+        {
+            case PopupRate rate:
+                rate.Refuse();
+                return true;
+            case PopupUnlockProgress unlock when Active(unlock.getButton) && !_askedForSkin:
+                _askedForSkin = true;
+                unlock.GetSkin();
+                return true;
+            case PopupUnlockProgress unlock when Active(unlock.okButton) || Active(unlock.refuseButton):
+                unlock.Close();
+                return true;
+            case PopupRank rank when Active(rank.getKillButton):
+                rank.GetKill();
+                return true;
+            case PopupRank rank when Active(rank.okButton):
+                rank.Close();
+                return true;
+            case VictoryScreen victory when !victory.gotReward && victory.IsFree:
+                victory.ClaimAds();
+                return true;
+            case VictoryScreen victory when !victory.gotReward && victory.claimBtn.Exists() && victory.claimBtn!.gameObject.activeInHierarchy:
+                victory.Claim();
+                return true;
+            case DefeatScreen defeat when defeat.retryButton.Exists() && defeat.retryButton!.gameObject.activeInHierarchy:
+                defeat.Retry();
+                return true;
+            case MainScreen main:
+                main.StartGame();
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static bool Shown(Behaviour? panel) => panel.Exists() && panel!.gameObject.activeInHierarchy;
+
+    private static bool Active(GameObject? button) => button.Exists() && button!.activeInHierarchy;
+}
