@@ -105,4 +105,21 @@ public sealed class LevelLoopTests : PlatformTestBase
         Assert.False(gc.isGameStart);
         Assert.Equal(0, Logged(LogLevel.Error, ""));
     }
+
+    [Theory]
+    [InlineData(4, LEVEL_TYPE.DEFAULT, true)]
+    [InlineData(5, LEVEL_TYPE.DEFAULT, true)]   // on to the bonus level, still level 5
+    [InlineData(5, LEVEL_TYPE.BONUS, false)]
+    public void The_rate_prompt_opens_over_the_main_screen_when_the_counter_reads_5(int level, LEVEL_TYPE passed, bool asked)
+    {
+        WaitFor(() => Shown(MainScreen.Instance), 15f, "the main screen");
+        User.level = level;
+        GameController.Instance.currentLevelType = passed;
+
+        GameManager.Instance!.NextLevel();
+        Host.Run(1f);
+
+        Assert.True(Shown(MainScreen.Instance));
+        Assert.Equal(asked, Shown(PopupRate.Instance));
+    }
 }
