@@ -27,7 +27,6 @@ public static class GameRun
         SceneManager.LoadScene((int)SceneIndex.Splash);
         if (options.Autoplay) AutoPlayer.Attach();
         if (options.Level is { } level) BrawlBoot.StartLevel(level, options.LevelType);
-        else if (options.Autoplay) BrawlBoot.StartLevel(GameManager.Instance!.data.user.level, LEVEL_TYPE.DEFAULT);
         return runtime;
     }
 }
