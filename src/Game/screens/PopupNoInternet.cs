@@ -1,19 +1,15 @@
-using System.Collections;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.UI;
-using TileBrawl.Game.Util;
 
 namespace TileBrawl.Game.Screens;
 
 /// <summary>The notice that an action needs the internet; it closes itself after three seconds.</summary>
-public class PopupNoInternet : UIPanel
+public class PopupNoInternet : SelfClosingPanel
 {
     public const float ShownSeconds = 3f;
 
     /// <summary>The open notice, or null.</summary>
     public static PopupNoInternet? Instance;
-
-    private Coroutine? _timer;
 
     static PopupNoInternet() => RunReset.Register(static () => Instance = null);
 
@@ -28,22 +24,12 @@ public class PopupNoInternet : UIPanel
     public override void OnAppear()
     {
         base.OnAppear();
-        StopCoroutine(_timer);
-        _timer = StartCoroutine(CloseAfter(ShownSeconds));
+        CloseAfter(ShownSeconds);
     }
 
     public override void OnDisappear()
     {
         base.OnDisappear();
-        StopCoroutine(_timer);
-        _timer = null;
         Instance = null;
-    }
-
-    private IEnumerator CloseAfter(float seconds)
-    {
-        yield return Yielders.Get(seconds);
-        _timer = null;
-        Close();
     }
 }

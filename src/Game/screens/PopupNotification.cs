@@ -1,20 +1,16 @@
-using System.Collections;
 using TileBrawl.Engine.UI;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.UI;
-using TileBrawl.Game.Util;
 
 namespace TileBrawl.Game.Screens;
 
 /// <summary>A short message that closes itself after the time it was given.</summary>
-public class PopupNotification : UIPanel
+public class PopupNotification : SelfClosingPanel
 {
     /// <summary>The open notice, or null.</summary>
     public static PopupNotification? Instance;
 
     public Label? txtMessage;
-
-    private Coroutine? _timer;
 
     static PopupNotification() => RunReset.Register(static () => Instance = null);
 
@@ -31,22 +27,12 @@ public class PopupNotification : UIPanel
     {
         base.OnAppear();
         if (txtMessage.Exists()) txtMessage.text = message;
-        StopCoroutine(_timer);
-        _timer = StartCoroutine(CloseAfter(duration));
+        CloseAfter(duration);
     }
 
     public override void OnDisappear()
     {
         base.OnDisappear();
-        StopCoroutine(_timer);
-        _timer = null;
         Instance = null;
-    }
-
-    private IEnumerator CloseAfter(float seconds)
-    {
-        yield return Yielders.Get(seconds);
-        _timer = null;
-        Close();
     }
 }
