@@ -175,10 +175,9 @@ public class MainScreen : UIPanel
     {
     }
 
-    /// <summary>The online gift; only once its timer has run out.</summary>
+    /// <summary>The online gift: it pays through the shop's reward overlay, which the shop brings.</summary>
     public void OpenGift()
     {
-        if (GameManager.Existing is not { claimGift: true }) return;
     }
 
     protected override void Update()
