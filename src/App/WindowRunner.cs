@@ -1,6 +1,7 @@
 using TileBrawl.Engine.Hosting;
 using TileBrawl.Engine.Raylib;
 using TileBrawl.Engine.Raylib.Fixtures;
+using TileBrawl.Game.Content;
 
 namespace TileBrawl.App;
 
@@ -31,7 +32,12 @@ public static class WindowRunner
             TestScene.Build();
             if (options.UiSample) UiSample.Build();
         }
-        else runtime = GameRun.Create(options, wall);
+        else
+        {
+            runtime = GameRun.Create(options, wall);
+            // In the window the simulated ads are cards a player closes.
+            AdCardOverlayTemplate.Install();
+        }
         return RaylibHost.Run(runtime, new RaylibHostOptions
         {
             Frames = options.Frames,

@@ -1,3 +1,4 @@
+using TileBrawl.Game.Ads;
 using TileBrawl.Game.Screens;
 
 namespace TileBrawl.Game.Gameplay;
@@ -6,7 +7,7 @@ namespace TileBrawl.Game.Gameplay;
 /// The auto player's hands on the screens between levels: it waits a moment on each screen, as a player reads it,
 /// then presses what a player would: the arena on the main screen, the claim on the victory screen (the free
 /// multiplied one when it is offered), the skin for a video and else the way out of the unlock popup, bank then OK
-/// on the kill ladder, retry after a defeat, and no to the rating prompt.
+/// on the kill ladder, retry after a defeat, no to the rating prompt, and an ad card's close once it has one.
 /// </summary>
 public sealed class ScreenPilot
 {
@@ -36,7 +37,7 @@ public sealed class ScreenPilot
             if (screen is PopupUnlockProgress) _askedForSkin = false;
         }
         if (now < _since + ThinkTime) return true;
-        if (screen is not MainScreen && !pressLevelEnd) return true;
+        if (screen is not (MainScreen or AdCardOverlay) && !pressLevelEnd) return true;
         if (Press(screen)) _since = now;
         return true;
     }
@@ -44,6 +45,7 @@ public sealed class ScreenPilot
     /// <summary>The panel on top that wants a press, or null.</summary>
     private static object? Open()
     {
+        if (AdCardOverlay.Instance is { IsShowingCard: true } ad) return ad;
         if (Shown(PopupRate.Instance)) return PopupRate.Instance;
         if (Shown(PopupUnlockProgress.Instance)) return PopupUnlockProgress.Instance;
         if (Shown(PopupRank.Instance)) return PopupRank.Instance;
@@ -57,6 +59,9 @@ public sealed class ScreenPilot
     {
         switch (screen)
         {
+            case AdCardOverlay ad when ad.CanClose:
+                ad.CloseCard();
+                return true;
             case PopupRate rate:
                 rate.Refuse();
                 return true;
