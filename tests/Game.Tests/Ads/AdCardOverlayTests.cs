@@ -5,6 +5,7 @@ using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Platform;
 using TileBrawl.Game.UI;
+using TileBrawl.Game.Tests.UI;
 
 namespace TileBrawl.Game.Tests.Ads;
 
@@ -22,9 +23,7 @@ public sealed class AdCardOverlayTests : AdsTestBase
 
     private void Tap(Component target)
     {
-        var corners = new Vector3[4];
-        target.GetComponent<RectTransform>()!.GetWorldCorners(corners);
-        _finger.Tap(new Vector2((corners[0].X + corners[2].X) * 0.5f, (corners[0].Y + corners[2].Y) * 0.5f));
+        _finger.Tap(ScreenPoints.Centre(target));
         Host.Step();
     }
 

@@ -6,6 +6,7 @@ using TileBrawl.Game.Gameplay;
 using TileBrawl.Game.Screens;
 using TileBrawl.Game.Tests.Platform;
 using TileBrawl.Game.UI;
+using TileBrawl.Game.Tests.UI;
 
 namespace TileBrawl.Game.Tests.Flow;
 
@@ -40,12 +41,7 @@ public sealed class LevelLoopTests : PlatformTestBase
         Host.Step();
     }
 
-    private void Tap(Component target)
-    {
-        var corners = new Vector3[4];
-        target.GetComponent<RectTransform>()!.GetWorldCorners(corners);
-        Tap(new Vector2((corners[0].X + corners[2].X) * 0.5f, (corners[0].Y + corners[2].Y) * 0.5f));
-    }
+    private void Tap(Component target) => Tap(ScreenPoints.Centre(target));
 
     private void WaitFor(Func<bool> condition, float seconds, string what)
         => Assert.True(Host.RunUntil(condition, seconds), $"waited {seconds} s for {what}");

@@ -9,6 +9,7 @@ using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
 using TileBrawl.Game.Screens;
 using TileBrawl.Game.Tests.Ads;
+using TileBrawl.Game.Tests.UI;
 
 namespace TileBrawl.Game.Tests.Screens;
 
@@ -214,12 +215,7 @@ public sealed class HudTests : AdsTestBase
         Host.Step();
     }
 
-    private void Tap(GameObject target)
-    {
-        var corners = new Vector3[4];
-        target.GetComponent<RectTransform>()!.GetWorldCorners(corners);
-        Tap(new Vector2((corners[0].X + corners[2].X) * 0.5f, (corners[0].Y + corners[2].Y) * 0.5f));
-    }
+    private void Tap(GameObject target) => Tap(ScreenPoints.Centre(target));
 
     private void Tap(Vector2 screenPoint)
     {

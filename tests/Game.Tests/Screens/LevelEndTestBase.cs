@@ -6,6 +6,7 @@ using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
 using TileBrawl.Game.Tests.Ads;
 using TileBrawl.Game.UI;
+using TileBrawl.Game.Tests.UI;
 
 namespace TileBrawl.Game.Tests.Screens;
 
@@ -63,9 +64,7 @@ public abstract class LevelEndTestBase : AdsTestBase
     /// <summary>Taps the middle of a button as a player would.</summary>
     protected void Tap(ZvButton button)
     {
-        var corners = new Vector3[4];
-        button.rectTransform.GetWorldCorners(corners);
-        Input.Tap(new Vector2((corners[0].X + corners[2].X) * 0.5f, (corners[0].Y + corners[2].Y) * 0.5f));
+        Input.Tap(ScreenPoints.Centre(button));
         Host.Step();
     }
 

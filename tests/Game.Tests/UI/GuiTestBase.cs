@@ -49,12 +49,7 @@ public abstract class GuiTestBase : GameTestBase
     }
 
     /// <summary>The element's rectangle on the screen, in pixels.</summary>
-    protected static Rect ScreenRect(RectTransform rt)
-    {
-        var corners = new System.Numerics.Vector3[4];
-        rt.GetWorldCorners(corners);
-        return new Rect(corners[0].X, corners[0].Y, corners[2].X - corners[0].X, corners[2].Y - corners[0].Y);
-    }
+    protected static Rect ScreenRect(RectTransform rt) => ScreenPoints.RectOf(rt);
 
     protected static Vector2 ScreenCentre(RectTransform rt) => ScreenRect(rt).center;
 
