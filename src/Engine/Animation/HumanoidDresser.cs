@@ -18,7 +18,7 @@ public sealed class HumanoidDresser
     private readonly HumanoidProportions _proportions;
     private readonly List<Part> _parts = new();
     private readonly Material _skin;
-    private readonly Material _eyes;
+    private static readonly Color32 EyeColor = new(0x1E, 0x1A, 0x22, 0xFF);
     private readonly Material _shoes;
 
     /// <summary>Makes the meshes for rigs of <paramref name="proportions"/> (the defaults when null).</summary>
@@ -26,7 +26,6 @@ public sealed class HumanoidDresser
     {
         _proportions = proportions ?? new HumanoidProportions();
         _skin = new Material("Skin") { color = Color.FromRgb(0xFFD2A8) };
-        _eyes = new Material("Eyes") { color = Color.FromRgb(0x1E1A22) };
         _shoes = new Material("Shoes") { color = Color.FromRgb(0x2E2E38) };
         MakeParts();
     }
@@ -45,7 +44,7 @@ public sealed class HumanoidDresser
     }
 
     /// <summary>Which material a part wears.</summary>
-    internal enum Cloth { Shirt, Trousers, Skin, Eyes, Shoes }
+    internal enum Cloth { Shirt, Trousers, Skin, Shoes }
 
     /// <summary>One mesh on one bone, posed in the bone's frame.</summary>
     internal readonly record struct Part(string Name, HumanBone Bone, Mesh Mesh, Vector3 Position, Cloth Cloth);
@@ -76,7 +75,6 @@ public sealed class HumanoidDresser
                 Cloth.Shirt => shirt,
                 Cloth.Trousers => trousers,
                 Cloth.Skin => _skin,
-                Cloth.Eyes => _eyes,
                 _ => _shoes,
             };
             renderers[i] = renderer;
@@ -97,14 +95,7 @@ public sealed class HumanoidDresser
         Add("Torso", HumanBone.Chest, Primitives.RoundedBox(new Vector3(2f * p.bodyRadius, below + above, 1.45f * p.bodyRadius), 0.09f, 3),
             new Vector3(0f, (above - below) * 0.5f, 0f), Cloth.Shirt);
 
-        Add("Head", HumanBone.Head, Primitives.Sphere(p.headRadius, 18, 12), new Vector3(0f, p.headRadius * 0.9f, 0f), Cloth.Skin);
-        var eye = Primitives.Sphere(p.headRadius * 0.16f, 8, 6);
-        for (int side = -1; side <= 1; side += 2)
-        {
-            // On the face, a little above the middle and apart.
-            var onFace = Vector3.Normalize(new Vector3(side * 0.36f, 0.2f, 1f)) * (p.headRadius * 0.94f);
-            Add(side < 0 ? "Left Eye" : "Right Eye", HumanBone.Head, eye, onFace + new Vector3(0f, p.headRadius * 0.9f, 0f), Cloth.Eyes);
-        }
+        Add("Head", HumanBone.Head, HeadWithEyes(p.headRadius), new Vector3(0f, p.headRadius * 0.9f, 0f), Cloth.Skin);
 
         var upperArm = Limb(p.armRadius, p.upperArmLength);
         var lowerArm = Limb(p.armRadius * 0.95f, p.lowerArmLength);
@@ -125,6 +116,22 @@ public sealed class HumanoidDresser
             Add(side + "Shoe", left ? HumanBone.LeftFoot : HumanBone.RightFoot, shoe,
                 new Vector3(0f, -(p.ankleHeight - 0.03f) * 0.5f, p.footLength * 0.3f), Cloth.Shoes);
         }
+    }
+
+    /// <summary>
+    /// The ball head with its two eyes in one mesh (one draw instead of three); the eyes are dark vertices, so they
+    /// stay dark under any skin colour.
+    /// </summary>
+    private static Mesh HeadWithEyes(float radius)
+    {
+        var builder = new MeshBuilder();
+        builder.Append(Primitives.Sphere(radius, 18, 12), Vector3.Zero);
+        builder.color = EyeColor;
+        var eye = Primitives.Sphere(radius * 0.16f, 8, 6);
+        // On the face, a little above the middle and apart.
+        for (int side = -1; side <= 1; side += 2)
+            builder.Append(eye, Vector3.Normalize(new Vector3(side * 0.36f, 0.2f, 1f)) * (radius * 0.94f));
+        return builder.ToMesh("HeadWithEyes");
     }
 
     /// <summary>A capsule spanning <paramref name="length"/> between two joints, its caps rounding over them.</summary>

@@ -89,6 +89,22 @@ public sealed class MeshBuilder
         for (int i = 0; i < edges; i++) AddTriangle(c, first + i, first + (i + 1) % count);
     }
 
+    /// <summary>
+    /// Adds every triangle of <paramref name="mesh"/> moved by <paramref name="offset"/>, in <see cref="color"/>, so
+    /// parts that move together draw as one mesh.
+    /// </summary>
+    public void Append(Mesh mesh, Vector3 offset)
+    {
+        int first = _vertices.Count;
+        var vertices = mesh.vertices;
+        var normals = mesh.normals;
+        var uv = mesh.uv;
+        for (int i = 0; i < vertices.Length; i++)
+            AddVertex(vertices[i] + offset, i < normals.Length ? normals[i] : Vector3.UnitY, i < uv.Length ? uv[i] : Vector2.Zero);
+        // The source's winding is kept as it is.
+        foreach (int t in mesh.triangles) _triangles.Add(first + t);
+    }
+
     public Mesh ToMesh(string name)
     {
         var mesh = new Mesh(name)

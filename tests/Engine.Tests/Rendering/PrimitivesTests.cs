@@ -78,4 +78,27 @@ public sealed class PrimitivesTests
         Assert.True(mesh.version > version);
         Assert.Equal(new Vector3(2, 0, 2), mesh.bounds.max);
     }
+
+    [Fact]
+    public void Appended_meshes_keep_their_faces_outwards_where_they_were_put_in_their_own_colour()
+    {
+        var ball = Primitives.Sphere(0.1f);
+        var builder = new MeshBuilder();
+        builder.Append(Primitives.Sphere(0.5f), Vector3.Zero);
+        builder.color = new Color32(30, 26, 34, 255);
+        builder.Append(ball, new Vector3(0.2f, 0.1f, 0.45f));
+        var mesh = builder.ToMesh("merged");
+
+        int head = mesh.vertices.Length - ball.vertices.Length;
+        Assert.Equal(Primitives.Sphere(0.5f).triangles.Length + ball.triangles.Length, mesh.triangles.Length);
+        Assert.All(mesh.colors[..head], c => Assert.Equal(new Color32(255, 255, 255, 255), c));
+        Assert.All(mesh.colors[head..], c => Assert.Equal(new Color32(30, 26, 34, 255), c));
+        for (int i = mesh.triangles.Length - ball.triangles.Length; i < mesh.triangles.Length; i += 3)
+        {
+            var (a, b, c) = (mesh.vertices[mesh.triangles[i]], mesh.vertices[mesh.triangles[i + 1]], mesh.vertices[mesh.triangles[i + 2]]);
+            var outwards = (a + b + c) / 3f - new Vector3(0.2f, 0.1f, 0.45f);
+            // (the poles' slivers have no area and no side)
+            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), outwards) >= 0f, "an appended face turned inwards");
+        }
+    }
 }
