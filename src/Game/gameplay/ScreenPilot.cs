@@ -81,10 +81,10 @@ public sealed class ScreenPilot
             case VictoryScreen victory when !victory.gotReward && victory.IsFree:
                 victory.ClaimAds();
                 return true;
-            case VictoryScreen victory when !victory.gotReward && victory.claimBtn.Exists() && victory.claimBtn!.gameObject.activeInHierarchy:
+            case VictoryScreen victory when !victory.gotReward && Active(victory.claimBtn?.gameObject):
                 victory.Claim();
                 return true;
-            case DefeatScreen defeat when defeat.retryButton.Exists() && defeat.retryButton!.gameObject.activeInHierarchy:
+            case DefeatScreen defeat when Active(defeat.retryButton?.gameObject):
                 defeat.Retry();
                 return true;
             case MainScreen main:
