@@ -9,41 +9,41 @@ using TileBrawl.Game.Gameplay;
 namespace TileBrawl.Benchmarks;
 
 /// <summary>
-/// Frames of game logic and physics in a bonus brawl with 15 bots, headless at 60 frames a second, timed and
-/// measured for bytes allocated on this thread frame by frame over 10 s. First the fighter stands while the bots
-/// wander, after 30 s of warm-up (the code reaches its optimised form and the physics pools their working size);
-/// then, after 2 s, the built-in player chases and smashes them (its knock-outs make effects and rag-dolls, which
-/// allocate when they happen).
+/// Frames of game logic and physics, headless at 60 frames a second, timed and measured for bytes allocated on this
+/// thread frame by frame over 10 s:
+/// <list type="number">
+/// <item>a bonus level with 15 bots, the fighter standing while the bots wander, after 30 s of warm-up (the code
+/// reaches its optimised form and the physics pools their working size);</item>
+/// <item>the same level with the built-in player chasing and smashing bots from 2 s after its start (knock-outs make
+/// effects and rag-dolls);</item>
+/// <item>a fall level with its 8 bots, each probing for its tile every frame;</item>
+/// <item>frame time against the number of bots in the bonus level, 0 to 35, standing.</item>
+/// </list>
+/// Run: dotnet run -c Release --project bench/Benchmarks -- --brawl
 /// </summary>
 public static class BrawlFrameBenchmark
 {
     private const float FrameTime = 1f / 60f;
-    private const float Settle = 2f;
     private const float Measured = 10f;
-    private const float WarmUp = 30f;
+    private static readonly int[] BotCounts = [0, 5, 10, 15, 20, 25, 30, 35];
 
     public static int Run(string[] args)
     {
-        foreach (bool auto in new[] { false, true })
+        var host = Boot();
+        Print("bonus level, fighter standing", Play(host, LEVEL_TYPE.BONUS, auto: false, warmUp: 30f));
+        Print("bonus level, auto player", Play(host, LEVEL_TYPE.BONUS, auto: true, warmUp: 0.5f));
+        Print("fall level", Play(host, LEVEL_TYPE.BONUS_FALL, auto: false, warmUp: 2f));
+        Console.WriteLine("bonus level, fighter standing, by bot count:");
+        Console.WriteLine("  bots  median ms  p99 ms  bytes");
+        foreach (int bots in BotCounts)
         {
-            var (times, bytes, bots) = Play(auto, auto ? Settle : WarmUp);
-            Array.Sort(times);
-            double median = times[times.Length / 2], p99 = times[(int)(times.Length * 0.99)];
-            Console.WriteLine($"brawl frame, {(auto ? "auto player" : "fighter standing")}: median {median:0.000} ms, p99 {p99:0.000} ms, " +
-                $"max {times[^1]:0.000} ms over {times.Length} frames; {bytes.Count(b => b > 0)} frames allocated " +
-                $"({bytes.Sum()} bytes, median {Median(bytes)} bytes a frame); {bots} bots left");
+            var r = Play(host, LEVEL_TYPE.BONUS, auto: false, warmUp: 2f, bots, seconds: 5f);
+            Console.WriteLine($"  {bots,4}  {r.Median,9:0.000}  {r.P99,6:0.000}  {r.Bytes.Sum(),5}");
         }
         return 0;
     }
 
-    private static long Median(long[] values)
-    {
-        var sorted = (long[])values.Clone();
-        Array.Sort(sorted);
-        return sorted[sorted.Length / 2];
-    }
-
-    private static (double[] Times, long[] Bytes, int Bots) Play(bool auto, float warmUp)
+    private static HeadlessHost Boot()
     {
         RunReset.ResetAll();
         var host = new HeadlessHost(FrameTime, seed: 7);
@@ -53,26 +53,35 @@ public static class BrawlFrameBenchmark
         _ = GameManager.Instance;
         GameScenes.Register();
         SceneManager.LoadScene((int)SceneIndex.Gameplay);
-        var gc = GameController.Instance;
-        gc.Init(5, LEVEL_TYPE.BONUS);
-        gc.StartGame();
-        // The level goes on however it goes: no victory ends the measurement early.
-        gc.OnKillAllBot.RemoveAll();
-        if (auto) AutoPlayer.Attach().continueAfterEnd = false;
+        return host;
+    }
+
+    private sealed record Result(double Median, double P99, double Max, long[] Bytes, int Standing, int Bots);
+
+    private static void Print(string what, Result r)
+        => Console.WriteLine($"{what}: median {r.Median:0.000} ms, p99 {r.P99:0.000} ms, max {r.Max:0.000} ms over {r.Bytes.Length} frames; " +
+            $"{r.Bytes.Count(b => b > 0)} frames allocated ({r.Bytes.Sum()} bytes); {r.Standing} of {r.Bots} bots standing at the end");
+
+    private static Result Play(HeadlessHost host, LEVEL_TYPE type, bool auto, float warmUp, int? bots = null, float seconds = Measured)
+    {
+        var gc = BrawlLevel.Start(type, bots);
+        var player = auto ? AutoPlayer.Attach() : null;
+        if (player is not null) player.continueAfterEnd = false;
         host.Run(warmUp);
 
-        int frames = (int)(Measured / FrameTime);
+        int frames = (int)(seconds / FrameTime);
         var times = new double[frames];
         var bytes = new long[frames];
-        var clock = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            long start = clock.ElapsedTicks;
+            long start = Stopwatch.GetTimestamp();
             host.Step();
-            times[i] = (clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        return (times, bytes, gc.GetBots().Count);
+        if (player is not null) Object.DestroyImmediate(player.gameObject);
+        Array.Sort(times);
+        return new Result(times[frames / 2], times[(int)((frames - 1) * 0.99)], times[^1], bytes, BrawlLevel.Standing(gc), gc.GetBots().Count);
     }
 }

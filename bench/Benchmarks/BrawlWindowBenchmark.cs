@@ -11,14 +11,25 @@ using TileBrawl.Game.Screens;
 namespace TileBrawl.Benchmarks;
 
 /// <summary>
-/// Whole frames of the game in its window at 540×960: a bonus level with 15 bots under its HUD and name tags, the
-/// built-in player fighting, after 5 s of play. Needs a display (xvfb-run).
+/// Whole frames of the game in its window at 540×960, HUD and name tags included, in three parts:
+/// <list type="number">
+/// <item>a bonus level with 15 bots from its start, the fighter standing, so every bot stays on its feet: frames per
+/// second, p99, bytes a frame and draw calls; in blocks of 50 frames alternating with a bare raylib loop drawing the
+/// meshes of the level's first frame, so both see the same load on the machine;</item>
+/// <item>the same level after the built-in player joins, knocking bots out (rag-dolls, sparks, falls);</item>
+/// <item>frame time against the number of bots, 0 to 35, standing.</item>
+/// </list>
+/// Before the first part a level is played for 3 s, so the code is compiled and warm. Needs a display (xvfb-run).
 /// Run: dotnet run -c Release --project bench/Benchmarks -- --brawl-window [frames]
 /// </summary>
 public static class BrawlWindowBenchmark
 {
     private const float FrameTime = 1f / 60f;
-    private const float WarmUp = 5f;
+    private const int Block = 50;
+
+    /// <summary>The level's first second builds what it needs (the bots wake, sequences start); bytes are counted after it.</summary>
+    private const int Settling = 60;
+    private static readonly int[] BotCounts = [0, 5, 10, 15, 20, 25, 30, 35];
 
     public static int Run(string[] args)
     {
@@ -27,7 +38,7 @@ public static class BrawlWindowBenchmark
             Console.Error.WriteLine(Display.MissingMessage);
             return 2;
         }
-        int frames = args.Length > 0 && int.TryParse(args[0], out int n) ? Math.Max(100, n) : 1200;
+        int frames = args.Length > 0 && int.TryParse(args[0], out int n) ? Math.Max(100, n / Block * Block) : 1200;
         RunReset.ResetAll();
         var runtime = new Runtime(seed: 7, dataPath: Path.Combine(Path.GetTempPath(), "tilebrawl-bench"));
         Runtime.Current = runtime;
@@ -39,31 +50,92 @@ public static class BrawlWindowBenchmark
         GameScenes.Register();
         SceneManager.LoadScene((int)SceneIndex.Gameplay);
         LoadingManager.Instance!.currentScene = SceneIndex.Gameplay;
-        var gc = GameController.Instance;
-        gc.Init(5, LEVEL_TYPE.BONUS);
-        PlayScreen.Show(LEVEL_TYPE.BONUS);
-        gc.StartGame();
-        // The level goes on however it goes: no victory ends the measurement early.
-        gc.OnKillAllBot.RemoveAll();
-        AutoPlayer.Attach().continueAfterEnd = false;
-        for (int i = 0; i < WarmUp / FrameTime; i++) session.RunFrame(FrameTime);
 
+        StartLevel(LEVEL_TYPE.BONUS);
+        Run(session, 3f / FrameTime);
+
+        Console.WriteLine($"brawl window, 540x960, {Environment.ProcessorCount} cores, bonus level {BrawlLevel.Level}:");
+        var gc = StartLevel(LEVEL_TYPE.BONUS);
+        var recording = session.RecordNextFrame();
+        var standing = Measure(session, frames, recording);
+        Print("15 bots standing", standing, gc);
+        Console.WriteLine($"  renderer (3D views and buffer swap) mean {standing.RenderMs:0.00} ms; bare raylib drawing the same {recording.Draws.Count} meshes " +
+            $"mean {standing.BareMs:0.00} ms; renderer / bare {standing.RenderMs / standing.BareMs:0.00}");
+
+        var player = AutoPlayer.Attach();
+        player.continueAfterEnd = false;
+        var knocking = Measure(session, frames, null);
+        Print("built-in player knocking bots out", knocking, gc);
+        Object.DestroyImmediate(player.gameObject);
+
+        Console.WriteLine("  bots  mean ms  p99 ms   fps  draw calls");
+        foreach (int bots in BotCounts)
+        {
+            gc = StartLevel(LEVEL_TYPE.BONUS, bots);
+            Run(session, 1f / FrameTime);
+            var t = Measure(session, 300, null);
+            Console.WriteLine($"  {bots,4}  {t.Mean,7:0.00}  {t.P99,6:0.00}  {1000 / t.Mean,4:0}  {t.DrawCalls,10:0}");
+        }
+        runtime.Shutdown();
+        return 0;
+    }
+
+    private static GameController StartLevel(LEVEL_TYPE type, int? bots = null)
+    {
+        var gc = BrawlLevel.Start(type, bots);
+        PlayScreen.Show(type);
+        return gc;
+    }
+
+    private static void Run(RaylibSession session, float frames)
+    {
+        for (int i = 0; i < frames; i++) session.RunFrame(FrameTime);
+    }
+
+    private readonly record struct Timing(double Mean, double P50, double P99, double Max, double BytesPerFrame, int AllocatingFrames, double DrawCalls, double RenderMs, double BareMs);
+
+    /// <summary>
+    /// Times <paramref name="frames"/> frames of the game; with a recording, each block of game frames is followed by
+    /// as many bare frames of the recorded view (made from the first game frame).
+    /// </summary>
+    private static Timing Measure(RaylibSession session, int frames, DrawRecording? recording)
+    {
         var times = new double[frames];
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        double render = 0, bare = 0, drawCalls = 0;
+        long bytes = 0;
+        int allocatingFrames = 0;
+        BareReplay? replay = null;
         for (int i = 0; i < frames; i++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             session.RunFrame(FrameTime);
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (i >= Settling)
+            {
+                bytes += allocated;
+                if (allocated > 0) allocatingFrames++;
+            }
+            render += session.LastSceneMs + session.LastPresentMs;
+            drawCalls += session.LastDrawCalls;
+            if (recording is null || (i + 1) % Block != 0) continue;
+            replay ??= new BareReplay(recording);
+            for (int k = 0; k < Block; k++)
+            {
+                long s = Stopwatch.GetTimestamp();
+                replay.Frame();
+                bare += Stopwatch.GetElapsedTime(s).TotalMilliseconds;
+            }
         }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        int bots = gc.GetBots().Count;
-        runtime.Shutdown();
-        Array.Sort(times);
-        double mean = times.Average();
-        Console.WriteLine($"brawl window, 540x960, {Environment.ProcessorCount} cores: mean {mean:0.00} ms ({1000 / mean:0} fps), " +
-            $"p50 {times[frames / 2]:0.00} ms, p99 {times[(int)(frames * 0.99)]:0.00} ms, max {times[^1]:0.00} ms over {frames} frames; " +
-            $"{bytes / (double)frames:0} bytes allocated a frame; {bots} bots left");
-        return 0;
+        replay?.Dispose();
+        var sorted = (double[])times.Clone();
+        Array.Sort(sorted);
+        return new Timing(sorted.Average(), sorted[frames / 2], sorted[(int)((frames - 1) * 0.99)], sorted[^1],
+            bytes / (double)(frames - Settling), allocatingFrames, drawCalls / frames, render / frames, bare / frames);
     }
+
+    private static void Print(string what, Timing t, GameController gc)
+        => Console.WriteLine($"  {what}: mean {t.Mean:0.00} ms ({1000 / t.Mean:0} fps), p50 {t.P50:0.00} ms, p99 {t.P99:0.00} ms, max {t.Max:0.00} ms; " +
+            $"{t.BytesPerFrame:0.#} bytes a frame after the first second ({t.AllocatingFrames} frames allocated); {t.DrawCalls:0} draw calls a frame; {BrawlLevel.Standing(gc)} of {gc.GetBots().Count} bots standing at the end");
 }

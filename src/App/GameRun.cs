@@ -20,11 +20,17 @@ public static class GameRun
         runtime.Logger.EchoLevel = LogLevel.Warning;
         runtime.LaunchUrls = true;
         Runtime.Current = runtime;
+        var startup = StartupTimeline.Of(runtime);
+        startup.Clock = LaunchClock.Shared;
+        startup.Mark("launch to Main", LaunchClock.Shared.MainEntered);
+        startup.Mark("runtime made");
         PlayerPrefs.Store = new KeyValueStore(dataDir, Log.Warning);
         // A bad configuration file stops the start with a ConfigException naming the file, the field and the fault.
         ConfigManager.Instance!.Load();
+        startup.Mark("configuration loaded");
         GameScenes.Register();
         SceneManager.LoadScene((int)SceneIndex.Splash);
+        startup.Mark("splash scene built");
         if (options.Autoplay) AutoPlayer.Attach();
         if (options.Level is { } level) BrawlBoot.StartLevel(level, options.LevelType);
         return runtime;

@@ -6,6 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        _ = LaunchClock.Shared;
         var options = LaunchOptions.Parse(args, out var error);
         if (options is null)
         {

@@ -1,12 +1,14 @@
 using System.Diagnostics;
 using System.Text.Json;
+using TileBrawl.Engine.Hosting;
 
 namespace TileBrawl.Engine.Raylib;
 
-/// <summary>Per-frame timings and allocations of a window run, written as JSON at exit.</summary>
+/// <summary>Per-frame timings, draw calls and allocations of a window run, and its start by phase, written as JSON at exit.</summary>
 internal sealed class FrameStats
 {
     private readonly List<double> _update, _render, _total;
+    private long _drawCalls;
     private long _allocatedAtWarmup = -1;
     private int _framesAtWarmup;
     private const int WarmupFrames = 30;
@@ -20,9 +22,10 @@ internal sealed class FrameStats
 
     public int Frames { get; private set; }
 
-    public void Record(double updateMs, double renderMs, double totalMs)
+    public void Record(double updateMs, double renderMs, double totalMs, int drawCalls)
     {
         Frames++;
+        _drawCalls += drawCalls;
         _update.Add(updateMs);
         _render.Add(renderMs);
         _total.Add(totalMs);
@@ -33,7 +36,7 @@ internal sealed class FrameStats
         }
     }
 
-    public void Write(string path)
+    public void Write(string path, StartupTimeline startup)
     {
         long allocated = _allocatedAtWarmup < 0 ? 0 : GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarmup;
         int steady = Frames - _framesAtWarmup;
@@ -44,11 +47,33 @@ internal sealed class FrameStats
             ["render"] = Summary(_render),
             ["frame"] = Summary(_total),
             ["bytesAllocatedPerFrame"] = _allocatedAtWarmup < 0 || steady <= 0 ? null : allocated / (double)steady,
+            ["drawCallsPerFrame"] = Frames == 0 ? 0 : Math.Round(_drawCalls / (double)Frames, 1),
             ["peakMemoryBytes"] = Process.GetCurrentProcess().PeakWorkingSet64,
+            ["startup"] = Startup(startup),
         };
         string full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         File.WriteAllText(full, JsonSerializer.Serialize(doc, new JsonSerializerOptions { WriteIndented = true }));
+    }
+
+    /// <summary>
+    /// Each phase of the start with its length, and the time from the launch to the first frame that showed the game
+    /// ready for play (null when the run ended before it).
+    /// </summary>
+    private static Dictionary<string, object?> Startup(StartupTimeline startup)
+    {
+        var phases = new List<Dictionary<string, object>>();
+        double previous = 0;
+        foreach (var (phase, seconds) in startup.Marks)
+        {
+            phases.Add(new() { ["phase"] = phase, ["ms"] = Math.Round((seconds - previous) * 1000, 1), ["atMs"] = Math.Round(seconds * 1000, 1) });
+            previous = seconds;
+        }
+        return new()
+        {
+            ["launchToReadyMs"] = startup.Finished ? Math.Round(previous * 1000, 1) : null,
+            ["phases"] = phases,
+        };
     }
 
     private static Dictionary<string, double> Summary(List<double> values)

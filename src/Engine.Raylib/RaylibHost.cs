@@ -42,6 +42,7 @@ public static class RaylibHost
     {
         var runtime = session.Runtime;
         var stats = options.StatsPath is null ? null : new FrameStats(options.Frames ?? 4096);
+        var startup = StartupTimeline.Of(runtime);
         long last = Stopwatch.GetTimestamp();
         for (int frame = 0; ; frame++)
         {
@@ -57,7 +58,9 @@ public static class RaylibHost
             session.RunFrame(dt);
             options.AfterFrame?.Invoke(dt);
             double total = RaylibSession.Ms(start);
-            stats?.Record(total - session.LastRenderMs, session.LastRenderMs, total);
+            stats?.Record(total - session.LastRenderMs, session.LastRenderMs, total, session.LastDrawCalls);
+            if (frame == 0) startup.Mark("first frame presented");
+            startup.FramePresented("first main-screen frame presented");
         }
         if (options.ScreenshotPath is { } path && options.Frames is null)
         {
@@ -65,7 +68,7 @@ public static class RaylibHost
             session.RunFrame(0f);
         }
         runtime.Shutdown();
-        if (stats is not null) stats.Write(options.StatsPath!);
+        if (stats is not null) stats.Write(options.StatsPath!, startup);
     }
 
     /// <summary>Keeps to the frame-rate cap by sleeping until 1/fps after the last frame began (the window thread only).</summary>

@@ -34,6 +34,8 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IViewDrawer, IDisp
     private Transparent[] _transparent = new Transparent[64];
     private Vector3 _fogParams;
     private RenderWorld? _world;
+    private DrawRecording? _recording;
+    private int _drawCalls;
 
     public RaylibRenderer(string fontFolder, Action<string> warn)
     {
@@ -61,6 +63,18 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IViewDrawer, IDisp
     /// <summary>Milliseconds the last frame spent drawing, the buffer swap included.</summary>
     public double LastDrawMs { get; private set; }
 
+    /// <summary>Milliseconds the last frame spent on the screen cameras' 3D views (model views inside the UI excluded).</summary>
+    public double LastSceneMs { get; private set; }
+
+    /// <summary>Milliseconds the last frame's buffer swap took (it waits for the software rasteriser to finish).</summary>
+    public double LastPresentMs { get; private set; }
+
+    /// <summary>Mesh draw calls the last frame issued.</summary>
+    public int LastDrawCalls { get; private set; }
+
+    /// <summary>While set, the next frame's first screen camera records its view and mesh draws here, then clears it.</summary>
+    internal DrawRecording? Recording { get; set; }
+
     public void Render(Runtime runtime)
     {
         long start = Stopwatch.GetTimestamp();
@@ -69,6 +83,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IViewDrawer, IDisp
         runtime.ScreenWidth = Box.Width;
         runtime.ScreenHeight = Box.Height;
 
+        _drawCalls = 0;
         RL.BeginDrawing();
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         _world = world;
@@ -77,9 +92,12 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IViewDrawer, IDisp
         for (int i = 0; i < count; i++)
         {
             var camera = _cameras[i];
+            _recording = i == 0 ? Recording : null;
             DrawCamera(world, camera, area, area, clearColor: i == 0 || camera.clearFlags == CameraClearFlags.SolidColor);
         }
+        if (_recording is not null) Recording = _recording = null;
         Array.Clear(_cameras, 0, count);
+        LastSceneMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
         _painter.Begin(Box);
         for (int i = 0; i < world.overlays.Count; i++) world.overlays[i].Draw(_painter);
@@ -91,8 +109,11 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IViewDrawer, IDisp
             Screenshot.Save(path);
         }
         BeforePresent?.Invoke();
+        long present = Stopwatch.GetTimestamp();
         RL.EndDrawing();
+        LastPresentMs = Stopwatch.GetElapsedTime(present).TotalMilliseconds;
         _world = null;
+        LastDrawCalls = _drawCalls;
         LastDrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
@@ -130,6 +151,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IViewDrawer, IDisp
         var projection = Camera.Perspective(camera.fieldOfView, (float)viewport.Width / viewport.Height, camera.nearClipPlane, camera.farClipPlane);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        _recording?.SetView(view, projection, bg);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
 
@@ -171,6 +193,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IViewDrawer, IDisp
         var fog = s.fogColor;
         _fogParams = new Vector3(s.fogStartDistance, s.fogEndDistance, s.fog ? 1f : 0f);
         _shader.SetFrame(lightDir, lightColor, new Vector3(amb.r, amb.g, amb.b), eye, fog.ToVector4(), _fogParams);
+        _recording?.SetFrame(lightDir, lightColor, new Vector3(amb.r, amb.g, amb.b), eye, fog.ToVector4(), _fogParams);
     }
 
     /// <summary>Draws the opaque meshes and collects the transparent ones; returns how many were collected.</summary>
@@ -214,8 +237,13 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IViewDrawer, IDisp
         if (gpu.IsEmpty) return;
         var texture = material?.mainTexture is { } tex ? GpuTexture.Get(tex) : _white;
         bool fog = material?.fog ?? true;
-        _shader.SetDraw(material?.lit ?? true, r.HighlightValue, fog ? _fogParams : default);
-        MeshDraw.Draw(_material, gpu.Native, ToRl(material?.color ?? Color.white), texture, r.transform.localToWorldMatrix);
+        bool lit = material?.lit ?? true;
+        var color = ToRl(material?.color ?? Color.white);
+        var model = r.transform.localToWorldMatrix;
+        _shader.SetDraw(lit, r.HighlightValue, fog ? _fogParams : default);
+        MeshDraw.Draw(_material, gpu.Native, color, texture, model);
+        _drawCalls++;
+        _recording?.Draws.Add(new RecordedDraw(gpu.Native, model, color, texture, lit, r.HighlightValue, fog ? _fogParams : default, material is { transparent: true }));
     }
 
     private void DrawSprites(RenderWorld world, Camera camera)

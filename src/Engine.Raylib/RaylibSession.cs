@@ -28,11 +28,14 @@ public sealed class RaylibSession : IDisposable
     private RaylibSession(Runtime runtime, RaylibHostOptions options)
     {
         Runtime = runtime;
+        var startup = StartupTimeline.Of(runtime);
         _window = RaylibWindow.Open(options.Width, options.Height, options.Title, options.Hidden);
+        startup.Mark("window opened");
         _keepWindow = options.KeepWindow;
         try
         {
             _renderer = new RaylibRenderer(FontFolder, message => runtime.Logger.Write(LogLevel.Warning, message));
+            startup.Mark("shaders and font loaded");
             _input = new RaylibInput(runtime, static () => Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight()));
             _audio = new RaylibAudio(runtime, options.Audio, message => runtime.Logger.Write(LogLevel.Warning, message));
         }
@@ -63,6 +66,18 @@ public sealed class RaylibSession : IDisposable
 
     /// <summary>Milliseconds the last frame spent drawing, the buffer swap included.</summary>
     public double LastRenderMs => _renderer.LastDrawMs;
+
+    /// <summary>Milliseconds the last frame spent drawing the screen cameras' 3D views.</summary>
+    public double LastSceneMs => _renderer.LastSceneMs;
+
+    /// <summary>Milliseconds the last frame's buffer swap took.</summary>
+    public double LastPresentMs => _renderer.LastPresentMs;
+
+    /// <summary>Mesh draw calls of the last frame.</summary>
+    public int LastDrawCalls => _renderer.LastDrawCalls;
+
+    /// <summary>Records the next frame's main view and mesh draws (for a bare replay).</summary>
+    internal DrawRecording RecordNextFrame() => _renderer.Recording = new DrawRecording();
 
     /// <summary>Whether the shipped font loaded (else labels fall back to the built-in ASCII font).</summary>
     public bool HasShippedFont => _renderer.Fonts.IsShippedFont;

@@ -109,6 +109,9 @@ public class GameManager : Singleton<GameManager>
         MainScreen.Show(LEVEL_TYPE.DEFAULT);
         GameplayEntered?.Invoke();
         AudioAssistant.instance?.PlayMusic("Background", 0.3f, 0f);
+        var startup = Engine.Hosting.StartupTimeline.Of(Engine.Hosting.Runtime.Current);
+        startup.Mark("main screen and first level built");
+        startup.MarkReady();
     }
 
     /// <summary>Runs when the boot's load of the arena arrives; the main screen opens from here.</summary>

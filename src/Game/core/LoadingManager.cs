@@ -1,4 +1,5 @@
 using System.Collections;
+using TileBrawl.Engine.Hosting;
 using TileBrawl.Game.Ads;
 using TileBrawl.Game.UI;
 using TileBrawl.Game.Util;
@@ -34,6 +35,7 @@ public class LoadingManager : Singleton<LoadingManager>
     private IEnumerator LoadSequence(SceneIndex type)
     {
         yield return Yielders.Get(0.1f);
+        Startup.Mark("loading: first wait");
         var load = SceneManager.LoadSceneAsync((int)type);
         load.allowSceneActivation = false;
         float waited = 0f;
@@ -45,14 +47,19 @@ public class LoadingManager : Singleton<LoadingManager>
             if (load.progress >= 0.9f && waited > FirstAdWait) load.allowSceneActivation = true;
             yield return null;
         }
+        Startup.Mark("loading: scene built");
         GC.Collect();
+        Startup.Mark("loading: forced collection");
         LoadingUi()?.Progress(1f, FinishBarSpeed);
         yield return Yielders.Get(0.5f);
+        Startup.Mark("loading: last wait");
 
         currentScene = type;
         EventGlobalManager.Instance?.OnFinishLoadScene.Dispatch();
         if (_sceneLoadedSpecialAction.TryGetValue(type, out var action)) action?.Invoke();
     }
+
+    private static StartupTimeline Startup => StartupTimeline.Of(Engine.Hosting.Runtime.Current);
 
     private static UILoading? LoadingUi() => GUIManager.Existing?.loadingUi;
 }
