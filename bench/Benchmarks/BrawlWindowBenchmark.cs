@@ -20,7 +20,7 @@ namespace TileBrawl.Benchmarks;
 /// <item>frame time against the number of bots, 0 to 35, standing.</item>
 /// </list>
 /// Before the first part a level is played for 3 s, so the code is compiled and warm. Needs a display (xvfb-run).
-/// Run: dotnet run -c Release --project bench/Benchmarks -- --brawl-window [frames]
+/// Run: dotnet run -c Release --project bench/Benchmarks -- --brawl-window [frames] [--picture: only save the level's first frame]
 /// </summary>
 public static class BrawlWindowBenchmark
 {
@@ -30,6 +30,9 @@ public static class BrawlWindowBenchmark
     /// <summary>The level's first second builds what it needs (the bots wake, sequences start); bytes are counted after it.</summary>
     private const int Settling = 60;
     private static readonly int[] BotCounts = [0, 5, 10, 15, 20, 25, 30, 35];
+
+    /// <summary>The level's first frame, saved to compare the picture between builds.</summary>
+    private static readonly string Screenshot = Path.Combine(Path.GetTempPath(), "tilebrawl-brawl-window.png");
 
     public static int Run(string[] args)
     {
@@ -57,9 +60,17 @@ public static class BrawlWindowBenchmark
         Console.WriteLine($"brawl window, 540x960, {Environment.ProcessorCount} cores, bonus level {BrawlLevel.Level}:");
         var gc = StartLevel(LEVEL_TYPE.BONUS);
         var recording = session.RecordNextFrame();
+        session.SaveNextFrame(Screenshot);
+        if (args.Contains("--picture"))
+        {
+            session.RunFrame(FrameTime);
+            Console.WriteLine($"  the level's first frame: {Screenshot}");
+            return 0;
+        }
         var standing = Measure(session, frames, recording);
         Print("15 bots standing", standing, gc);
-        Console.WriteLine($"  renderer (3D views and buffer swap) mean {standing.RenderMs:0.00} ms; bare raylib drawing the same {recording.Draws.Count} meshes " +
+        Console.WriteLine($"  the level's first frame: {Screenshot}");
+        Console.WriteLine($"  renderer (3D views {standing.SceneMs:0.00} ms and buffer swap {standing.PresentMs:0.00} ms) mean {standing.RenderMs:0.00} ms; bare raylib drawing the same {recording.Draws.Count} meshes " +
             $"mean {standing.BareMs:0.00} ms; renderer / bare {standing.RenderMs / standing.BareMs:0.00}");
 
         var player = AutoPlayer.Attach();
@@ -92,7 +103,7 @@ public static class BrawlWindowBenchmark
         for (int i = 0; i < frames; i++) session.RunFrame(FrameTime);
     }
 
-    private readonly record struct Timing(double Mean, double P50, double P99, double Max, double BytesPerFrame, int AllocatingFrames, double DrawCalls, double RenderMs, double BareMs);
+    private readonly record struct Timing(double Mean, double P50, double P99, double Max, double BytesPerFrame, int AllocatingFrames, double DrawCalls, double RenderMs, double BareMs, double SceneMs, double PresentMs, double MainCpuMs, double CpuMs);
 
     /// <summary>
     /// Times <paramref name="frames"/> frames of the game; with a recording, each block of game frames is followed by
@@ -101,23 +112,29 @@ public static class BrawlWindowBenchmark
     private static Timing Measure(RaylibSession session, int frames, DrawRecording? recording)
     {
         var times = new double[frames];
-        double render = 0, bare = 0, drawCalls = 0;
+        double render = 0, bare = 0, drawCalls = 0, scene = 0, present = 0;
         long bytes = 0;
         int allocatingFrames = 0;
         BareReplay? replay = null;
+        double mainCpu = 0, cpu = 0;
         for (int i = 0; i < frames; i++)
         {
+            double mainCpu0 = CpuTime.ThreadMs(), cpu0 = CpuTime.ProcessMs();
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             session.RunFrame(FrameTime);
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            mainCpu += CpuTime.ThreadMs() - mainCpu0;
+            cpu += CpuTime.ProcessMs() - cpu0;
             if (i >= Settling)
             {
                 bytes += allocated;
                 if (allocated > 0) allocatingFrames++;
             }
             render += session.LastSceneMs + session.LastPresentMs;
+            scene += session.LastSceneMs;
+            present += session.LastPresentMs;
             drawCalls += session.LastDrawCalls;
             if (recording is null || (i + 1) % Block != 0) continue;
             replay ??= new BareReplay(recording);
@@ -132,10 +149,10 @@ public static class BrawlWindowBenchmark
         var sorted = (double[])times.Clone();
         Array.Sort(sorted);
         return new Timing(sorted.Average(), sorted[frames / 2], sorted[(int)((frames - 1) * 0.99)], sorted[^1],
-            bytes / (double)(frames - Settling), allocatingFrames, drawCalls / frames, render / frames, bare / frames);
+            bytes / (double)(frames - Settling), allocatingFrames, drawCalls / frames, render / frames, bare / frames, scene / frames, present / frames, mainCpu / frames, cpu / frames);
     }
 
     private static void Print(string what, Timing t, GameController gc)
         => Console.WriteLine($"  {what}: mean {t.Mean:0.00} ms ({1000 / t.Mean:0} fps), p50 {t.P50:0.00} ms, p99 {t.P99:0.00} ms, max {t.Max:0.00} ms; " +
-            $"{t.BytesPerFrame:0.#} bytes a frame after the first second ({t.AllocatingFrames} frames allocated); {t.DrawCalls:0} draw calls a frame; {BrawlLevel.Standing(gc)} of {gc.GetBots().Count} bots standing at the end");
+            $"CPU {t.MainCpuMs:0.00} ms on the game's thread, {t.CpuMs:0.00} ms in all threads; {t.BytesPerFrame:0.#} bytes a frame after the first second ({t.AllocatingFrames} frames allocated); {t.DrawCalls:0} draw calls a frame; {BrawlLevel.Standing(gc)} of {gc.GetBots().Count} bots standing at the end");
 }

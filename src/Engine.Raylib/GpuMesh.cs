@@ -11,17 +11,29 @@ namespace TileBrawl.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class GpuMesh
 {
+    private static int _made;
     private readonly int _generation = GpuContext.Generation;
 
-    private GpuMesh(RlMesh mesh, int version)
+    private GpuMesh(Rendering.Mesh mesh)
     {
-        Native = mesh;
-        Version = version;
+        Id = ++_made;
+        Refresh(mesh);
     }
+
+    /// <summary>A number of its own, which orders draws so that those of one mesh come together.</summary>
+    public int Id { get; }
 
     public RlMesh Native { get; private set; }
 
     public int Version { get; private set; }
+
+    /// <summary>A sphere around every vertex, in the mesh's own space: what the view is tested against.</summary>
+    public Vector3 Center { get; private set; }
+
+    public float Radius { get; private set; }
+
+    /// <summary>No vertex colour makes a pixel see-through (the mesh has none, or all are opaque).</summary>
+    public bool Opaque { get; private set; }
 
     public bool IsEmpty => Native.TriangleCount == 0;
 
@@ -32,13 +44,24 @@ internal sealed unsafe class GpuMesh
         {
             if (gpu.Version == mesh.version) return gpu;
             gpu.Release();
-            gpu.Native = Upload(mesh);
-            gpu.Version = mesh.version;
+            gpu.Refresh(mesh);
             return gpu;
         }
-        gpu = new GpuMesh(Upload(mesh), mesh.version);
+        gpu = new GpuMesh(mesh);
         mesh.NativeData = gpu;
         return gpu;
+    }
+
+    private void Refresh(Rendering.Mesh mesh)
+    {
+        Native = Upload(mesh);
+        var (min, max) = mesh.bounds;
+        Center = (min + max) * 0.5f;
+        Radius = (max - min).Length() * 0.5f;
+        Opaque = true;
+        foreach (var c in mesh.colors)
+            if (c.a < 255) Opaque = false;
+        Version = mesh.version;
     }
 
     private void Release()

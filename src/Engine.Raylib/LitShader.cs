@@ -4,7 +4,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace TileBrawl.Engine.Raylib;
 
-/// <summary>The mesh shader and the batch shader with their uniform locations; one per window.</summary>
+/// <summary>The mesh shaders (one draw per mesh, and instanced) and the batch shaders with their uniform locations; one per window.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int _lightDir, _lightColor, _ambient, _viewPos, _fogColor, _fogParams, _lit, _highlight;
@@ -16,6 +16,8 @@ internal sealed unsafe class LitShader : IDisposable
         Batch = RL.LoadShaderFromMemory(Shaders.BatchVertex, Shaders.BatchFragment);
         Grey = RL.LoadShaderFromMemory(null, Shaders.GreyFragment);
         Ui = RL.LoadShaderFromMemory(Shaders.UiVertex, Shaders.UiFragment);
+        Instanced = new InstancedProgram(Shaders.LitInstancedVertex, Shaders.LitInstancedFragment);
+        InstancedPlain = new InstancedProgram(Shaders.LitInstancedPlainVertex, Shaders.LitInstancedPlainFragment);
         if (!RL.IsShaderValid(Mesh) || !RL.IsShaderValid(Batch) || !RL.IsShaderValid(Grey) || !RL.IsShaderValid(Ui))
             throw new InvalidOperationException("the GLSL 330 shaders did not compile (OpenGL 3.3 is needed)");
         _lightDir = RL.GetShaderLocation(Mesh, "lightDir");
@@ -35,6 +37,12 @@ internal sealed unsafe class LitShader : IDisposable
 
     public Shader Batch { get; }
 
+    /// <summary>Copies of a textured mesh in one draw.</summary>
+    public InstancedProgram Instanced { get; }
+
+    /// <summary>Copies of an untextured mesh in one draw.</summary>
+    public InstancedProgram InstancedPlain { get; }
+
     /// <summary>Screen-space drawing turned to grey.</summary>
     public Shader Grey { get; }
 
@@ -53,6 +61,8 @@ internal sealed unsafe class LitShader : IDisposable
         RL.SetShaderValue(Batch, _batchViewPos, viewPos, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(Batch, _batchFogColor, fogColor, ShaderUniformDataType.Vec4);
         RL.SetShaderValue(Batch, _batchFogParams, fogParams, ShaderUniformDataType.Vec3);
+        Instanced.SetFrame(lightDir, lightColor, ambient, viewPos, fogColor);
+        InstancedPlain.SetFrame(lightDir, lightColor, ambient, viewPos, fogColor);
     }
 
     /// <summary>Sets what changes per draw; fog is switched by the material.</summary>
@@ -83,5 +93,7 @@ internal sealed unsafe class LitShader : IDisposable
         RL.UnloadShader(Batch);
         RL.UnloadShader(Grey);
         RL.UnloadShader(Ui);
+        Instanced.Dispose();
+        InstancedPlain.Dispose();
     }
 }

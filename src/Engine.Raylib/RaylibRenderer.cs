@@ -5,10 +5,7 @@ using TileBrawl.Engine.Hosting;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.Rendering.Pictures;
 using TileBrawl.Engine.UI;
-using static TileBrawl.Engine.Raylib.ColorConvert;
 using Camera = TileBrawl.Engine.Rendering.Camera;
-using Color = TileBrawl.Engine.Rendering.Color;
-using Material = TileBrawl.Engine.Rendering.Material;
 using RL = Raylib_cs.Raylib;
 using RlMaterial = Raylib_cs.Material;
 using RlTexture = Raylib_cs.Texture2D;
@@ -16,10 +13,10 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace TileBrawl.Engine.Raylib;
 
 /// <summary>
-/// Draws a runtime's <see cref="RenderWorld"/> in the window: per screen camera, the opaque meshes, the sprites,
-/// the particles and the transparent meshes (far to near) on its culling layers, then the overlays, where a model
-/// view draws its camera into its rectangle. The engine's left-handed world goes to OpenGL through a view matrix
-/// that mirrors Z; lighting and fog are computed before it.
+/// Draws a runtime's <see cref="RenderWorld"/> in the window: per screen camera, the opaque meshes (instanced, see
+/// <see cref="MeshPass"/>), the sprites, the particles and the transparent meshes (far to near) on its culling layers
+/// and in its view, then the overlays, where a model view draws its camera into its rectangle. The engine's
+/// left-handed world goes to OpenGL through a view matrix that mirrors Z; lighting and fog are computed before it.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IRenderBackend, IViewDrawer, IDisposable
 {
@@ -30,8 +27,8 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IViewDrawer, IDisp
     private readonly FontSet _fonts;
     private readonly RaylibPainter _painter;
     private readonly ParticleDrawer _particles;
+    private readonly MeshPass _meshes;
     private Camera[] _cameras = new Camera[4];
-    private Transparent[] _transparent = new Transparent[64];
     private Vector3 _fogParams;
     private RenderWorld? _world;
     private DrawRecording? _recording;
@@ -47,12 +44,14 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IViewDrawer, IDisp
         _fonts = FontSet.Load(fontFolder, warn);
         _painter = new RaylibPainter(_fonts, _shader.Grey, new UiDrawer(_fonts, _shader.Ui, this));
         _particles = new ParticleDrawer();
+        _meshes = new MeshPass(_shader, _material, _white);
     }
 
     /// <summary>The game area of the last frame, in window pixels.</summary>
     public Letterbox Box { get; private set; }
 
     public FontSet Fonts => _fonts;
+
 
     /// <summary>Saves the next frame drawn as a PNG here, then clears itself.</summary>
     public string? ScreenshotPath { get; set; }
@@ -119,6 +118,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IViewDrawer, IDisp
 
     public void Dispose()
     {
+        _meshes.Dispose();
         _fonts.Dispose();
         _shader.Dispose();
     }
@@ -157,11 +157,13 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IViewDrawer, IDisp
 
         var eye = camera.transform.position;
         SetFrameUniforms(world, camera, eye);
-        int transparent = DrawMeshes(world, camera, eye);
+        _meshes.Recording = _recording;
+        _drawCalls += _meshes.DrawOpaque(world, camera, eye, view * projection, _fogParams);
         Rlgl.DisableDepthMask();
         DrawSprites(world, camera);
         _particles.Draw(world, camera, _shader, _dot);
-        DrawTransparent(transparent);
+        _drawCalls += _meshes.DrawTransparent();
+        _meshes.Recording = null;
         Rlgl.EnableDepthMask();
 
         Rlgl.DrawRenderBatchActive();
@@ -196,56 +198,6 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IViewDrawer, IDisp
         _recording?.SetFrame(lightDir, lightColor, new Vector3(amb.r, amb.g, amb.b), eye, fog.ToVector4(), _fogParams);
     }
 
-    /// <summary>Draws the opaque meshes and collects the transparent ones; returns how many were collected.</summary>
-    private int DrawMeshes(RenderWorld world, Camera camera, Vector3 eye)
-    {
-        int transparent = 0;
-        var list = world.meshRenderers;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var r = list[i];
-            if (!r.enabled || !camera.Sees(r.gameObject.layer)) continue;
-            var mesh = r.Mesh;
-            if (mesh is null) continue;
-            var material = r.sharedMaterial;
-            if (material is { transparent: true })
-            {
-                if (transparent == _transparent.Length) Array.Resize(ref _transparent, transparent * 2);
-                _transparent[transparent++] = new Transparent(r, Vector3.DistanceSquared(eye, r.transform.position));
-                continue;
-            }
-            DrawMesh(r, mesh, material);
-        }
-        return transparent;
-    }
-
-    private void DrawTransparent(int count)
-    {
-        if (count == 0) return;
-        Array.Sort(_transparent, 0, count, TransparentOrder.Instance);
-        for (int i = 0; i < count; i++)
-        {
-            var r = _transparent[i].Renderer;
-            DrawMesh(r, r.Mesh!, r.sharedMaterial);
-            _transparent[i] = default;
-        }
-    }
-
-    private void DrawMesh(MeshRenderer r, Rendering.Mesh mesh, Material? material)
-    {
-        var gpu = GpuMesh.Get(mesh);
-        if (gpu.IsEmpty) return;
-        var texture = material?.mainTexture is { } tex ? GpuTexture.Get(tex) : _white;
-        bool fog = material?.fog ?? true;
-        bool lit = material?.lit ?? true;
-        var color = ToRl(material?.color ?? Color.white);
-        var model = r.transform.localToWorldMatrix;
-        _shader.SetDraw(lit, r.HighlightValue, fog ? _fogParams : default);
-        MeshDraw.Draw(_material, gpu.Native, color, texture, model);
-        _drawCalls++;
-        _recording?.Draws.Add(new RecordedDraw(gpu.Native, model, color, texture, lit, r.HighlightValue, fog ? _fogParams : default, material is { transparent: true }));
-    }
-
     private void DrawSprites(RenderWorld world, Camera camera)
     {
         var list = world.spriteRenderers;
@@ -258,18 +210,5 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IViewDrawer, IDisp
             QuadBatch.Sprite(r, sprite, GpuTexture.Get(sprite.texture).Id);
         }
         _shader.EndBatch();
-    }
-
-    private readonly record struct Transparent(MeshRenderer Renderer, float DistanceSquared);
-
-    private sealed class TransparentOrder : IComparer<Transparent>
-    {
-        public static readonly TransparentOrder Instance = new();
-
-        public int Compare(Transparent a, Transparent b)
-        {
-            int order = a.Renderer.sortingOrder.CompareTo(b.Renderer.sortingOrder);
-            return order != 0 ? order : b.DistanceSquared.CompareTo(a.DistanceSquared);
-        }
     }
 }

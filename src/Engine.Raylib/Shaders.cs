@@ -26,14 +26,74 @@ internal static class Shaders
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    /// <summary>The lit surface, one draw per mesh: raylib's material colour (colDiffuse) and a highlight uniform tint it.</summary>
+    public const string LitFragment = "#version 330\n" + LitFragmentBody;
+
+    /// <summary>Copies of a textured mesh in one draw: each instance brings its tint and highlight.</summary>
+    public const string LitInstancedVertex = "#version 330\n" + LitInstancedVertexBody;
+    public const string LitInstancedFragment = "#version 330\n#define INSTANCED\n" + LitFragmentBody;
+
+    /// <summary>
+    /// Copies of an untextured mesh in one draw. The white texture multiplied by one, so leaving out its lookup and its
+    /// coordinates changes no pixel and spares the software rasteriser work on every pixel and every triangle.
+    /// </summary>
+    public const string LitInstancedPlainVertex = "#version 330\n#define UNTEXTURED\n" + LitInstancedVertexBody;
+    public const string LitInstancedPlainFragment = "#version 330\n#define INSTANCED\n#define UNTEXTURED\n" + LitFragmentBody;
+
+    /// <summary>First of the attribute locations an instance's model matrix (four columns), tint and highlight use.</summary>
+    public const int InstanceLocation = 10;
+
+    /// <summary>
+    /// The instance's model matrix comes in engine row-vector order, which GL reads as its columns. The tint is folded
+    /// into the vertex colour and the highlight is the same over the instance, so a triangle carries as few values
+    /// as the picture needs.
+    /// </summary>
+    private const string LitInstancedVertexBody = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        layout(location = 10) in mat4 instanceModel;
+        layout(location = 14) in vec4 instanceTint;
+        layout(location = 15) in vec4 instanceHighlight;
+        uniform mat4 viewProjection;
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        flat out vec4 fragHighlight;
+        #ifndef UNTEXTURED
+        out vec2 fragUv;
+        #endif
+        void main()
+        {
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+        #ifndef UNTEXTURED
+            fragUv = vertexTexCoord;
+        #endif
+            fragNormal = transpose(inverse(mat3(instanceModel))) * vertexNormal;
+            fragColor = instanceTint * vertexColor;
+            fragHighlight = instanceHighlight;
+            gl_Position = viewProjection * world;
+        }
+        """;
+
+    private const string LitFragmentBody = """
         in vec3 fragWorld;
-        in vec2 fragUv;
         in vec3 fragNormal;
         in vec4 fragColor;
-        uniform sampler2D texture0;
+        #ifdef INSTANCED
+        flat in vec4 fragHighlight;
+        #else
         uniform vec4 colDiffuse;
+        uniform vec4 highlight;
+        #define tint colDiffuse
+        #define fragHighlight highlight
+        #endif
+        #ifndef UNTEXTURED
+        in vec2 fragUv;
+        uniform sampler2D texture0;
+        #endif
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -41,11 +101,16 @@ internal static class Shaders
         uniform vec4 fogColor;
         uniform vec3 fogParams;
         uniform float lit;
-        uniform vec4 highlight;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
+        #ifdef UNTEXTURED
+            vec4 base = fragColor;
+        #elif defined(INSTANCED)
+            vec4 base = texture(texture0, fragUv) * fragColor;
+        #else
+            vec4 base = texture(texture0, fragUv) * tint * fragColor;
+        #endif
             vec3 rgb = base.rgb;
             if (lit > 0.5)
             {
@@ -54,7 +119,7 @@ internal static class Shaders
                 float diffuse = max(dot(n, -lightDir), 0.0);
                 rgb *= ambientColor + lightColor * diffuse;
             }
-            rgb = mix(rgb, highlight.rgb, clamp(highlight.a, 0.0, 1.0));
+            rgb = mix(rgb, fragHighlight.rgb, clamp(fragHighlight.a, 0.0, 1.0));
             if (fogParams.z > 0.5)
             {
                 float f = clamp((distance(viewPos, fragWorld) - fogParams.x) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0);
