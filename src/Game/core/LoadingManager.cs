@@ -2,7 +2,6 @@ using System.Collections;
 using TileBrawl.Engine.Hosting;
 using TileBrawl.Game.Ads;
 using TileBrawl.Game.UI;
-using TileBrawl.Game.Util;
 
 namespace TileBrawl.Game.Core;
 
@@ -34,8 +33,9 @@ public class LoadingManager : Singleton<LoadingManager>
 
     private IEnumerator LoadSequence(SceneIndex type)
     {
-        yield return Yielders.Get(0.1f);
-        Startup.Mark("loading: first wait");
+        // One frame, so that the loading overlay is on the screen before the scene is built behind it.
+        yield return null;
+        Startup.Mark("loading: overlay shown");
         var load = SceneManager.LoadSceneAsync((int)type);
         load.allowSceneActivation = false;
         float waited = 0f;
@@ -50,9 +50,8 @@ public class LoadingManager : Singleton<LoadingManager>
         Startup.Mark("loading: scene built");
         GC.Collect();
         Startup.Mark("loading: forced collection");
+        // The bar runs on to full while the scene's action goes ahead: nothing waits for it.
         LoadingUi()?.Progress(1f, FinishBarSpeed);
-        yield return Yielders.Get(0.5f);
-        Startup.Mark("loading: last wait");
 
         currentScene = type;
         EventGlobalManager.Instance?.OnFinishLoadScene.Dispatch();

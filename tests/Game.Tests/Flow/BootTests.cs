@@ -47,9 +47,9 @@ public sealed class BootTests : PlatformTestBase
     }
 
     [Theory]
-    [InlineData(true, 6.0f)]   // ads on: the arena waits for the first app-open ad, six seconds at most
-    [InlineData(false, 0.6f)]  // ads off remotely: it arrives as soon as it has loaded
-    public void The_arena_waits_for_the_first_app_open_ad_only_while_ads_are_on(bool adsOn, float atLeast)
+    [InlineData(true, 6.0f, 2f)]   // ads on: the arena waits for the first app-open ad, six seconds at most
+    [InlineData(false, 0f, 0.1f)]  // ads off remotely: it arrives as soon as it has loaded, a few frames later
+    public void The_arena_waits_for_the_first_app_open_ad_only_while_ads_are_on(bool adsOn, float notBefore, float within)
     {
         ConfigManager.Instance!.Load();
         GameScenes.Register();
@@ -58,9 +58,9 @@ public sealed class BootTests : PlatformTestBase
         int arrived = 0;
         LoadingManager.Instance!.LoadScene(SceneIndex.Gameplay, () => arrived++, false);
 
-        Host.Run(atLeast);
+        Host.Run(notBefore);
         Assert.Equal(0, arrived);
-        Assert.True(Host.RunUntil(() => arrived == 1, 2f));
+        Assert.True(Host.RunUntil(() => arrived == 1, within));
         Host.Run(1f);
         Assert.Equal(1, arrived);
     }
