@@ -29,4 +29,14 @@ public sealed class BoxCollider : Collider
         var s = _size * scale;
         return new BoxShape(Positive(s.X), Positive(s.Y), Positive(s.Z));
     }
+
+    internal override bool Reshape(RigidBodyShape shape, Vector3 scale, out Vector3 center, out Quaternion rotation)
+    {
+        center = _center * scale;
+        rotation = Quaternion.Identity;
+        if (shape is not BoxShape box) return false;
+        var s = _size * scale;
+        box.Size = new Vector3(Positive(s.X), Positive(s.Y), Positive(s.Z));
+        return true;
+    }
 }

@@ -49,6 +49,22 @@ public sealed class CapsuleCollider : Collider
 
     internal override RigidBodyShape CreateShape(Vector3 scale, out Vector3 center, out Quaternion rotation)
     {
+        var (r, cylinder) = Measure(scale, out center, out rotation);
+        return new CapsuleShape(r, cylinder);
+    }
+
+    internal override bool Reshape(RigidBodyShape shape, Vector3 scale, out Vector3 center, out Quaternion rotation)
+    {
+        var (r, cylinder) = Measure(scale, out center, out rotation);
+        if (shape is not CapsuleShape capsule) return false;
+        capsule.Radius = r;
+        capsule.Length = cylinder;
+        return true;
+    }
+
+    /// <summary>The radius and the cylinder's length at this scale, with the centre and the turn onto the axis.</summary>
+    private (float Radius, float Cylinder) Measure(Vector3 scale, out Vector3 center, out Quaternion rotation)
+    {
         center = _center * scale;
         var a = Vector3.Abs(scale);
         (float axis, float across, rotation) = _direction switch
@@ -58,7 +74,6 @@ public sealed class CapsuleCollider : Collider
             _ => (a.Y, MathF.Max(a.X, a.Z), Quaternion.Identity),
         };
         float r = Positive(_radius * across);
-        float cylinder = MathF.Max(0f, _height * axis - 2f * r);
-        return new CapsuleShape(r, cylinder);
+        return (r, MathF.Max(0f, _height * axis - 2f * r));
     }
 }

@@ -157,8 +157,11 @@ public sealed class CharacterJoint : Component
             return;
         }
         UpdateNoCollide();
-        RemoveConstraints(world);
         _dirty = false;
+        // The same two bodies keep their constraints, set up afresh: a rag-doll switching on makes nothing new.
+        bool keep = body1 is not null && body2 is not null && body1 == _built1 && body2 == _built2
+            && _socket is { IsValid: true } && _cone is { IsValid: true } && _twist is { IsValid: true };
+        if (!keep) RemoveConstraints(world);
         _built1 = body1;
         _built2 = body2;
         if (body1 is null || body2 is null) return;
@@ -170,16 +173,23 @@ public sealed class CharacterJoint : Component
         _pivot2 = rb2 is null ? pivot : ToObject(rb2, pivot);
         _shapes1 = rb1!.ShapeVersion;
         _shapes2 = rb2?.ShapeVersion ?? 0;
-        var jitter = world.Jitter;
-        _socket = jitter.CreateConstraint<BallSocket>(body1, body2);
-        _socket.Initialize(pivot);
-        _cone = jitter.CreateConstraint<ConeLimit>(body1, body2);
-        _cone.Initialize(twistAxis, AngularLimit.FromDegree(0f, MathF.Max(0f, _swingLimit)));
-        _twist = jitter.CreateConstraint<TwistAngle>(body1, body2);
-        _twist.Initialize(twistAxis, twistAxis, AngularLimit.FromDegree(MathF.Min(0f, _lowTwistLimit), MathF.Max(0f, _highTwistLimit)));
+        if (!keep)
+        {
+            var jitter = world.Jitter;
+            _socket = jitter.CreateConstraint<BallSocket>(body1, body2);
+            _cone = jitter.CreateConstraint<ConeLimit>(body1, body2);
+            _twist = jitter.CreateConstraint<TwistAngle>(body1, body2);
+        }
+        _socket!.Initialize(pivot);
+        _cone!.Initialize(twistAxis, AngularLimit.FromDegree(0f, MathF.Max(0f, _swingLimit)));
+        _twist!.Initialize(twistAxis, twistAxis, AngularLimit.FromDegree(MathF.Min(0f, _lowTwistLimit), MathF.Max(0f, _highTwistLimit)));
         // Slightly soft limits: a limb lying against its limit settles there instead of chattering on and off it.
         _cone.Bias = _twist.Bias = LimitBias;
         _cone.Softness = _twist.Softness = LimitSoftness;
+        // Impulses the solver kept from the last rag-doll belong to another pose.
+        _socket.ResetWarmStart();
+        _cone.ResetWarmStart();
+        _twist.ResetWarmStart();
     }
 
     /// <summary>The socket holds its anchors relative to each body's centre of mass; they are set again from the objects' frames.</summary>

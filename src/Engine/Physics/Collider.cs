@@ -36,6 +36,12 @@ public abstract class Collider : Component
     internal bool BuiltTrigger;
     internal List<Collider>? Ignored;
 
+    // The shapes built last, kept to be resized in place while the collider stays on its body: a growing or flattened
+    // fighter rebuilds its shapes every step, and making them anew each time would leave garbage behind. A collider
+    // that leaves its body gets new shapes when it comes back, as a new one would.
+    private RigidBodyShape? _spare;
+    private TransformedShape? _spareOffset;
+
     /// <summary>A disabled collider takes no part in contacts, triggers or queries.</summary>
     public bool enabled
     {
@@ -98,6 +104,42 @@ public abstract class Collider : Component
 
     /// <summary>Builds the shape for the given world scale: its centre (already scaled) and rotation in the collider's frame.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale, out Vector3 center, out Quaternion rotation);
+
+    /// <summary>Gives <paramref name="shape"/>, made by <see cref="CreateShape"/> and on no body now, the geometry for the scale; false when it cannot.</summary>
+    internal virtual bool Reshape(RigidBodyShape shape, Vector3 scale, out Vector3 center, out Quaternion rotation)
+    {
+        center = default;
+        rotation = Quaternion.Identity;
+        return false;
+    }
+
+    /// <summary>The shape for the scale: the one built last, resized, when it can be; the collider's shapes must be on no body.</summary>
+    internal RigidBodyShape BuildShape(Vector3 scale, out Vector3 center, out Quaternion rotation)
+    {
+        if (_spare is { } spare && Reshape(spare, scale, out center, out rotation)) return spare;
+        _spareOffset = null;
+        return _spare = CreateShape(scale, out center, out rotation);
+    }
+
+    /// <summary>The shape moved and turned into its body's frame, reusing the last such wrapper around the same shape.</summary>
+    internal RigidBodyShape Offset(RigidBodyShape shape, Vector3 offset, Quaternion rotation)
+    {
+        var turn = JMatrix.CreateFromQuaternion(rotation);
+        if (_spareOffset is { } wrapper && ReferenceEquals(wrapper.OriginalShape, shape))
+        {
+            wrapper.Translation = offset;
+            wrapper.Transformation = turn;
+            return wrapper;
+        }
+        return _spareOffset = new TransformedShape(shape, offset, turn);
+    }
+
+    /// <summary>The collider left its body, or the body is gone: its next shapes are new.</summary>
+    internal void ForgetShapes()
+    {
+        _spare = null;
+        _spareOffset = null;
+    }
 
     /// <summary>False while the collider has nothing to build a shape from.</summary>
     internal virtual bool HasGeometry => true;

@@ -147,6 +147,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
             c.StaticBody = null;
             c.Shape = null;
             c.BaseShape = null;
+            c.ForgetShapes();
         }
         _triggers.Remove(c);
     }
@@ -166,7 +167,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
         var body = c.StaticBody!.Body;
         if (c.Shape is { } old) body.RemoveShape(old, MassInertiaUpdateMode.Preserve);
         c.BuiltScale = c.transform.lossyScale;
-        c.BaseShape = c.CreateShape(c.BuiltScale, out c.ShapeCenter, out c.ShapeRotation);
+        c.BaseShape = c.BuildShape(c.BuiltScale, out c.ShapeCenter, out c.ShapeRotation);
         c.Shape = c.BaseShape;
         c.BuiltTrigger = c.isTrigger;
         body.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);

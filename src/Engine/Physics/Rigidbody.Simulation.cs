@@ -22,6 +22,7 @@ public sealed partial class Rigidbody
     internal Vector3 PreStepVelocity;
 
     private Vector3 _builtScale;
+    private (Vector3 Position, Quaternion Rotation)[] _offsets = [];
     private Vector3 _pendingForce;
     private bool _hasMove;
     private Vector3 _movePosition;
@@ -68,6 +69,7 @@ public sealed partial class Rigidbody
         c.Host = null;
         c.Shape = null;
         c.BaseShape = null;
+        c.ForgetShapes();
         RebuildShapes();
     }
 
@@ -79,7 +81,9 @@ public sealed partial class Rigidbody
     {
         if (Link is null) return;
         var body = Link.Body;
-        body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        // One by one: clearing them all at once makes a set of their ids each time.
+        var attached = body.Shapes;
+        for (int i = attached.Count - 1; i >= 0; i--) body.RemoveShape(attached[i], MassInertiaUpdateMode.Preserve);
         var t = transform;
         var origin = t.position;
         var inverse = Quaternion.Conjugate(t.rotation);
@@ -88,13 +92,14 @@ public sealed partial class Rigidbody
         // Poses in the object's frame first; the centre of mass shifts them afterwards.
         var comSum = Vector3.Zero;
         float massSum = 0f;
-        var offsets = new (Vector3 Position, Quaternion Rotation)[Colliders.Count];
+        if (_offsets.Length < Colliders.Count) _offsets = new (Vector3, Quaternion)[Colliders.Count];
+        var offsets = _offsets;
         for (int i = 0; i < Colliders.Count; i++)
         {
             var c = Colliders[i];
             var ct = c.transform;
             c.BuiltScale = ct.lossyScale;
-            c.BaseShape = c.CreateShape(c.BuiltScale, out c.ShapeCenter, out c.ShapeRotation);
+            c.BaseShape = c.BuildShape(c.BuiltScale, out c.ShapeCenter, out c.ShapeRotation);
             c.BuiltTrigger = c.isTrigger;
             offsets[i] = OffsetOf(c, origin, inverse);
             c.SyncedVersion = ct.version;
@@ -114,7 +119,7 @@ public sealed partial class Rigidbody
             c.BodyRotation = rot;
             bool plain = offset.LengthSquared() < 1e-12f && MathF.Abs(rot.W) > 0.999999f;
             var baseShape = c.BaseShape!;
-            c.Shape = plain ? baseShape : new TransformedShape(baseShape, offset, JMatrix.CreateFromQuaternion(rot));
+            c.Shape = plain ? baseShape : c.Offset(baseShape, offset, rot);
             body.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
         }
         ApplyMass();
@@ -271,6 +276,7 @@ public sealed partial class Rigidbody
             c.Host = null;
             c.Shape = null;
             c.BaseShape = null;
+            c.ForgetShapes();
         }
         Colliders.Clear();
         Link = null;

@@ -26,7 +26,21 @@ public sealed class SphereCollider : Collider
     {
         center = _center * scale;
         rotation = Quaternion.Identity;
+        return new SphereShape(Radius(scale));
+    }
+
+    internal override bool Reshape(RigidBodyShape shape, Vector3 scale, out Vector3 center, out Quaternion rotation)
+    {
+        center = _center * scale;
+        rotation = Quaternion.Identity;
+        if (shape is not SphereShape sphere) return false;
+        sphere.Radius = Radius(scale);
+        return true;
+    }
+
+    private float Radius(Vector3 scale)
+    {
         var a = Vector3.Abs(scale);
-        return new SphereShape(Positive(_radius * MathF.Max(a.X, MathF.Max(a.Y, a.Z))));
+        return Positive(_radius * MathF.Max(a.X, MathF.Max(a.Y, a.Z)));
     }
 }
