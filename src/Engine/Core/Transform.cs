@@ -20,6 +20,9 @@ public sealed class Transform : Component
     /// <summary>Bumped whenever this transform's world pose may have changed.</summary>
     public int version { get; private set; }
 
+    /// <summary>Hears every bump of <see cref="version"/> (the rigid body or static collider this transform moves).</summary>
+    internal ITransformWatcher? Watcher;
+
     public Transform? parent
     {
         get => _parent;
@@ -220,6 +223,7 @@ public sealed class Transform : Component
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
         version++;
+        Watcher?.TransformChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -251,6 +255,7 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         version++;
+        Watcher?.TransformChanged();
         if (_worldDirty) return;
         _worldDirty = true;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();

@@ -10,7 +10,7 @@ namespace TileBrawl.Engine.Physics;
 /// colliders under one body make a compound body); without one it is a static collider. Size and centre are in
 /// the object's local space and follow its world scale.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, ITransformWatcher
 {
     [SerializeField] private bool _enabled = true;
     [SerializeField] private bool _isTrigger;
@@ -133,6 +133,9 @@ public abstract class Collider : Component
         }
         return _spareOffset = new TransformedShape(shape, offset, turn);
     }
+
+    /// <summary>A static collider's transform moved: the world syncs its statics before the next query.</summary>
+    void ITransformWatcher.TransformChanged() => World?.StaticMoved();
 
     /// <summary>The collider left its body, or the body is gone: its next shapes are new.</summary>
     internal void ForgetShapes()

@@ -17,6 +17,9 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
     private readonly List<Collider> _staticColliders = new();
     private readonly List<Collider> _triggers = new();
     private readonly List<CharacterJoint> _joints = new();
+    /// <summary>Bodies whose transforms moved since they were last synced (queries sync only these).</summary>
+    private readonly List<Rigidbody> _moved = new();
+    private bool _staticMoved;
     /// <summary>Bit b of entry a: layer a collides with layer b.</summary>
     private readonly uint[] _layerMatrix = new uint[32];
     private readonly ContactTracker _contacts;
@@ -81,6 +84,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
         }
         for (int i = 0; i < _rigidbodies.Count; i++) _rigidbodies[i].PreStep(dt);
         SyncStatics();
+        // Every body was synced just now.
+        ForgetMoved();
         for (int i = 0; i < _joints.Count; i++)
         {
             _joints[i].Build(this);
@@ -96,11 +101,33 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
         _triggerTracker.Dispatch();
     }
 
-    /// <summary>Brings every body in line with transforms the game moved since the last step (queries call it).</summary>
+    /// <summary>
+    /// Brings the bodies in line with transforms the game moved since they were last synced (queries call it): only
+    /// those whose transforms moved are visited, so a query costs the same in a crowded arena.
+    /// </summary>
     public void SyncTransforms()
     {
-        for (int i = 0; i < _rigidbodies.Count; i++) _rigidbodies[i].SyncFromTransform();
+        for (int i = 0; i < _moved.Count; i++)
+        {
+            var rb = _moved[i];
+            rb.SyncQueued = false;
+            if (rb.Link is not null) rb.SyncFromTransform();
+        }
+        _moved.Clear();
+        if (!_staticMoved) return;
+        _staticMoved = false;
         SyncStatics();
+    }
+
+    internal void QueueSync(Rigidbody rb) => _moved.Add(rb);
+
+    internal void StaticMoved() => _staticMoved = true;
+
+    private void ForgetMoved()
+    {
+        for (int i = 0; i < _moved.Count; i++) _moved[i].SyncQueued = false;
+        _moved.Clear();
+        _staticMoved = false;
     }
 
     private void SyncStatics()
@@ -148,14 +175,29 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
             c.Shape = null;
             c.BaseShape = null;
             c.ForgetShapes();
+            if (c.transform.Watcher == c) HandOverWatch(c);
         }
         _triggers.Remove(c);
+    }
+
+    /// <summary>Another static collider on the same object, if any, watches the transform from now on.</summary>
+    private static void HandOverWatch(Collider leaving)
+    {
+        var t = leaving.transform;
+        t.Watcher = null;
+        foreach (var component in leaving.gameObject.Components)
+            if (component is Collider { StaticBody: not null } other && other != leaving)
+            {
+                t.Watcher = other;
+                return;
+            }
     }
 
     private void AttachStatic(Collider c)
     {
         var body = _world.CreateRigidBody();
         c.StaticBody = new PhysicsBody(body, null, c);
+        c.transform.Watcher = c;
         BuildStaticShape(c);
         body.MotionType = MotionType.Static;
         _staticColliders.Add(c);
@@ -213,6 +255,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
         while (at > 0 && _rigidbodies[at - 1].Depth > depth) at--;
         _rigidbodies.Insert(at, rb);
         rb.Configure();
+        rb.transform.Watcher = rb;
         foreach (var c in rb.GetComponentsInChildren<Collider>())
             if (c.ShouldBeInWorld && c.gameObject.GetComponentInParent<Rigidbody>() == rb) RefreshCollider(c);
     }

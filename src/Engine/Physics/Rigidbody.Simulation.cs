@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using TileBrawl.Engine.Core;
 
 namespace TileBrawl.Engine.Physics;
 
@@ -21,6 +22,10 @@ public sealed partial class Rigidbody
     /// <summary>Velocity at the start of the last step, for the relative velocity of contacts.</summary>
     internal Vector3 PreStepVelocity;
 
+    /// <summary>Waiting in the world's list of bodies whose transforms moved since the last sync.</summary>
+    internal bool SyncQueued;
+    /// <summary>Set while the body writes its own pose to its transforms: that move needs no sync back.</summary>
+    private bool _writingPose;
     private Vector3 _builtScale;
     private (Vector3 Position, Quaternion Rotation)[] _offsets = [];
     private Vector3 _pendingForce;
@@ -60,7 +65,16 @@ public sealed partial class Rigidbody
     {
         c.Host = this;
         Colliders.Add(c);
+        // A collider on a child object moves the body's shape when its own transform moves.
+        if (c.transform != transform) c.transform.Watcher = this;
         RebuildShapes();
+    }
+
+    void ITransformWatcher.TransformChanged()
+    {
+        if (SyncQueued || _writingPose || World is null || Link is null) return;
+        SyncQueued = true;
+        World.QueueSync(this);
     }
 
     internal void DetachCollider(Collider c)
@@ -70,6 +84,7 @@ public sealed partial class Rigidbody
         c.Shape = null;
         c.BaseShape = null;
         c.ForgetShapes();
+        if (c.transform.Watcher == this && c.transform != transform) c.transform.Watcher = null;
         RebuildShapes();
     }
 
@@ -263,7 +278,9 @@ public sealed partial class Rigidbody
     private void WritePose(Vector3 position, Quaternion rotation)
     {
         var t = transform;
+        _writingPose = true;
         t.SetPositionAndRotation(position, rotation);
+        _writingPose = false;
         SyncedVersion = t.version;
         for (int i = 0; i < Colliders.Count; i++) Colliders[i].SyncedVersion = Colliders[i].transform.version;
     }
@@ -277,8 +294,10 @@ public sealed partial class Rigidbody
             c.Shape = null;
             c.BaseShape = null;
             c.ForgetShapes();
+            if (c.transform.Watcher == this) c.transform.Watcher = null;
         }
         Colliders.Clear();
+        if (transform.Watcher == this) transform.Watcher = null;
         Link = null;
         _pendingForce = Vector3.Zero;
         _hasMove = false;

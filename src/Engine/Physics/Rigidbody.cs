@@ -11,7 +11,7 @@ namespace TileBrawl.Engine.Physics;
 /// dynamic bodies without being pushed. The colliders on its object and on children without a body of their own
 /// make its shape; the centre of mass is the centre of those (solid) shapes.
 /// </summary>
-public sealed partial class Rigidbody : Component
+public sealed partial class Rigidbody : Component, ITransformWatcher
 {
     [SerializeField] private float _mass = 1f;
     [SerializeField] private float _drag;

@@ -61,6 +61,37 @@ public sealed class QueryTests : PhysicsTestBase
         Assert.Equal(0.5f, hit.distance, 1e-4f);
     }
 
+    /// <summary>Where the collider sits: on a body, on a child of a body, on a body under a moved parent, static under a moved parent.</summary>
+    public static TheoryData<string> Arrangements => new() { "body", "child of a body", "body under a parent", "static under a parent" };
+
+    [Theory]
+    [MemberData(nameof(Arrangements))]
+    public void Queries_between_steps_see_what_moved_since_the_last_one(string arrangement)
+    {
+        var parent = new GameObject("Parent");
+        var holder = new GameObject("Holder");
+        holder.transform.SetParent(parent.transform, false);
+        var shape = arrangement == "child of a body" ? new GameObject("Shape") : holder;
+        if (shape != holder) shape.transform.SetParent(holder.transform, false);
+        if (arrangement != "static under a parent") holder.AddComponent<Rigidbody>().isKinematic = true;
+        shape.AddComponent<BoxCollider>();
+        Host.Step();
+        var moved = arrangement switch
+        {
+            "body" or "child of a body" => arrangement == "body" ? holder.transform : shape.transform,
+            _ => parent.transform,
+        };
+        var down = -Vector3.UnitY;
+        for (int i = 1; i <= 3; i++)
+        {
+            // Several moves and queries within one frame, as bots steering and probing one after another make.
+            moved.position = new Vector3(2f * i, 0, 0);
+            Assert.True(Physics.Raycast(new Vector3(2f * i, 2, 0), down, out var hit), $"not found after move {i}");
+            Assert.Equal(1.5f, hit.distance, 1e-4f);
+            Assert.False(Physics.Raycast(new Vector3(2f * (i - 1), 2, 0), down));
+        }
+    }
+
     [Fact]
     public void OverlapSphere_returns_exactly_the_colliders_within_its_radius()
     {
