@@ -16,10 +16,11 @@ namespace TileBrawl.Benchmarks;
 /// reaches its optimised form and the physics pools their working size);</item>
 /// <item>the same level with the built-in player chasing and smashing bots from 2 s after its start (knock-outs make
 /// effects and rag-dolls);</item>
-/// <item>a fall level with its 8 bots, each probing for its tile every frame;</item>
+/// <item>a fall level with its 8 bots from its start (after another one has run), each probing for its tile every
+/// frame;</item>
 /// <item>frame time against the number of bots in the bonus level, 0 to 35, standing.</item>
 /// </list>
-/// Run: dotnet run -c Release --project bench/Benchmarks -- --brawl
+/// Run: dotnet run -c Release --project bench/Benchmarks -- --brawl [standing] [auto] [fall] [bots] (all when none is named)
 /// </summary>
 public static class BrawlFrameBenchmark
 {
@@ -30,9 +31,16 @@ public static class BrawlFrameBenchmark
     public static int Run(string[] args)
     {
         var host = Boot();
-        Print("bonus level, fighter standing", Play(host, LEVEL_TYPE.BONUS, auto: false, warmUp: 30f));
-        Print("bonus level, auto player", Play(host, LEVEL_TYPE.BONUS, auto: true, warmUp: 0.5f));
-        Print("fall level", Play(host, LEVEL_TYPE.BONUS_FALL, auto: false, warmUp: 2f));
+        bool All(string part) => args.Length == 0 || args.Contains(part);
+        if (All("standing")) Print("bonus level, fighter standing", Play(host, LEVEL_TYPE.BONUS, auto: false, warmUp: 30f));
+        if (All("auto")) Print("bonus level, auto player", Play(host, LEVEL_TYPE.BONUS, auto: true, warmUp: 0.5f));
+        if (All("fall"))
+        {
+            // A first fall level compiles its code; the second is measured from its start, while its bots stand.
+            Play(host, LEVEL_TYPE.BONUS_FALL, auto: false, warmUp: 10f, seconds: 1f);
+            Print("fall level, first 3 s", Play(host, LEVEL_TYPE.BONUS_FALL, auto: false, warmUp: 0f, seconds: 3f));
+        }
+        if (!All("bots")) return 0;
         Console.WriteLine("bonus level, fighter standing, by bot count:");
         Console.WriteLine("  bots  median ms  p99 ms  bytes");
         foreach (int bots in BotCounts)
