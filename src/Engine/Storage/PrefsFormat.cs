@@ -96,11 +96,11 @@ internal static class PrefsFormat
     /// <summary>The value of one {"t": type, "v": value} entry, or null when it is not one.</summary>
     private static PrefValue? ReadEntry(JsonElement entry)
     {
-        if (!entry.TryGetProperty(TypeProperty, out var type) || type.ValueKind != JsonValueKind.String
-            || !entry.TryGetProperty(ValueProperty, out var value))
-            return null;
         try
         {
+            if (!entry.TryGetProperty(TypeProperty, out var type) || type.ValueKind != JsonValueKind.String
+                || !entry.TryGetProperty(ValueProperty, out var value))
+                return null;
             switch (type.GetString())
             {
                 case "s" when value.ValueKind == JsonValueKind.String:
@@ -117,7 +117,7 @@ internal static class PrefsFormat
         }
         catch (InvalidOperationException)
         {
-            // A \u escape that spells half of a surrogate pair is no text.
+            // A \u escape (in a name or a value) that spells half of a surrogate pair is no text.
             return null;
         }
     }

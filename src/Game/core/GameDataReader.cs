@@ -5,10 +5,10 @@ namespace TileBrawl.Game.Core;
 
 /// <summary>
 /// Reads the saved document into a fresh <see cref="GameData"/> field by field: a key the document lacks (or holds
-/// as null) keeps its default, keys this version does not know are ignored, and a value that cannot be read as its
-/// field keeps the field's default, with one warning naming the field. Whole numbers may be written with a fraction
-/// of zero (5.0); beyond 32 or 64 bits they take the nearest value that fits. Only a document that is not JSON, not
-/// an object, or whose <c>user</c> is not an object is unreadable (<see cref="FormatException"/>).
+/// as null) keeps its default, and a value that cannot be read as its field keeps the field's default, with one
+/// warning naming the field; a key the fields do not know is left out with a warning too. Whole numbers may be written with a fraction of zero (5.0); beyond 32 or 64 bits they take the
+/// nearest value that fits; of a key given twice the last counts. Only a document that is not JSON, not an object,
+/// or holds no <c>user</c> object is unreadable (<see cref="FormatException"/>).
 /// </summary>
 internal sealed class GameDataReader
 {
@@ -34,22 +34,23 @@ internal sealed class GameDataReader
         {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the document is not a JSON object");
-            var reader = new GameDataReader(warn ?? (_ => { }));
-            var data = new GameData();
+            JsonElement? user = null, setting = null;
             foreach (var p in root.EnumerateObject())
             {
-                if (p.Value.ValueKind == JsonValueKind.Null) continue;
-                if (p.NameEquals(nameof(GameData.user)))
+                switch (NameOf(p))
                 {
-                    if (p.Value.ValueKind != JsonValueKind.Object) throw new FormatException("user is not an object");
-                    reader.ReadUser(p.Value, data.user);
-                }
-                else if (p.NameEquals(nameof(GameData.setting)))
-                {
-                    if (p.Value.ValueKind == JsonValueKind.Object) reader.ReadSetting(p.Value, data.setting);
-                    else reader.Unreadable("setting", p.Value, "an object");
+                    case nameof(GameData.user): user = p.Value; break;
+                    case nameof(GameData.setting): setting = p.Value; break;
                 }
             }
+            // Every document the game writes holds the progress; one without it has lost it to the damage.
+            if (user is not { ValueKind: JsonValueKind.Object } progress) throw new FormatException("the document has no user object");
+
+            var reader = new GameDataReader(warn ?? (_ => { }));
+            var data = new GameData();
+            reader.ReadUser(progress, data.user);
+            if (setting is { ValueKind: JsonValueKind.Object } settings) reader.ReadSetting(settings, data.setting);
+            else if (setting is { ValueKind: not JsonValueKind.Null } other) reader.Unreadable("setting", other, "an object");
             return data;
         }
     }
@@ -83,6 +84,7 @@ internal sealed class GameDataReader
                 case nameof(u.lastTimeLogOut): Date(v, path, ref u.lastTimeLogOut); break;
                 case nameof(u.freeFirstTimeRewardMap): BoolMap(v, path, u.freeFirstTimeRewardMap); break;
                 case nameof(u.KeyCount): u.KeyCount = IntOr(v, path, u.KeyCount); break;
+                default: Unknown(path, v); break;
             }
         }
     }
@@ -103,6 +105,7 @@ internal sealed class GameDataReader
                 case nameof(s.enablePn): Bool(v, path, ref s.enablePn); break;
                 case nameof(s.requestedPn): Bool(v, path, ref s.requestedPn); break;
                 case nameof(s.androidPnIndexes): PnMap(v, path, s.androidPnIndexes); break;
+                default: Unknown(path, v); break;
             }
         }
     }
@@ -233,10 +236,16 @@ internal sealed class GameDataReader
         }
     }
 
-    private void Unreadable(string path, JsonElement v, string expected)
+    private void Unreadable(string path, JsonElement v, string expected) =>
+        _warn($"The saved game data's {path} is not {expected} ({Shown(v)}); it keeps its default.");
+
+    /// <summary>A key of a newer version, or one whose name was damaged: left out, its value shown in the warning.</summary>
+    private void Unknown(string path, JsonElement v) =>
+        _warn($"The saved game data's {path} is not a field this version knows ({Shown(v)}); it is left out.");
+
+    private static string Shown(JsonElement v)
     {
         var raw = v.GetRawText();
-        if (raw.Length > ShownLength) raw = raw[..ShownLength] + "…";
-        _warn($"The saved game data's {path} is not {expected} ({raw}); it keeps its default.");
+        return raw.Length > ShownLength ? raw[..ShownLength] + "…" : raw;
     }
 }

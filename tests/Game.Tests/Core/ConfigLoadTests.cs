@@ -58,6 +58,8 @@ public sealed class ConfigLoadTests : GameTestBase
         { "sounds.json", "{\"name\": \"Background\"", "{\"name\": \"Menu\"", "listBgm", "has no track named \"Background\"" },
         { "game_setting.json", "\"gameName\"", "\"androidAppKey\": \"abc\", \"gameName\"", "androidAppKey", "unknown field" },
         { "ui.json", "\"MainScreen\"", "\"MainScren\"", "panelInstances[0]", "\"MainScren\" is not a panel type" },
+        { "levels.json", "\"Theme\": \"Meadow\"", "\"Theme\": \"Mead\\ud800ow\"", "Levels[0].Theme", "holds a \\u escape that spells no character" },
+        { "skins.json", "\"ID\": \"B\"", "\"I\\udc00D\": \"B\"", "Skins[1].(field 0)", "holds a \\u escape that spells no character" },
     };
 
     [Theory]
@@ -80,6 +82,23 @@ public sealed class ConfigLoadTests : GameTestBase
         Assert.Contains(fault, e.Fault);
         Assert.StartsWith($"{file}: {field}: ", e.Message);
         Assert.Null(cfg.gameCfg);
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0xFF })]
+    [InlineData(new byte[] { 0xC3 })]
+    [InlineData(new byte[] { 0xED, 0xA0, 0x80 })]
+    public void A_file_that_is_not_utf8_is_refused_with_the_place_of_the_first_bad_byte(byte[] bad)
+    {
+        using var temp = new TempFolder();
+        var path = Path.Combine(CopyShippedConfig(temp.Path), "levels.json");
+        var bytes = File.ReadAllBytes(path);
+        int at = Array.IndexOf(bytes, (byte)'M'); // the first level's "MapType", on line 3
+        File.WriteAllBytes(path, [.. bytes[..at], .. bad, .. bytes[at..]]);
+
+        var e = Assert.Throws<ConfigException>(() => ConfigManager.Instance!.Load(temp.Path));
+
+        Assert.Equal("levels.json: line 3, byte 7: not UTF-8 text", e.Message);
     }
 
     [Fact]
@@ -133,5 +152,17 @@ public sealed class ConfigLoadTests : GameTestBase
             BuildSettings.Load(name => name == BuildSettings.SettingsFileVariable ? path : null, temp.Path));
 
         Assert.Equal($"{path}: TILEBRAWL_APPSTORE_ID: must be text", e.Message);
+    }
+
+    [Fact]
+    public void A_settings_file_that_is_not_utf8_is_named()
+    {
+        using var temp = new TempFolder();
+        var path = Path.Combine(temp.Path, BuildSettings.SettingsFileName);
+        File.WriteAllBytes(path, [.. "{\"TILEBRAWL_APPSTORE_ID\": \"id"u8, 0xFF, .. "\"}"u8]);
+
+        var e = Assert.Throws<ConfigException>(() => BuildSettings.Load(_ => null, temp.Path));
+
+        Assert.Equal($"{path}: line 1, byte 30: not UTF-8 text", e.Message);
     }
 }

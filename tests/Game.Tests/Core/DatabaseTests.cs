@@ -140,7 +140,8 @@ public sealed partial class DatabaseTests : GameTestBase
     [Theory]
     [InlineData("{\"user\":{\"money\":", "not JSON")]
     [InlineData("[1,2,3]", "not a JSON object")]
-    [InlineData("{\"user\":[1,2,3]}", "user is not an object")]
+    [InlineData("{\"user\":[1,2,3]}", "the document has no user object")]
+    [InlineData("{\"usdr\":{\"level\":9},\"setting\":{}}", "the document has no user object")]
     public void An_unreadable_document_is_kept_aside_and_a_new_game_starts(string text, string reason)
     {
         PlayerPrefs.SetString(Database.Key, text);
@@ -166,6 +167,7 @@ public sealed partial class DatabaseTests : GameTestBase
     [InlineData("\"playTime\":{}", "user.playTime is not a number ({})")]
     [InlineData("\"skinStatus\":{\"0\":1}", "user.skinStatus is not an array")]
     [InlineData("\"freeFirstTimeRewardMap\":[true]", "user.freeFirstTimeRewardMap is not an object")]
+    [InlineData("\"mondy\":340", "user.mondy is not a field this version knows (340); it is left out")]
     public void A_field_that_cannot_be_read_keeps_its_default_and_the_rest_of_the_progress_stays(string field, string warning)
     {
         PlayerPrefs.SetString(Database.Key, $$$"""{"user":{{{{Progress}}},{{{field}}}}}""");
@@ -174,7 +176,7 @@ public sealed partial class DatabaseTests : GameTestBase
 
         Assert.Equal((12, 340, 55), (u.level, u.money, u.killCount));
         Assert.Equal(1, Logged(LogLevel.Warning, warning));
-        Assert.Equal(1, Logged(LogLevel.Warning, "keeps its default"));
+        Assert.Equal(1, Logged(LogLevel.Warning, "The saved game data's"));
         Assert.False(PlayerPrefs.HasKey(Database.UnreadableKey));
     }
 
@@ -270,7 +272,7 @@ public sealed partial class DatabaseTests : GameTestBase
     [InlineData(0, 0)]
     public void Sound_is_on_or_off(int stored, int kept)
     {
-        PlayerPrefs.SetString(Database.Key, $$$"""{"setting":{"sound":{{{stored}}}}}""");
+        PlayerPrefs.SetString(Database.Key, $$$"""{"user":{},"setting":{"sound":{{{stored}}}}}""");
 
         Assert.Equal(kept, Database.LoadOrCreate().setting.sound);
     }
