@@ -1,3 +1,5 @@
+using TileBrawl.Engine.Core;
+using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 
 namespace TileBrawl.Game.Tests.Core;
@@ -47,6 +49,7 @@ public sealed class ConfigLoadTests : GameTestBase
         { "levels.json", "\"Levels\": [", "\"Levels\": [,", "line 2, byte 14", "malformed JSON: ',' is an invalid start of a value." },
         { "levels.json", "\"BotAmount\": 3, ", "", "Levels[0].BotAmount", "missing" },
         { "levels.json", "\"BotAmount\": 3", "\"BotAmount\": 0", "Levels[0].BotAmount", "must be from 1 to 30, is 0" },
+        { "levels.json", "\"BotAmount\": 3", "\"BotAmount\": 300", "Levels[0].BotAmount", "must be from 1 to 30, is 300" },
         { "levels.json", "\"MapType\": \"Square3X3\"", "\"MapType\": \"Circle\"", "Levels[0].MapType", "\"Circle\" is not one of MapType" },
         { "levels.json", "\"Theme\": \"Meadow\"", "\"Theme\": \"Nowhere\"", "Levels[0].Theme", "no theme named \"Nowhere\" in themes.json" },
         { "game.json", "\"UnlockSkinInterval\": 5", "\"UnlockSkinInterval\": 0", "UnlockSkinInterval", "must be from 1 to 1000, is 0" },
@@ -82,6 +85,30 @@ public sealed class ConfigLoadTests : GameTestBase
         Assert.Contains(fault, e.Fault);
         Assert.StartsWith($"{file}: {field}: ", e.Message);
         Assert.Null(cfg.gameCfg);
+    }
+
+    [Theory]
+    [InlineData("PopupConsent")]
+    [InlineData("MainScreen")]
+    [InlineData("PopupInterAdsNotif")]
+    public void A_panel_list_without_a_panel_the_game_opens_is_refused(string panel)
+    {
+        using var temp = new TempFolder();
+        var path = Path.Combine(CopyShippedConfig(temp.Path), "ui.json");
+        File.WriteAllText(path, File.ReadAllText(path).Replace($"\"{panel}\", ", "").Replace($", \"{panel}\"", ""));
+
+        var e = Assert.Throws<ConfigException>(() => ConfigManager.Instance!.Load(temp.Path));
+
+        Assert.Equal($"ui.json: panelInstances: lacks \"{panel}\", a panel the game opens", e.Message);
+    }
+
+    [Fact]
+    public void The_panels_the_game_opens_are_the_panels_it_has_templates_for_but_the_demo()
+    {
+        var shelf = new GameObject("shelf").transform;
+        var built = Enum.GetValues<UiPanelType>().Where(t => t != UiPanelType.DemoPopup && PanelTemplates.Build(t, shelf) is not null);
+
+        Assert.Equal(built.Order(), UiConfig.GamePanels.Order());
     }
 
     [Theory]
