@@ -15,7 +15,9 @@ public static class GameRun
         RunReset.ResetAll();
         var dataDir = options.DataDir ?? Application.DefaultDataPath();
         Directory.CreateDirectory(dataDir);
-        var runtime = new Runtime(options.Seed, wallClock, dataDir);
+        int seed = options.SeedFor(wallClock);
+        var runtime = new Runtime(seed, wallClock, dataDir);
+        runtime.Logger.Write(LogLevel.Info, $"Random seed {seed} (--seed {seed} replays this run).");
         runtime.Logger.Echo = Console.Error;
         runtime.Logger.EchoLevel = LogLevel.Warning;
         runtime.LaunchUrls = true;
