@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using TileBrawl.Engine.Storage;
 using TileBrawl.Game.Core;
+using TileBrawl.Game.Platform;
 
 namespace TileBrawl.Game.Tests.Core;
 
@@ -126,6 +127,31 @@ public sealed class LoaderFuzzTests : GameTestBase
             {
                 Assert.True(e.File == path, $"case {i} ({string.Join(", ", what)}): refused as {e.Message}");
             }
+        }
+    }
+
+    [Fact]
+    public void Damaged_files_of_the_stand_ins_never_throw_out_of_their_loaders()
+    {
+        var mutator = new Mutator(seed: 29);
+        using var folder = new TempFolder();
+        Host.Runtime.DataPath = folder.Path;
+        var files = new (string Name, string Text, Action Load)[]
+        {
+            (AdsSettings.FileName, JsonSerializer.Serialize(new AdsSettings(), PlatformJson.Options),
+                () => AdsSettings.Load(folder.Path, Host.Runtime.Logger)),
+            (PlatformSettings.FileName, """{"mediationAAppKey": "key-1234", "analyticsServer": "http://example.test"}""",
+                () => PlatformSettings.Load(folder.Path, _ => null, _ => { })),
+            (LocalNotifications.FileName, """{"nextId": 2, "channels": [{"id": "GameNotification", "name": "C", "description": "G", "importance": 4}], "pending": [{"id": 1, "channel": "GameNotification", "title": null, "text": "Play now!", "smallIcon": "icon_0", "largeIcon": "icon_1", "fireTime": "2027-01-01T09:59:08.783+00:00"}]}""",
+                () => new LocalNotifications(PlatformServices.Current)),
+        };
+        for (int i = 0; i < Cases; i++)
+        {
+            var (name, text, load) = files[i % files.Length];
+            var what = new List<string>();
+            File.WriteAllBytes(Path.Combine(folder.Path, name), mutator.Damage(Encoding.UTF8.GetBytes(text), what));
+            var e = Record.Exception(load);
+            Assert.True(e is null, $"case {i} ({string.Join(", ", what)}): {name} threw {e}");
         }
     }
 
