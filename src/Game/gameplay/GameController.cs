@@ -48,6 +48,9 @@ public partial class GameController : SingletonDestroy<GameController>
     public bool isLevelPass;
     public bool isGameStart;
 
+    /// <summary>The level ended in a defeat that a revive may still undo.</summary>
+    private bool _isLevelLost;
+
     /// <summary>The cameras' framing: each virtual camera holds its own follow distance.</summary>
     public VirtualCamera vCamFT = null!;
     public VirtualCamera closeVCamFT = null!;
