@@ -42,11 +42,11 @@ internal static unsafe class SoundDevice
         return true;
     }
 
-    /// <summary>Whether the device layer found nothing to play on and fell back to its silent stand-in.</summary>
+    /// <summary>Whether the device layer found nothing to play on and fell back to its silent stand-in ("Backend: miniaudio | Null").</summary>
     private static bool OnlyTheSilentStandIn()
     {
         lock (Heard)
-            return Heard.Exists(static line => line.Contains("Backend:", StringComparison.Ordinal) && line.TrimEnd().EndsWith("/ Null", StringComparison.Ordinal));
+            return Heard.Exists(static line => line.Contains("Backend:", StringComparison.Ordinal) && line.TrimEnd().EndsWith(" Null", StringComparison.Ordinal));
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
