@@ -13,7 +13,7 @@ public sealed class AudioMixer : IFrameSystem
 {
     public const int OutputRate = 44100;
 
-    private readonly object _gate = new();
+    private readonly Lock _gate = new();
     private readonly List<Voice> _voices = new();
     private readonly Stack<Voice> _free = new();
     private readonly SoftLimiter _limiter = new();
@@ -100,14 +100,14 @@ public sealed class AudioMixer : IFrameSystem
     /// <summary>As <see cref="Mix"/>, unless another thread holds the voices at this moment: then nothing is mixed and the result is false.</summary>
     public bool TryMix(Span<float> stereo)
     {
-        if (!Monitor.TryEnter(_gate)) return false;
+        if (!_gate.TryEnter()) return false;
         try
         {
             MixHeld(stereo);
         }
         finally
         {
-            Monitor.Exit(_gate);
+            _gate.Exit();
         }
         return true;
     }
