@@ -46,6 +46,7 @@ public partial class Bot : ZvBehaviour
     private bool _randomDestination;
     private bool _moveAllow;
     private bool _isSmashed;
+    private bool _knockOutCredited;
     private Rigidbody _rb = null!;
     private RagDollController _ragDollController = null!;
     private Coroutine? _getUpSequence;

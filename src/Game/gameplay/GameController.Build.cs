@@ -121,8 +121,9 @@ public partial class GameController
         SetCloseCamera(false);
         _playTime.Reset();
         isLevelPass = false;
-        isPlatformFalling = false;
-        if (_map is not null)
+        // The interrupted round's stickers, safe tiles, count and hint go: the new fighter starts on a clean field.
+        if (currentLevelType == LEVEL_TYPE.DEFAULT) ClearRound(raiseAll: true);
+        else if (_map is not null)
             foreach (var platform in _map.platforms)
                 if (platform.Exists()) platform.Show();
         if (CheckBot())
