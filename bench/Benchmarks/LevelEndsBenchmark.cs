@@ -43,7 +43,6 @@ public static class LevelEndsBenchmark
                 : $"median {durations[durations.Count / 2]:0.0} s, max {durations[^1]:0.0} s, over 120 s: {durations.Count(d => d > 120f)}";
             Console.WriteLine($"{type}: {ended}/{levels} levels ended ({spread}); {won} won");
         }
-        FallBotsAlone(Math.Min(levels, 40));
         FirstRound(levels);
         HexagonGaps(Math.Min(levels, 40));
         return 0;
@@ -78,26 +77,6 @@ public static class LevelEndsBenchmark
         while (!gc.isLevelPass && Time.time - start < LongestLevel) Host.Step();
         if (!gc.isLevelPass) return (null, false);
         return (Time.time - start, gc.GetBots().Count == 0 && Player.Instance.Exists() && Player.Instance!.IsDancing);
-    }
-
-    /// <summary>How long the bots of a fall level last on their own, the fighter held off the tiles.</summary>
-    private static void FallBotsAlone(int levels)
-    {
-        var lasted = new List<float>();
-        for (int seed = 1; seed <= levels; seed++)
-        {
-            var gc = Boot(seed);
-            gc.Init(6, LEVEL_TYPE.BONUS_FALL);
-            gc.StartGame();
-            gc.OnKillAllBot.RemoveAll();
-            Player.Instance!.GetComponent<Engine.Physics.Rigidbody>()!.isKinematic = true;
-            Player.Instance.transform.position = new Vector3(40f, 5f, 40f);
-            float start = Time.time;
-            while (gc.GetBots().Count > 0 && Time.time - start < LongestLevel) Host.Step();
-            lasted.Add(Time.time - start);
-        }
-        lasted.Sort();
-        Console.WriteLine($"fall level, bots alone: the last bot gone after {lasted[lasted.Count / 2]:0.0} s (median), {lasted[0]:0.0}–{lasted[^1]:0.0} s");
     }
 
     /// <summary>Bots lost in the first sticker round of ordinary levels, the fighter out of their way.</summary>
