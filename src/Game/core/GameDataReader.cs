@@ -173,39 +173,40 @@ internal sealed class GameDataReader
 
     private void BoolMap(JsonElement v, string path, Dictionary<string, bool> map)
     {
-        if (v.ValueKind != JsonValueKind.Object)
-        {
-            Unreadable(path, v, "an object");
-            return;
-        }
         map.Clear();
-        foreach (var p in v.EnumerateObject())
+        Entries(v, path, (key, value, entry) =>
         {
-            var key = NameOf(p);
-            if (key is null) _warn($"The saved game data's {path} holds an entry with an unreadable name; it is left out.");
-            else if (p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) map[key] = p.Value.GetBoolean();
-            else Unreadable($"{path}.{key}", p.Value, "true or false");
-        }
+            if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) map[key] = value.GetBoolean();
+            else Unreadable(entry, value, "true or false");
+        });
     }
 
     private void PnMap(JsonElement v, string path, Dictionary<PushNotificationType, int> map)
+    {
+        map.Clear();
+        Entries(v, path, (key, value, entry) =>
+        {
+            if (!Enum.IsDefined(typeof(PushNotificationType), key))
+                _warn($"The saved game data's {entry} is not a notification type; the entry is left out.");
+            else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var id))
+                map[Enum.Parse<PushNotificationType>(key)] = id;
+            else
+                Unreadable(entry, value, "a whole number");
+        });
+    }
+
+    /// <summary>Hands each entry of an object to <paramref name="read"/> (name, value, path); an entry with an unreadable name is left out.</summary>
+    private void Entries(JsonElement v, string path, Action<string, JsonElement, string> read)
     {
         if (v.ValueKind != JsonValueKind.Object)
         {
             Unreadable(path, v, "an object");
             return;
         }
-        map.Clear();
         foreach (var p in v.EnumerateObject())
         {
-            var key = NameOf(p);
-            var entry = $"{path}.{key}";
-            if (key is null || !Enum.IsDefined(typeof(PushNotificationType), key))
-                _warn($"The saved game data's {entry} is not a notification type; the entry is left out.");
-            else if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var id))
-                map[Enum.Parse<PushNotificationType>(key)] = id;
-            else
-                Unreadable(entry, p.Value, "a whole number");
+            if (NameOf(p) is { } key) read(key, p.Value, $"{path}.{key}");
+            else _warn($"The saved game data's {path} holds an entry with an unreadable name; it is left out.");
         }
     }
 
