@@ -51,7 +51,7 @@ internal static class ConfigFile
         {
             CheckTexts(document.RootElement, "", name);
         }
-        catch
+        catch (ConfigException)
         {
             document.Dispose();
             throw;
