@@ -18,15 +18,16 @@ public sealed class ModelSnapshot
     /// <summary>Where the light shines toward, in world space.</summary>
     public Vector3 lightDirection = Vector3.Normalize(new Vector3(-0.35f, -0.8f, 0.5f));
 
-    public Color lightColor = new(0.62f, 0.62f, 0.6f);
-    public Color ambient = new(0.5f, 0.5f, 0.56f);
+    public Color lightColor = new(0.85f, 0.85f, 0.85f);
+    public Color ambient = new(0.58f, 0.58f, 0.64f);
 
     /// <summary>Empty border around the model, as a share of the picture's smaller side.</summary>
     public float margin = 0.06f;
 
     private readonly List<Surface> _surfaces = new();
     private Vector3 _right, _up, _forward;
-    private Color[] _color = [];
+    // Red, green, blue and alpha of each pixel of the large picture, row by row from the bottom.
+    private float[] _rgba = [];
     private float[] _depth = [];
     private int _w, _h;
     private float _scale;
@@ -43,8 +44,12 @@ public sealed class ModelSnapshot
         _up = Vector3.Cross(_forward, _right);
         _w = width * Supersample;
         _h = height * Supersample;
-        _color = new Color[_w * _h];
-        _depth = new float[_w * _h];
+        if (_depth.Length != _w * _h)
+        {
+            _rgba = new float[_w * _h * 4];
+            _depth = new float[_w * _h];
+        }
+        else Array.Clear(_rgba);
         Array.Fill(_depth, float.PositiveInfinity);
 
         _surfaces.Clear();
@@ -193,31 +198,34 @@ public sealed class ModelSnapshot
             Vector2 a = ToPixel(s.view[ia]), b = ToPixel(s.view[ib]), c = ToPixel(s.view[ic]);
             float area = Edge(a, b, c);
             if (MathF.Abs(area) < 1e-8f) continue;
+            float inv = 1f / area;
             int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X))));
             int x1 = Math.Min(_w - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
             int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))));
             int y1 = Math.Min(_h - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
+            float za = s.view[ia].Z, zb = s.view[ib].Z, zc = s.view[ic].Z;
+            // Each weight is linear across the picture: step it per pixel instead of working it out again.
+            float stepA = -(c.Y - b.Y) * inv, stepB = -(a.Y - c.Y) * inv, stepC = -(b.Y - a.Y) * inv;
             for (int y = y0; y <= y1; y++)
-                for (int x = x0; x <= x1; x++)
+            {
+                var start = new Vector2(x0 + 0.5f, y + 0.5f);
+                float wa = Edge(b, c, start) * inv, wb = Edge(c, a, start) * inv, wc = Edge(a, b, start) * inv;
+                for (int x = x0; x <= x1; x++, wa += stepA, wb += stepB, wc += stepC)
                 {
-                    var p = new Vector2(x + 0.5f, y + 0.5f);
-                    float wa = Edge(b, c, p) / area, wb = Edge(c, a, p) / area, wc = Edge(a, b, p) / area;
                     if (wa < 0f || wb < 0f || wc < 0f) continue;
-                    float z = wa * s.view[ia].Z + wb * s.view[ib].Z + wc * s.view[ic].Z;
+                    float z = wa * za + wb * zb + wc * zc;
                     int at = y * _w + x;
                     if (z >= _depth[at]) continue;
                     var color = Shade(s, ia, ib, ic, wa, wb, wc);
-                    if (s.blend)
+                    if (!s.blend)
                     {
-                        if (color.a < 0.01f) continue;
-                        _color[at] = Over(color, _color[at]);
-                    }
-                    else
-                    {
-                        _color[at] = color.WithAlpha(1f);
+                        color.a = 1f;
                         _depth[at] = z;
                     }
+                    else if (color.a < 0.01f) continue;
+                    Over(color, at * 4);
                 }
+            }
         }
     }
 
@@ -242,12 +250,17 @@ public sealed class ModelSnapshot
         return new Color(color.r * light.r, color.g * light.g, color.b * light.b, color.a);
     }
 
-    private static Color Over(Color src, Color dst)
+    /// <summary>Lays <paramref name="src"/> over the pixel whose red is at <paramref name="at"/>.</summary>
+    private void Over(Color src, int at)
     {
-        float a = src.a + dst.a * (1f - src.a);
-        if (a <= 0f) return Color.clear;
-        float k = dst.a * (1f - src.a);
-        return new Color((src.r * src.a + dst.r * k) / a, (src.g * src.a + dst.g * k) / a, (src.b * src.a + dst.b * k) / a, a);
+        var px = _rgba;
+        float dstA = px[at + 3];
+        float a = src.a + dstA * (1f - src.a);
+        float k = dstA * (1f - src.a);
+        px[at] = (src.r * src.a + px[at] * k) / a;
+        px[at + 1] = (src.g * src.a + px[at + 1] * k) / a;
+        px[at + 2] = (src.b * src.a + px[at + 2] * k) / a;
+        px[at + 3] = a;
     }
 
     private Texture2D Downsample(int width, int height, string name)
@@ -262,11 +275,12 @@ public sealed class ModelSnapshot
                 for (int dy = 0; dy < Supersample; dy++)
                     for (int dx = 0; dx < Supersample; dx++)
                     {
-                        var c = _color[(y * Supersample + dy) * _w + x * Supersample + dx];
-                        r += c.r * c.a;
-                        g += c.g * c.a;
-                        b += c.b * c.a;
-                        a += c.a;
+                        int at = ((y * Supersample + dy) * _w + x * Supersample + dx) * 4;
+                        float alpha = _rgba[at + 3];
+                        r += _rgba[at] * alpha;
+                        g += _rgba[at + 1] * alpha;
+                        b += _rgba[at + 2] * alpha;
+                        a += alpha;
                     }
                 pixels[y * width + x] = a > 0f ? new Color(Math.Min(1f, r / a), Math.Min(1f, g / a), Math.Min(1f, b / a), a * share) : Color.clear;
             }
