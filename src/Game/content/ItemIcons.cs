@@ -58,6 +58,8 @@ internal static class ItemIcons
             var model = Parts.Child("Model", _root.transform, Vector3.Zero);
             var rig = HumanoidRig.Build(model);
             var animator = model.AddComponent<Animator>();
+            // Never played (the figure stays inactive), but a skin change sets its parameters.
+            animator.controller = GameArt.Current.Humanoid;
             _skins = _root.AddComponent<SkinManager>();
             _skins.skinGroups = SkinLooks.Build(rig, animator, FighterTemplates.Dress(rig), Gear.Crown(rig));
             _skins.currentSkinGroup = _skins.skinGroups[0];

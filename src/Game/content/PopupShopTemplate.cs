@@ -19,11 +19,18 @@ public static class PopupShopTemplate
     public const string CloseCaption = "X";
     public const string UnlockCaption = "UNLOCK";
 
-    public static readonly Vector2 CellSize = new(200f, 200f);
-    private const float CellGap = 20f;
-    private const float CardTop = -250f;
-    private const float CardHeight = 760f;
-    private const float ButtonsY = -190f;
+    private const float Cell = 190f;
+    private const float CellGap = 18f;
+    private const float ButtonHeight = 130f;
+
+    // The card starts at the fighter's knees; its buttons stay clear of a banner along the bottom (150 units).
+    private const float CardTop = -215f;
+    private const float CardHeight = 800f;
+    private const float GridTopGap = 24f;
+    private const float GridHeight = 2f * Cell + CellGap;
+    private const float ButtonsY = CardHeight * 0.5f - GridTopGap - GridHeight - 26f - ButtonHeight * 0.5f;
+
+    public static readonly Vector2 CellSize = new(Cell, Cell);
 
     private static readonly ButtonLook TabLook = UiStyle.PrimaryButton with
     {
@@ -31,8 +38,8 @@ public static class PopupShopTemplate
         Radius = UiStyle.RadiusMedium, LipHeight = 8f, CaptionSize = 40f, PressedScale = new Vector2(0.92f, 0.92f),
     };
 
-    private static readonly ButtonLook UnlockLook = UiStyle.PrimaryButton with { Size = new Vector2(470f, 140f) };
-    private static readonly ButtonLook VideoLook = UiStyle.SecondaryButton with { Size = new Vector2(470f, 140f) };
+    private static readonly ButtonLook UnlockLook = UiStyle.PrimaryButton with { Size = new Vector2(470f, ButtonHeight) };
+    private static readonly ButtonLook VideoLook = UiStyle.SecondaryButton with { Size = new Vector2(470f, ButtonHeight) };
 
     public static UIPanel Build(Transform parent)
     {
@@ -100,7 +107,7 @@ public static class PopupShopTemplate
         var tab = header.gameObject.AddComponent<Tab>();
         tab.labelFocus = focus.gameObject;
         tab.price = config.price;
-        var grid = UiKit.Box("Page" + index, card, new Vector2(4f * CellSize.X + 3f * CellGap, 2f * CellSize.Y + CellGap), new Vector2(0f, CardHeight * 0.5f - 30f - CellSize.Y - CellGap * 0.5f));
+        var grid = UiKit.Box("Page" + index, card, new Vector2(4f * Cell + 3f * CellGap, GridHeight), new Vector2(0f, CardHeight * 0.5f - GridTopGap - GridHeight * 0.5f));
         tab.content = grid.gameObject;
         for (int i = 0; i < config.items.Count; i++) tab.buttons.Add(Item(tab, grid, config, i, index));
         focus.gameObject.SetActive(false);
@@ -111,7 +118,7 @@ public static class PopupShopTemplate
     private static ShopButton Item(Tab tab, Component grid, ShopTabConfig config, int slot, int page)
     {
         int column = slot % 4, row = slot / 4;
-        var at = new Vector2((column - 1.5f) * (CellSize.X + CellGap), (0.5f - row) * (CellSize.Y + CellGap));
+        var at = new Vector2((column - 1.5f) * (Cell + CellGap), (0.5f - row) * (Cell + CellGap));
         var cfg = ConfigManager.Instance!;
         int id = config.items[slot];
         var button = ItemButton(config.ItemName(id), grid, page, at);
