@@ -25,19 +25,25 @@ internal static class ItemIcons
     /// <summary>The arms hang a little away from the body, so the shirt shows between them.</summary>
     private const float ArmSpread = 14f;
 
-    public static Sprite Of(SkinConfig skin) =>
-        GameArt.Current.Picture(skin.Icon, () => Snap(Figure.Current.Wear(skin.ID), SkinView, skin.Icon));
+    /// <summary>The skin's picture, drawn on the first request of its icon name.</summary>
+    public static Sprite Of(SkinConfig skin) => GameArt.Current.Picture(skin.Icon, () => Sprite.Create(Draw(skin), name: skin.Icon));
 
-    public static Sprite Of(BackpackConfig backpack) =>
-        GameArt.Current.Picture(backpack.Icon, () => Snap(Figure.Current.Model(backpack.ID), BackpackView, backpack.Icon));
+    /// <summary>The backpack's picture, drawn on the first request of its icon name.</summary>
+    public static Sprite Of(BackpackConfig backpack) => GameArt.Current.Picture(backpack.Icon, () => Sprite.Create(Draw(backpack), name: backpack.Icon));
 
-    private static Sprite Snap(Transform? model, Vector3 view, string name)
+    /// <summary>A new picture of the figure in the skin.</summary>
+    internal static Texture2D Draw(SkinConfig skin) => Snap(Figure.Current.Wear(skin.ID), SkinView, skin.Icon);
+
+    /// <summary>A new picture of the backpack; an empty one when the figure has no such model.</summary>
+    internal static Texture2D Draw(BackpackConfig backpack) => Snap(Figure.Current.Model(backpack.ID), BackpackView, backpack.Icon);
+
+    private static Texture2D Snap(Transform? model, Vector3 view, string name)
     {
+        if (model is null) return new Texture2D(1, 1, name);
         var camera = Figure.Current.Camera;
         // The light comes over the viewer's shoulder, from above.
         camera.lightDirection = Vector3.Normalize(Vector3.Normalize(view) + new Vector3(0.4f, -1f, 0f));
-        var texture = model is null ? new Texture2D(1, 1, name) : camera.Draw(model, view, Size, Size, name);
-        return Sprite.Create(texture, name: name);
+        return camera.Draw(model, view, Size, Size, name);
     }
 
     /// <summary>The hidden figure the pictures are taken of.</summary>
