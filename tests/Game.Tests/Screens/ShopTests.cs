@@ -393,7 +393,7 @@ public sealed class ShopTests : LevelEndTestBase
     }
 
     [Fact]
-    public void The_online_gift_waits_for_its_timer_then_pays_1000_coins_once()
+    public void The_online_gift_waits_for_its_timer_then_pays_1000_coins_once_however_often_it_is_tapped()
     {
         TapMainScreen("Gift");
         Assert.False(GiftOverlay.gameObject.activeSelf);
@@ -405,6 +405,8 @@ public sealed class ShopTests : LevelEndTestBase
         Assert.Equal("+1,000", GiftOverlay.coinAmount!.text);
         Tap(GiftOverlay.okButton!);
         Assert.Equal((0f, false), (User.playTime, Gm.claimGift));
+        Host.Run(0.1f);
+        Tap(GiftOverlay.okButton!);
         Host.Run(CoinFlight);
         TapMainScreen("Gift");
 
