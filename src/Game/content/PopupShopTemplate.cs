@@ -151,16 +151,7 @@ public static class PopupShopTemplate
     {
         var rt = UiKit.Box(name, grid, CellSize, at);
         rt.gameObject.AddComponent<Image>().sprite = ShopRewardTemplate.Frame(page);
-        var button = rt.gameObject.AddComponent<ZvButton>();
-        button.transition = Selectable.Transition.None;
-        var anim = rt.gameObject.AddComponent<ButtonAnim>();
-        anim.pressAnimType = ButtonAnim.PressAnimType.Scale;
-        anim.pressedTargetScale = new Vector2(0.92f, 0.92f);
-        anim.releaseAnimEasingType = EasingType.OutBack;
-        anim.btnSound = TypeSound.None;
-        anim.unscaleTime = true;
-        button.Setup();
-        return button;
+        return UiKit.Pressable(rt.gameObject, new Vector2(0.92f, 0.92f), TypeSound.None);
     }
 
     /// <summary>A gold ring with a white core around the selected item, for nine-slicing.</summary>

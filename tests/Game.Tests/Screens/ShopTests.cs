@@ -21,6 +21,9 @@ public sealed class ShopTests : LevelEndTestBase
 
     private const float CoinFlight = 2f;
 
+    /// <summary>A spot of the arena no button covers: the fighter.</summary>
+    private static readonly System.Numerics.Vector2 Arena = new(270f, 420f);
+
     public ShopTests()
     {
         LoadingManager.Instance!.currentScene = SceneIndex.Gameplay;
@@ -86,6 +89,10 @@ public sealed class ShopTests : LevelEndTestBase
         Assert.True(Fighter.IsDancing);
         Assert.False(MainScreen.Instance!.root!.gameObject.activeSelf);
         Assert.All(Page(0).buttons, b => Assert.NotNull(b.icon!.sprite));
+        // A tap on the fighter, seen through the shop, does not start the level.
+        Input.Tap(Arena);
+        Host.Step();
+        Assert.False(Gc.isGameStart);
 
         Close();
         Host.Run(0.5f);
@@ -424,7 +431,7 @@ public sealed class ShopTests : LevelEndTestBase
         Tap(GiftOverlay.okButton!);
         Host.Run(ShopReward.FadeTime + 0.1f);
 
-        Input.Tap(new System.Numerics.Vector2(270f, 420f));
+        Input.Tap(Arena);
         Host.Step();
 
         Assert.True(Gc.isGameStart);
