@@ -40,7 +40,7 @@ public class Tab : ZvBehaviour
 
     public bool IsShown => _isShow;
 
-    /// <summary>Opens the page, its items popping in one after another, or closes it.</summary>
+    /// <summary>Opens the page, showing what is owned now, its items popping in one after another; or closes it.</summary>
     public void SetActive(bool enable)
     {
         if (!enable)
@@ -55,6 +55,8 @@ public class Tab : ZvBehaviour
         StopAllCoroutines();
         _isShow = true;
         SetShown(true);
+        // Items may have been won elsewhere (the unlock progress, the timed rewards) since the page was last open.
+        UpdateItems();
         foreach (var b in buttons)
         {
             if (!b.Exists()) continue;

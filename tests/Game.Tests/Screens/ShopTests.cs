@@ -104,6 +104,22 @@ public sealed class ShopTests : LevelEndTestBase
     }
 
     [Fact]
+    public void A_skin_won_elsewhere_while_the_shop_was_closed_shows_unlocked_when_it_opens_again()
+    {
+        OpenShop(0);
+        Assert.True(Item(0, 4).overlay!.activeSelf);
+        Close();
+        Host.Run(0.5f);
+
+        User.skinStatus[(int)Skin.E] = 1;
+        TapMainScreen("Shop");
+        Host.Run(PopIn);
+
+        Assert.False(Item(0, 4).overlay!.activeSelf);
+        Assert.True(Item(0, 5).overlay!.activeSelf);
+    }
+
+    [Fact]
     public void A_page_with_one_locked_item_gives_it_at_once_without_flashing()
     {
         OwnFirstPageBut(6);
