@@ -9,11 +9,6 @@ namespace TileBrawl.Game.Tests.Gameplay;
 /// <summary>A level's end where two things happen at once: the last bot and a fall, a blast, a revive.</summary>
 public sealed class LevelEndMeetingTests : GameplayTestBase
 {
-    private void KillAllBots()
-    {
-        foreach (var bot in Gc.GetBots().ToArray()) Gc.RemoveBot(bot);
-    }
-
     [Fact]
     public void The_last_bot_leaving_while_the_fighter_is_between_tiles_wins_when_it_lands()
     {
