@@ -20,6 +20,7 @@ public static class PanelTemplates
         [UiPanelType.PopupUnlockProgress] = PopupUnlockProgressTemplate.Build,
         [UiPanelType.PopupInterAdsNotif] = PopupInterAdsNotifTemplate.Build,
         [UiPanelType.PlayScreen] = PlayScreenTemplate.Build,
+        [UiPanelType.ColorRacePlayScreen] = ColorRacePlayScreenTemplate.Build,
         [UiPanelType.PopupRank] = PopupRankTemplate.Build,
         [UiPanelType.MainScreen] = MainScreenTemplate.Build,
         [UiPanelType.PopupSetting] = PopupSettingTemplate.Build,

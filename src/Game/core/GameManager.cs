@@ -27,6 +27,9 @@ public class GameManager : Singleton<GameManager>
     /// </summary>
     public bool bootsTheGame;
 
+    /// <summary>The scene the boot loads: the brawl, or the colour race when the command line asks for it.</summary>
+    public SceneIndex firstScene = SceneIndex.Gameplay;
+
     public bool gameInited;
     public bool claimGift;
     public bool freeSpin;
@@ -97,17 +100,17 @@ public class GameManager : Singleton<GameManager>
         else PopupConsent.Show(LoadGameplay);
     }
 
-    /// <summary>Loads the arena behind the loading overlay and starts the ad facade meanwhile.</summary>
+    /// <summary>Loads the arena (or the race) behind the loading overlay and starts the ad facade meanwhile.</summary>
     private void LoadGameplay()
     {
-        LoadingManager.Instance!.LoadScene(SceneIndex.Gameplay, OnGameplayEntered, false);
+        LoadingManager.Instance!.LoadScene(firstScene, OnGameplayEntered, false);
         AdManager.Instance?.Init();
     }
 
     private void OnGameplayEntered()
     {
         MainScreen.Show(LEVEL_TYPE.DEFAULT);
-        GameplayEntered?.Invoke();
+        if (firstScene == SceneIndex.Gameplay) GameplayEntered?.Invoke();
         AudioAssistant.instance?.PlayMusic("Background", 0.3f, 0f);
     }
 

@@ -1,0 +1,101 @@
+using TileBrawl.Engine.Rendering;
+using TileBrawl.Game.ColorRace;
+using TileBrawl.Game.Core;
+using TileBrawl.Game.Gameplay;
+using PhysicsSettings = TileBrawl.Engine.Physics.Physics;
+
+namespace TileBrawl.Game.Content;
+
+/// <summary>
+/// The colour race scene: the camera with its brain and the three virtual cameras (the opening view over the finish,
+/// the close view of the runner, the running view behind it), the sun and the sky, the course with its tiles and
+/// spots, meadow islands along it, the name tags' overlay, and the race controller with its runner templates.
+/// </summary>
+public static class ColorRaceScene
+{
+    public const float RunningDistance = 18f;
+    public const float RunningAngle = 48f;
+    public const float CloseDistance = 5.5f;
+    public const float CloseAngle = 16f;
+    public static readonly Color Sky = Color.FromRgb(0xBFE3F2);
+
+    public static void Build()
+    {
+        PhysicsSettings.IgnoreLayerCollision(GameTags.PlatformLayer, GameTags.PlatformLayer);
+        PhysicsSettings.IgnoreLayerCollision(RaceTags.RunnerLayer, RaceTags.RunnerLayer);
+        RenderSettings.fogStartDistance = 30f;
+        RenderSettings.fogEndDistance = 90f;
+        RenderSettings.ambientLight = new Color(0.58f, 0.58f, 0.64f);
+
+        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.fieldOfView = 55f;
+        camera.farClipPlane = 200f;
+        camera.cullingMask = ~GameTags.PreviewMask;
+        var brain = cameraObject.AddComponent<CameraBrain>();
+        cameraObject.transform.position = new Vector3(0f, 10f, -10f);
+        camera.backgroundColor = Sky;
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = Sky;
+
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.transform.eulerAngles = new Vector3(52f, -28f, 0f);
+        sun.intensity = 0.85f;
+
+        new GameObject("VCamController").AddComponent<VCamController>().brain = brain;
+        LevelOverlay.BuildNameTags();
+
+        var colours = ConfigManager.Instance?.gameCfg?.colorPlatformConfigs ?? new List<ColorPlatformConfig>();
+        var course = ColorRaceCourse.Build(ColorRaceArt.Looks(colours));
+        RaceScenery.Build(ColorRaceCourse.FieldEnd);
+
+        var holder = new GameObject("Templates");
+        holder.SetActive(false);
+        var go = new GameObject("ColorRaceGameController");
+        var race = go.AddComponent<ColorRaceGameController>();
+        race.vCam = RunningCam();
+        race.closeVCam = CloseCam();
+        race.finishVCam = OpeningCam();
+        race.platformController = course.Platforms;
+        race.playerSpawn = course.PlayerSpawn;
+        race.botSpawns = course.BotSpawns;
+        race.finishLine = course.FinishLine;
+        race.playerTemplate = RunnerTemplates.BuildPlayer(holder.transform);
+        race.botTemplate = RunnerTemplates.BuildBot(holder.transform);
+    }
+
+    /// <summary>High behind the runner, looking down the course a little ahead of it.</summary>
+    private static VirtualCamera RunningCam()
+    {
+        var cam = new GameObject("VCam").AddComponent<VirtualCamera>();
+        cam.followDistance = RunningDistance;
+        cam.followAngle = RunningAngle;
+        cam.fieldOfView = 60f;
+        cam.targetOffset = new Vector3(0f, 0f, 4f);
+        cam.gameObject.SetActive(false);
+        return cam;
+    }
+
+    /// <summary>Low in front of the runner's face.</summary>
+    private static VirtualCamera CloseCam()
+    {
+        var cam = new GameObject("CloseVCam").AddComponent<VirtualCamera>();
+        cam.followDistance = CloseDistance;
+        cam.followAngle = CloseAngle;
+        cam.followYaw = 180f;
+        cam.fieldOfView = 45f;
+        cam.targetOffset = new Vector3(0f, 0.8f, 0f);
+        cam.gameObject.SetActive(false);
+        return cam;
+    }
+
+    /// <summary>Above and beyond the finish gate, looking back down the whole course.</summary>
+    private static VirtualCamera OpeningCam()
+    {
+        var cam = new GameObject("FinishVCam").AddComponent<VirtualCamera>();
+        cam.fieldOfView = 55f;
+        cam.transform.SetPositionAndRotation(new Vector3(0f, 16f, ColorRaceCourse.FinishZ + 14f), MathUtil.Euler(32f, 180f, 0f));
+        cam.gameObject.SetActive(false);
+        return cam;
+    }
+}
