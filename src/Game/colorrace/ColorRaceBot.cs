@@ -37,6 +37,7 @@ public class ColorRaceBot : ZvBehaviour
     private RagDollController _ragDollController = null!;
     private bool _isFinish;
     private float _speed;
+    /// <summary>Time spent running toward the current destination; a new point starts it again.</summary>
     private float _runTime;
     private float _idleTime;
     private bool _isRagDoll;
@@ -106,7 +107,11 @@ public class ColorRaceBot : ZvBehaviour
         {
             _rb.velocity = new Vector3(0f, _rb.velocity.Y, 0f);
             _idleTime -= step;
-            if (_idleTime < 0f) _des = PointAhead();
+            if (_idleTime < 0f)
+            {
+                _des = PointAhead();
+                _runTime = 0f;
+            }
             anim?.SetFloat(HumanoidAnimatorController.Speed, 0f, MoveDampTime, step);
             return;
         }
