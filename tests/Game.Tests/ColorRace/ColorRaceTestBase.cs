@@ -40,7 +40,7 @@ public abstract class ColorRaceTestBase : GameTestBase
     protected static List<ColorPlatformConfig> Colours => ConfigManager.Instance!.gameCfg.colorPlatformConfigs;
 
     /// <summary>Game time when the race was started.</summary>
-    protected float StartTime { get; private set; }
+    protected float StartTime { get; set; }
 
     /// <summary>Builds the race and starts it at once, as the first tap does.</summary>
     protected void Start()
