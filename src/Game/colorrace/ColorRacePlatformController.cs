@@ -12,6 +12,9 @@ public class ColorRacePlatformController : ZvBehaviour
 {
     public const float DropDepth = -1f;
     public const float DropTime = 0.2f;
+
+    /// <summary>Where the dropped tiles wait until the restore: far to the side, out of sight and out of every runner's way (a falling rag-doll never meets them).</summary>
+    public static readonly Vector3 ParkedOffset = new(1000f, DropDepth, 0f);
     public const float SideStep = 1.5f;
 
     /// <summary>Every tile of the course, line after line from the start.</summary>
@@ -86,7 +89,11 @@ public class ColorRacePlatformController : ZvBehaviour
         }
         var home = Transform;
         foreach (var tile in platforms)
-            if (tile.Exists() && tile.transform.parent != home) tile.transform.SetParent(home, true);
+        {
+            if (!tile.Exists() || tile.transform.parent == home) continue;
+            tile.transform.SetParent(home, true);
+            tile.SetVisible(true);
+        }
     }
 
     /// <summary>Every tile not of <paramref name="colorPlatformConfig"/> drops away with the container, which then hides.</summary>
@@ -97,8 +104,21 @@ public class ColorRacePlatformController : ZvBehaviour
         if (!container.Exists()) return;
         foreach (var tile in platforms)
             if (tile.Exists() && !ReferenceEquals(tile.PlatformConfig, colorPlatformConfig)) tile.transform.SetParent(container, true);
-        _hideContainer ??= () => fallingPlatformContainer.gameObject.SetActive(false);
+        _hideContainer ??= HideContainer;
         container.TweenLocalMoveY(DropDepth, DropTime).SetEase(Ease.OutQuad).OnComplete(_hideContainer);
+    }
+
+    /// <summary>
+    /// Hides the dropped tiles: their models go and they wait far aside. The container itself stays on, because
+    /// switching its tiles' bodies off and on again would rebuild them at every round.
+    /// </summary>
+    private void HideContainer()
+    {
+        var container = fallingPlatformContainer;
+        if (!container.Exists()) return;
+        for (int i = 0; i < container.childCount; i++)
+            if (container.GetChild(i).TryGetComponent<ColorRacePlatform>(out var tile)) tile.SetVisible(false);
+        container.localPosition = ParkedOffset;
     }
 
     /// <summary>

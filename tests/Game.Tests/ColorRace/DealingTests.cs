@@ -141,7 +141,7 @@ public sealed class DealingTests : ColorRaceTestBase
         Start();
         RunTo(30f);
         Assert.Equal(0, announced);
-        Assert.All(Tiles.platforms, t => Assert.True(t.gameObject.activeInHierarchy));
+        Assert.All(Tiles.platforms, t => Assert.True(t.rend.gameObject.activeInHierarchy && t.transform.parent == Tiles.transform));
         Assert.False(Runner.IsDead);
 
         Place(Runner, Race.finishLine!.position - new Vector3(0f, 0f, 2f));

@@ -13,7 +13,11 @@ public sealed class RaceLoopTests : ColorRaceTestBase
 
     public RaceLoopTests() => Race.onStartCountDown.AddListener((s, c) => _announced.Add((Time.time - StartTime, s, c)));
 
-    private bool AllTilesHome => Tiles.platforms.All(t => t.transform.parent == Tiles.transform && t.gameObject.activeInHierarchy);
+    private bool AllTilesHome => Tiles.platforms.All(Stands);
+
+    /// <summary>In place and shown; a dropped tile waits hidden far aside.</summary>
+    private bool Stands(ColorRacePlatform tile)
+        => tile.transform.parent == Tiles.transform && tile.rend.gameObject.activeInHierarchy && Math.Abs(tile.transform.position.X) < 10f;
 
     [Fact]
     public void The_runner_may_run_at_3_s_and_the_bots_at_4_s()
@@ -61,7 +65,7 @@ public sealed class RaceLoopTests : ColorRaceTestBase
         RunTo(10.03f);
         Assert.True(Race.isPlatformFalling);
         RunTo(10.3f);
-        Assert.All(Tiles.platforms, t => Assert.Equal(ReferenceEquals(t.PlatformConfig, colour), t.gameObject.activeInHierarchy));
+        Assert.All(Tiles.platforms, t => Assert.Equal(ReferenceEquals(t.PlatformConfig, colour), Stands(t)));
 
         RunTo(11.97f);
         Assert.True(Race.isPlatformFalling);
@@ -87,7 +91,8 @@ public sealed class RaceLoopTests : ColorRaceTestBase
         Place(Runner, TileTop(OtherThan(colour), fromLine: 3));
 
         RunTo(10.3f);
-        var standing = Tiles.platforms.Where(t => t.gameObject.activeInHierarchy).ToList();
+        var standing = Tiles.platforms.Where(Stands).ToList();
+        Assert.All(Tiles.platforms.Except(standing), t => Assert.True(t.transform.position.X > 500f && !t.rend.gameObject.activeInHierarchy));
         Assert.NotEmpty(standing);
         Assert.All(standing, t => Assert.Same(colour, t.PlatformConfig));
         Assert.All(standing, t => Assert.Equal(-ColorRaceArt.TileHeight * 0.5f, t.transform.position.Y, 0.001f));
