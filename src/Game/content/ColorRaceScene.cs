@@ -7,7 +7,7 @@ using PhysicsSettings = TileBrawl.Engine.Physics.Physics;
 namespace TileBrawl.Game.Content;
 
 /// <summary>
-/// The colour race scene: the camera with its brain and the three virtual cameras (the opening view over the finish,
+/// The colour race scene: the camera with its brain and the three virtual cameras (the opening view of the course,
 /// the close view of the runner, the running view behind it), the sun and the sky, the course with its tiles and
 /// spots, meadow islands along it, the name tags' overlay, and the race controller with its runner templates.
 /// </summary>
@@ -76,25 +76,24 @@ public static class ColorRaceScene
         return cam;
     }
 
-    /// <summary>Low in front of the runner's face.</summary>
+    /// <summary>Low in front of the runner's face (it stands facing back down the course), the course behind it.</summary>
     private static VirtualCamera CloseCam()
     {
         var cam = new GameObject("CloseVCam").AddComponent<VirtualCamera>();
         cam.followDistance = CloseDistance;
         cam.followAngle = CloseAngle;
-        cam.followYaw = 180f;
         cam.fieldOfView = 45f;
         cam.targetOffset = new Vector3(0f, 0.8f, 0f);
         cam.gameObject.SetActive(false);
         return cam;
     }
 
-    /// <summary>Above and beyond the finish gate, looking back down the whole course.</summary>
+    /// <summary>High behind the start, looking down the whole course to the finish gate.</summary>
     private static VirtualCamera OpeningCam()
     {
         var cam = new GameObject("FinishVCam").AddComponent<VirtualCamera>();
         cam.fieldOfView = 55f;
-        cam.transform.SetPositionAndRotation(new Vector3(0f, 16f, ColorRaceCourse.FinishZ + 14f), MathUtil.Euler(32f, 180f, 0f));
+        cam.transform.SetPositionAndRotation(new Vector3(0f, 26f, -16f), MathUtil.Euler(30f, 0f, 0f));
         cam.gameObject.SetActive(false);
         return cam;
     }
