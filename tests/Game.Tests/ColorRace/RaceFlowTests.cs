@@ -19,6 +19,9 @@ public sealed class RaceFlowTests : LevelEndTestBase
 
     private const float CoinFlight = 2f;
 
+    /// <summary>The plain claim's interstitial: the coins fly once it is closed.</summary>
+    private const float InterstitialCard = 2.1f;
+
     public RaceFlowTests() => EnterRace();
 
     private static ColorRaceGameController Race => ColorRaceGameController.Instance!;
@@ -100,7 +103,7 @@ public sealed class RaceFlowTests : LevelEndTestBase
         Assert.Equal(("竞速比赛", "200"), (victory.levelLb!.text, victory.rewardLb!.text));
         Host.Run(VictoryScreen.PlainClaimDelay);
         Tap(victory.claimBtn!);
-        Host.Run(CoinFlight);
+        Host.Run(InterstitialCard + CoinFlight);
 
         Assert.Equal(200, User.money);
         Assert.Equal(6, User.level);
