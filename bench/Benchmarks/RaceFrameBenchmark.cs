@@ -1,11 +1,7 @@
-using System.Diagnostics;
 using System.Numerics;
-using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Hosting;
 using TileBrawl.Engine.Physics;
-using TileBrawl.Engine.Storage;
 using TileBrawl.Game.ColorRace;
-using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
 
@@ -43,15 +39,7 @@ public static class RaceFrameBenchmark
 
     public static int Run(string[] args)
     {
-        RunReset.ResetAll();
-        var host = new HeadlessHost(FrameTime, seed: 7);
-        PlayerPrefs.Store = new KeyValueStore(null, Log.Warning);
-        ConfigManager.Instance!.Load();
-        _ = EventGlobalManager.Instance;
-        _ = GameManager.Instance;
-        GameScenes.Register();
-        SceneManager.LoadScene((int)SceneIndex.ColorRace);
-        LoadingManager.Instance!.currentScene = SceneIndex.ColorRace;
+        var host = BenchGame.Headless(FrameTime, 7, SceneIndex.ColorRace);
         AutoPlayer.Attach().continueAfterEnd = false;
         var race = ColorRaceGameController.Instance!;
         host.Step();
@@ -65,25 +53,10 @@ public static class RaceFrameBenchmark
         race.Init();
         race.StartGame();
 
-        int frames = (int)(Measured / FrameTime);
-        var times = new double[frames];
-        var bytes = new long[frames];
-        for (int i = 0; i < frames; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
-            host.Step();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        var sortedTimes = (double[])times.Clone();
-        Array.Sort(sortedTimes);
-        var sortedBytes = (long[])bytes.Clone();
-        Array.Sort(sortedBytes);
+        var (times, bytes) = BenchGame.TimeSteps(host, (int)(Measured / FrameTime));
         var runner = race.Player!;
-        Console.WriteLine($"race frame, player and {race.Bots.Count} bots: median {sortedTimes[frames / 2]:0.000} ms, p99 {sortedTimes[(int)(frames * 0.99)]:0.000} ms, " +
-            $"max {sortedTimes[^1]:0.000} ms over {frames} frames; {bytes.Count(b => b > 0)} frames allocated ({bytes.Sum()} bytes, " +
-            $"median {sortedBytes[frames / 2]} bytes a frame); runner at z {runner.transform.position.Z:0.0}{(runner.IsFinish ? ", finished" : runner.IsDead ? ", fallen" : "")}");
+        Console.WriteLine($"race frame, player and {race.Bots.Count} bots: {BenchGame.StepFigures(times, bytes)}; " +
+            $"runner at z {runner.transform.position.Z:0.0}{(runner.IsFinish ? ", finished" : runner.IsDead ? ", fallen" : "")}");
         return 0;
     }
 }

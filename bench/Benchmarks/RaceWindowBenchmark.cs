@@ -1,10 +1,4 @@
-using System.Diagnostics;
-using TileBrawl.Engine.Core;
-using TileBrawl.Engine.Hosting;
-using TileBrawl.Engine.Raylib;
-using TileBrawl.Engine.Storage;
 using TileBrawl.Game.ColorRace;
-using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
 using TileBrawl.Game.Screens;
@@ -24,23 +18,9 @@ public static class RaceWindowBenchmark
 
     public static int Run(string[] args)
     {
-        if (!Display.IsAvailable)
-        {
-            Console.Error.WriteLine(Display.MissingMessage);
-            return 2;
-        }
         int frames = args.Length > 0 && int.TryParse(args[0], out int n) ? Math.Max(100, n) : 900;
-        RunReset.ResetAll();
-        var runtime = new Runtime(seed: 7, dataPath: Path.Combine(Path.GetTempPath(), "tilebrawl-bench"));
-        Runtime.Current = runtime;
-        using var session = RaylibSession.Open(runtime, new RaylibHostOptions { Audio = false, DefaultTargetFps = 0 });
-        PlayerPrefs.Store = new KeyValueStore(null, Log.Warning);
-        ConfigManager.Instance!.Load();
-        GuiBuilder.Build().Init();
-        _ = GameManager.Instance;
-        GameScenes.Register();
-        SceneManager.LoadScene((int)SceneIndex.ColorRace);
-        LoadingManager.Instance!.currentScene = SceneIndex.ColorRace;
+        if (BenchGame.Window(7, SceneIndex.ColorRace) is not var (runtime, session)) return 2;
+        using var window = session;
         var race = ColorRaceGameController.Instance!;
         session.RunFrame(FrameTime);
         race.Init();
@@ -49,22 +29,10 @@ public static class RaceWindowBenchmark
         AutoPlayer.Attach().continueAfterEnd = false;
         for (int i = 0; i < WarmUp / FrameTime; i++) session.RunFrame(FrameTime);
 
-        var times = new double[frames];
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            session.RunFrame(FrameTime);
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        var runner = race.Player!;
+        var times = BenchGame.TimeFrames(session, frames, FrameTime, out long bytes);
+        float z = race.Player!.transform.position.Z;
         runtime.Shutdown();
-        Array.Sort(times);
-        double mean = times.Average();
-        Console.WriteLine($"race window, 540x960, {Environment.ProcessorCount} cores: mean {mean:0.00} ms ({1000 / mean:0} fps), " +
-            $"p50 {times[frames / 2]:0.00} ms, p99 {times[(int)(frames * 0.99)]:0.00} ms, max {times[^1]:0.00} ms over {frames} frames; " +
-            $"{bytes / (double)frames:0} bytes allocated a frame; runner at z {runner.transform.position.Z:0.0}");
+        Console.WriteLine($"race window, 540x960, {BenchGame.WindowFigures(times, bytes)}; runner at z {z:0.0}");
         return 0;
     }
 }

@@ -19,18 +19,9 @@ public static class ColorRacePlayScreenTemplate
 
     public static UIPanel Build(Transform parent)
     {
-        var rt = UiKit.Stretch("ColorRacePlayScreen", parent);
-        var go = rt.gameObject;
-        var panel = go.AddComponent<ColorRacePlayScreen>();
-        panel.root = go.AddComponent<Canvas>();
-        panel.openSound = TypeSound.None;
-        panel.closeSound = TypeSound.None;
-        var group = go.AddComponent<CanvasGroup>();
+        var panel = HudKit.Panel<ColorRacePlayScreen>("ColorRacePlayScreen", parent, out var rt);
         panel.looks = ColorRaceArt.Looks(ConfigManager.Instance?.gameCfg?.colorPlatformConfigs ?? new List<ColorPlatformConfig>());
-
-        var pill = UiKit.Box("RacePill", rt, new Vector2(560f, 128f), new Vector2(0f, 830f));
-        UiKit.Rounded(pill, UiStyle.Night.WithAlpha(0.55f), 64).raycastTarget = false;
-        UiKit.Text("Caption", pill, MainScreen.RaceCaption, 76f, Color.white, pill.sizeDelta, bold: true);
+        HudKit.TopPill(rt, MainScreen.RaceCaption);
 
         panel.startTimer = UiKit.Text("StartTimer", rt, "", 260f, Color.white, new Vector2(700f, 400f), new Vector2(0f, 380f), bold: true);
         panel.startTimer.gameObject.SetActive(false);
@@ -50,13 +41,6 @@ public static class ColorRacePlayScreenTemplate
         panel.countDownText = UiKit.Text("Seconds", clock, "", 130f, UiStyle.Ink, clock.sizeDelta, bold: true);
         panel.countDown = card.gameObject;
         card.gameObject.SetActive(false);
-
-        var anim = go.AddComponent<PanelAnim>();
-        anim.rootGraphic = group;
-        anim.animIn = PanelAnim.AnimInType.FadeAlpha;
-        anim.animInTime = 0.25f;
-        anim.animOut = PanelAnim.AnimOutType.None;
-        panel.panelAnimator = anim;
         return panel;
     }
 }

@@ -23,24 +23,13 @@ public static class ColorRaceScene
     {
         PhysicsSettings.IgnoreLayerCollision(GameTags.PlatformLayer, GameTags.PlatformLayer);
         PhysicsSettings.IgnoreLayerCollision(RaceTags.RunnerLayer, RaceTags.RunnerLayer);
-        RenderSettings.fogStartDistance = 30f;
-        RenderSettings.fogEndDistance = 90f;
-        RenderSettings.ambientLight = new Color(0.58f, 0.58f, 0.64f);
-
-        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.fieldOfView = 55f;
-        camera.farClipPlane = 200f;
-        camera.cullingMask = ~GameTags.PreviewMask;
-        var brain = cameraObject.AddComponent<CameraBrain>();
-        cameraObject.transform.position = new Vector3(0f, 10f, -10f);
-        camera.backgroundColor = Sky;
         RenderSettings.fog = true;
         RenderSettings.fogColor = Sky;
-
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.transform.eulerAngles = new Vector3(52f, -28f, 0f);
-        sun.intensity = 0.85f;
+        RenderSettings.fogStartDistance = 30f;
+        RenderSettings.fogEndDistance = 90f;
+        var brain = SceneKit.MainCamera(0f);
+        brain.GetComponent<Camera>()!.backgroundColor = Sky;
+        SceneKit.Light();
 
         new GameObject("VCamController").AddComponent<VCamController>().brain = brain;
         LevelOverlay.BuildNameTags();
@@ -53,8 +42,10 @@ public static class ColorRaceScene
         holder.SetActive(false);
         var go = new GameObject("ColorRaceGameController");
         var race = go.AddComponent<ColorRaceGameController>();
-        race.vCam = RunningCam();
-        race.closeVCam = CloseCam();
+        // High behind the runner, looking down the course a little ahead of it.
+        race.vCam = SceneKit.FollowCam("VCam", RunningDistance, RunningAngle, 60f, new Vector3(0f, 0f, 4f));
+        // Low in front of the runner's face (it stands facing back down the course), the course behind it.
+        race.closeVCam = SceneKit.FollowCam("CloseVCam", CloseDistance, CloseAngle, 45f, new Vector3(0f, 0.8f, 0f));
         race.finishVCam = OpeningCam();
         race.platformController = course.Platforms;
         race.playerSpawn = course.PlayerSpawn;
@@ -62,30 +53,6 @@ public static class ColorRaceScene
         race.finishLine = course.FinishLine;
         race.playerTemplate = RunnerTemplates.BuildPlayer(holder.transform);
         race.botTemplate = RunnerTemplates.BuildBot(holder.transform);
-    }
-
-    /// <summary>High behind the runner, looking down the course a little ahead of it.</summary>
-    private static VirtualCamera RunningCam()
-    {
-        var cam = new GameObject("VCam").AddComponent<VirtualCamera>();
-        cam.followDistance = RunningDistance;
-        cam.followAngle = RunningAngle;
-        cam.fieldOfView = 60f;
-        cam.targetOffset = new Vector3(0f, 0f, 4f);
-        cam.gameObject.SetActive(false);
-        return cam;
-    }
-
-    /// <summary>Low in front of the runner's face (it stands facing back down the course), the course behind it.</summary>
-    private static VirtualCamera CloseCam()
-    {
-        var cam = new GameObject("CloseVCam").AddComponent<VirtualCamera>();
-        cam.followDistance = CloseDistance;
-        cam.followAngle = CloseAngle;
-        cam.fieldOfView = 45f;
-        cam.targetOffset = new Vector3(0f, 0.8f, 0f);
-        cam.gameObject.SetActive(false);
-        return cam;
     }
 
     /// <summary>High behind the start, looking down the whole course to the finish gate.</summary>
