@@ -42,7 +42,7 @@ public static class MainScreenTemplate
         var setting = UiKit.Button("Setting", content, "", SettingLook, new Vector2(-430f, 850f));
         AddIcon(setting, MenuArt.Gear, 96f, Vector2.Zero);
         setting.onClick.AddPersistentCall(panel, nameof(MainScreen.OpenSetting));
-        UiKit.CoinCounter("Coins", content, new Vector2(330f, 850f), out _);
+        UiKit.CoinCounter("Coins", content, new Vector2(330f, 850f), out var coinIcon);
 
         var caption = Veiled("Level", content, new Vector2(620f, 150f), new Vector2(0f, 690f));
         panel.levelLabel = UiKit.Text("Caption", caption, MainScreen.LevelCaption + "1", 100f, UiStyle.White, new Vector2(600f, 150f), bold: true);
@@ -71,6 +71,7 @@ public static class MainScreenTemplate
         UiKit.Text("Text", hint, ControlsHint, UiStyle.BodySize, UiStyle.White, new Vector2(700f, 130f), new Vector2(60f, 0f), bold: true);
         panel.tutDetail = hint.gameObject;
         panel.tapHint = TapHint(content);
+        panel.reward = ShopRewardTemplate.Build(rt, coinIcon);
 
         var anim = go.AddComponent<PanelAnim>();
         anim.rootGraphic = group;

@@ -27,6 +27,7 @@ public static class PanelTemplates
         [UiPanelType.PopupRate] = PopupRateTemplate.Build,
         [UiPanelType.PopupNoInternet] = PopupNoInternetTemplate.Build,
         [UiPanelType.PopupNotification] = PopupNotificationTemplate.Build,
+        [UiPanelType.PopupShop] = PopupShopTemplate.Build,
     };
 
     private static readonly Dictionary<UiPanelType, Func<Transform, UIPanel>> RunBuilders = new();

@@ -58,7 +58,7 @@ public static class VictoryScreenTemplate
     }
 
     /// <summary>Coins burst from the reward's coin, scatter around it and fly to the counter.</summary>
-    private static MoneyClaimFx ClaimFx(Component parent, Component origin, Transform coinIcon)
+    internal static MoneyClaimFx ClaimFx(Component parent, Component origin, Transform coinIcon)
     {
         var rt = UiKit.Stretch("ClaimFx", parent);
         var fx = rt.gameObject.AddComponent<MoneyClaimFx>();

@@ -42,6 +42,9 @@ public class MainScreen : UIPanel
     /// <summary>The controls hint of ordinary brawl levels.</summary>
     public GameObject? tutDetail;
 
+    /// <summary>The reward overlay the online gift pays through.</summary>
+    public ShopReward? reward;
+
     public ProgressBar? progressBar;
     public ChangeModeButton? changeModeButton;
 
@@ -180,14 +183,10 @@ public class MainScreen : UIPanel
     {
     }
 
-    public void OpenShop()
-    {
-    }
+    public void OpenShop() => PopupShop.Show();
 
-    /// <summary>The online gift: it pays through the shop's reward overlay, which the shop brings.</summary>
-    public void OpenGift()
-    {
-    }
+    /// <summary>The online gift, once its timer has run out: 1000 coins on the reward overlay.</summary>
+    public void OpenGift() => OnlineGift.Offer(reward);
 
     protected override void Update()
     {
@@ -201,7 +200,8 @@ public class MainScreen : UIPanel
 
     private static SceneIndex CurrentScene => LoadingManager.Existing?.currentScene ?? SceneIndex.Splash;
 
-    private void SetContentShown(bool shown)
+    /// <summary>Shows or hides the screen's buttons and captions (the shop hides them while the fighter is seen through it).</summary>
+    internal void SetContentShown(bool shown)
     {
         if (root.Exists()) root.gameObject.SetActive(shown);
     }

@@ -47,8 +47,8 @@ public sealed class RaceRenderTests : ScreenRenderTestBase
         Assert.Equal("4", hud.countDownText!.text);
         AssertDrawn(hud.platformColorText);
         AssertDrawn(hud.countDownText);
-        AssertDrawn(hud.platformSymbolImage!, minInk: 0.2f);
-        AssertDrawn(hud.platformColorImage!, minInk: 0.2f);
+        AssertDrawn(hud.platformSymbolImage!, 0.2f, "the colour's symbol");
+        AssertDrawn(hud.platformColorImage!, 0.2f, "the colour's swatch");
         SaveFrame("race-announcement");
     }
 }

@@ -32,12 +32,17 @@ public abstract class ScreenRenderTestBase : RenderTestBase
     protected void Settle(float seconds = 1.5f) => Run((int)(seconds / FrameTime));
 
     /// <summary>
-    /// The label's text (or the image) is on screen: its rectangle holds enough pixels that change when it is hidden.
+    /// The label's text is on screen: its rectangle holds enough pixels that change when the label is hidden.
     /// </summary>
-    protected void AssertDrawn(Graphic graphic, float minInk = 0.03f)
+    protected void AssertDrawn(Label label, float minInk = 0.03f)
     {
-        var label = graphic as Label;
-        if (label is not null) Assert.False(string.IsNullOrEmpty(label.text), $"{label.name} has no text");
+        Assert.False(string.IsNullOrEmpty(label.text), $"{label.name} has no text");
+        AssertDrawn((Graphic)label, minInk, $"'{label.text}' ({label.name})");
+    }
+
+    /// <summary>The graphic is on screen: its rectangle holds enough pixels that change when it is hidden.</summary>
+    protected void AssertDrawn(Graphic graphic, float minInk, string what)
+    {
         var with = Capture();
         graphic.enabled = false;
         var without = Capture();
@@ -54,7 +59,7 @@ public abstract class ScreenRenderTestBase : RenderTestBase
                 var b = without.AtScreen(x, y);
                 if (Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b) > 60) changed++;
             }
-        Assert.True(total > 0, $"{graphic.name} has no area on screen");
-        Assert.True(changed / (float)total >= minInk, $"'{label?.text}' ({graphic.name}) changed {changed} of {total} pixels");
+        Assert.True(total > 0, $"{what} has no area on screen");
+        Assert.True(changed / (float)total >= minInk, $"{what} changed {changed} of {total} pixels");
     }
 }
