@@ -37,7 +37,8 @@ internal static class ColorRaceArt
             var colour = colours[i];
             var shape = Symbols[i % Symbols.Length];
             var texture = art.Picture("RaceTileTop_" + shape, () => TileTop(shape)).texture;
-            var material = art.Get("Race_" + colour.material, () => new Material(colour.material) { color = colour.color, mainTexture = texture });
+            // Each colour its own material, even where two list the same material name.
+            var material = art.Get($"Race_{colour.colorName}_{colour.material}", () => new Material(colour.material) { color = colour.color, mainTexture = texture });
             looks.Add(colour, material, art.Picture("RaceSymbol_" + shape, () => Symbol(shape)));
         }
         return looks;
