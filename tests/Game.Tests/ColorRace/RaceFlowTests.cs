@@ -210,7 +210,14 @@ public sealed class RaceFlowTests : LevelEndTestBase
         Assert.False(Gui.loadingUi.gameObject.activeInHierarchy);
         Assert.NotNull(Race.Player);
 
+        // The brawl's fighter has gone with its scene: the shop opened and closed in the race reaches nothing of it.
         Host.Run(MainScreen.RaceIntroSeconds + 0.1f);
+        PopupShop.Show();
+        Host.Run(0.5f);
+        PopupShop.Instance!.Close();
+        Host.Run(0.5f);
+        Assert.Equal(0, Logged(LogLevel.Error, ""));
+
         Tap(MainButton("ChangeMode"));
         Assert.True(Host.RunUntil(() => MainScreen.Instance is not null, 10f));
         Assert.Equal(SceneIndex.Gameplay, LoadingManager.Instance.currentScene);
