@@ -170,7 +170,7 @@ public class ColorRaceBot : ZvBehaviour
     {
         var race = Race;
         return race.Exists() && race!.platformController.Exists()
-            ? race.platformController.GetRandomForwardPlatformPos(Transform.position, AheadMin, AheadMax)
+            ? race.GetRandomForwardPlatformPos(Transform.position, AheadMin, AheadMax)
             : Transform.position;
     }
 }
