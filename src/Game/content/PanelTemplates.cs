@@ -26,6 +26,8 @@ public static class PanelTemplates
         [UiPanelType.PopupRate] = PopupRateTemplate.Build,
         [UiPanelType.PopupNoInternet] = PopupNoInternetTemplate.Build,
         [UiPanelType.PopupNotification] = PopupNotificationTemplate.Build,
+        [UiPanelType.PopupRoulette] = PopupRouletteTemplate.Build,
+        [UiPanelType.PopupDailyReward] = PopupDailyRewardTemplate.Build,
     };
 
     private static readonly Dictionary<UiPanelType, Func<Transform, UIPanel>> RunBuilders = new();

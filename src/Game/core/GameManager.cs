@@ -117,7 +117,8 @@ public class GameManager : Singleton<GameManager>
     protected override void Update()
     {
         levelPlaytime += Time.unscaledDeltaTime;
-        data.user.playTime += Time.unscaledDeltaTime;
+        // A frame longer than the longest frame played (the machine slept) is time away from the game.
+        data.user.playTime += Math.Min(Time.unscaledDeltaTime, Engine.Hosting.FrameClock.MaxFrameTime);
     }
 
     /// <summary>

@@ -6,6 +6,8 @@ using TileBrawl.Game.Ads;
 using TileBrawl.Game.Audio;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
+using TileBrawl.Game.Rewards;
+using TileBrawl.Game.Services;
 using TileBrawl.Game.UI;
 using TileBrawl.Game.Util;
 
@@ -44,6 +46,9 @@ public class MainScreen : UIPanel
 
     /// <summary>The "tap to start" hint, which breathes while the screen waits.</summary>
     public Transform? tapHint;
+
+    /// <summary>The reward card the online gift pays through.</summary>
+    public RewardPopup? giftReward;
 
     private readonly IdleInterstitialTimer _idle = new();
     private Coroutine? _reveal;
@@ -163,21 +168,35 @@ public class MainScreen : UIPanel
         ZvVibrate.Haptic(ZvHapticTypes.MediumImpact);
     }
 
-    public void OpenRoulette()
-    {
-    }
+    public void OpenRoulette() => PopupRoulette.Show();
 
-    public void OpenDailyReward()
-    {
-    }
+    public void OpenDailyReward() => PopupDailyReward.Show();
 
     public void OpenShop()
     {
     }
 
-    /// <summary>The online gift: it pays through the shop's reward overlay, which the shop brings.</summary>
+    /// <summary>The online gift, once its play time has run out: 1000 coins, and its time starts over.</summary>
     public void OpenGift()
     {
+        if (GameManager.Existing is not { claimGift: true }) return;
+        PayGiftOnRewardCard();
+    }
+
+    /// <summary>The gift's coins on the reward card (until the shop's reward overlay pays it); the claim resets the gift.</summary>
+    private void PayGiftOnRewardCard()
+    {
+        if (!giftReward.Exists() || giftReward.IsOpen) return;
+        giftReward.OnClaim.RemoveAll();
+        giftReward.OnClaim.AddListener(OnGiftClaimed);
+        giftReward.InitCoin(GiftButton.GiftCoins);
+        giftReward.Show(0.3f);
+    }
+
+    private static void OnGiftClaimed()
+    {
+        if (GameManager.Existing is { data: not null } gm) GiftButton.ResetGift(gm);
+        AnalyticManager.LogEvent(AnalyticEvent.claimOnlineGift);
     }
 
     protected override void Update()

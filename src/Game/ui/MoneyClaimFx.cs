@@ -9,7 +9,9 @@ namespace TileBrawl.Game.UI;
 
 /// <summary>
 /// A coin reward made visible: coins pop out one after another, scatter, then fly into the coin counter, and each
-/// coin is added to the balance as it lands, so the counter rolls up coin by coin.
+/// coin is added to the balance as it lands, so the counter rolls up coin by coin. Every coin of a claim arrives:
+/// coins not yet out when the effect is switched off (its popup closed) are added at once, and coins already in
+/// the air fly on.
 /// </summary>
 public class MoneyClaimFx : ZvBehaviour
 {
@@ -36,6 +38,10 @@ public class MoneyClaimFx : ZvBehaviour
 
     private Vector3 _maxRdPos, _minRdPos;
 
+    // Coins of the running claims not yet out, and the claims whose last coin is still to come out.
+    private int _unspawnedValue;
+    private int _unfinishedClaims;
+
     /// <summary>Raised once per claim, when its last coin lands.</summary>
     public EventRelay OnFinish { get; } = new();
 
@@ -46,8 +52,26 @@ public class MoneyClaimFx : ZvBehaviour
     /// </summary>
     public void ClaimMoney(int value, Transform? spawn, int loops, float interval)
     {
+        if (!isActiveAndEnabled)
+        {
+            Credit(value, last: true);
+            return;
+        }
         var offset = spawn.Exists() && spawnTrans.Exists() ? spawn.position - spawnTrans.position : Vector3.Zero;
+        _unspawnedValue += value;
+        _unfinishedClaims++;
         StartCoroutine(Claim(value, offset, Math.Max(1, loops), interval));
+    }
+
+    protected override void OnDisable()
+    {
+        StopAllCoroutines();
+        int value = _unspawnedValue, claims = _unfinishedClaims;
+        _unspawnedValue = _unfinishedClaims = 0;
+        // At quit the save has already been written; nothing is left to pay into.
+        if (Engine.Hosting.Runtime.Current.IsQuitting) return;
+        if (value != 0) Gm?.AddMoney(value);
+        for (int i = 0; i < claims; i++) OnFinish.Dispatch();
     }
 
     private IEnumerator Claim(int value, Vector3 offset, int loops, float interval)
@@ -56,14 +80,21 @@ public class MoneyClaimFx : ZvBehaviour
         for (int i = 0; i < loops; i++)
         {
             bool last = i == loops - 1;
-            SpawnCoin(last ? per + remain : per, last, offset);
+            int worth = last ? per + remain : per;
+            _unspawnedValue -= worth;
+            if (last) _unfinishedClaims--;
+            SpawnCoin(worth, last, offset);
             yield return Yielders.Get(interval);
         }
     }
 
     private void SpawnCoin(int worth, bool last, Vector3 offset)
     {
-        if (!coinTemplate.Exists() || !spawnTrans.Exists()) return;
+        if (!coinTemplate.Exists() || !spawnTrans.Exists())
+        {
+            Credit(worth, last);
+            return;
+        }
         if (minRdTrans.Exists()) _minRdPos = minRdTrans.position;
         if (maxRdTrans.Exists()) _maxRdPos = maxRdTrans.position;
         var scatter = new Vector3(
@@ -96,6 +127,13 @@ public class MoneyClaimFx : ZvBehaviour
                 .Append(moneyIcon.TweenScale(1f, PulseTime));
         }
         coin.TweenScale(0f, VanishTime).OnComplete(() => Destroy(coin.gameObject));
+        if (last) OnFinish.Dispatch();
+    }
+
+    /// <summary>Coins that cannot fly (no coin to copy, or the effect is off) are added without a flight.</summary>
+    private void Credit(int worth, bool last)
+    {
+        Gm?.AddMoney(worth);
         if (last) OnFinish.Dispatch();
     }
 }
