@@ -82,6 +82,43 @@ public sealed class CurrencyTests : GuiTestBase, IDisposable
         Assert.Equal(0, Coins(fx));
     }
 
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(0.6f)]
+    public void A_flight_switched_off_midway_still_credits_every_coin_and_finishes_once(float after)
+    {
+        Game.data.user.money = 0;
+        Counter(out var coinIcon);
+        var fx = ClaimFx(coinIcon);
+        int finished = 0;
+        fx.OnFinish.AddListener(() => finished++);
+
+        fx.ClaimMoney(105, null, 10, 0.05f);
+        Host.Run(after);
+        fx.gameObject.SetActive(false);
+        Host.Run(2f);
+
+        Assert.Equal(105, Game.data.user.money);
+        Assert.Equal(1, finished);
+    }
+
+    [Fact]
+    public void Coins_claimed_on_a_switched_off_effect_or_without_a_coin_to_copy_are_credited_at_once()
+    {
+        Game.data.user.money = 0;
+        Counter(out var coinIcon);
+        var off = ClaimFx(coinIcon);
+        off.gameObject.SetActive(false);
+        off.ClaimMoney(70, null, 10, 0.05f);
+        Assert.Equal(70, Game.data.user.money);
+
+        var bare = ClaimFx(coinIcon);
+        bare.coinTemplate = null;
+        bare.ClaimMoney(30, null, 10, 0.05f);
+        Host.Run(1f);
+        Assert.Equal(100, Game.data.user.money);
+    }
+
     [Fact]
     public void The_countdown_number_pops_in()
     {
