@@ -90,7 +90,7 @@ public static class PopupDailyRewardTemplate
         item.claimable = highlight.gameObject;
 
         float top = size.Y * 0.5f;
-        UiKit.Text("Caption", face, DayCaption + day, UiStyle.BodySize, UiStyle.InkSoft, new Vector2(size.X - 20f, 60f), new Vector2(0f, top - 50f), bold: true);
+        UiKit.Text("Day", face, DayCaption + day, UiStyle.BodySize, UiStyle.InkSoft, new Vector2(size.X - 20f, 60f), new Vector2(0f, top - 50f), bold: true);
         item.coin = UiKit.Icon("Coin", face, UiStyle.CoinSprite, new Vector2(130f, 130f), new Vector2(0f, 0f)).gameObject;
         item.gift = UiKit.Icon("Gift", face, MenuArt.Gift, new Vector2(150f, 150f), new Vector2(0f, -10f)).gameObject;
         item.coinVal = UiKit.Text("Amount", face, "", UiStyle.HeadingSize * 0.8f, UiStyle.Ink, new Vector2(size.X - 20f, 70f), new Vector2(0f, -top + 55f), bold: true);
