@@ -20,7 +20,7 @@ public static class PopupDailyRewardTemplate
     /// <summary>The coins of days 1 to 6; day 7 is filled when the calendar opens.</summary>
     public static readonly int[] DayCoins = [100, 200, 300, 500, 700, 1000];
 
-    private static readonly Vector2 CardSize = new(980f, 1600f);
+    private static readonly Vector2 CardSize = new(980f, 1560f);
     private static readonly Vector2 DaySize = new(280f, 330f);
     private static readonly Vector2 LastDaySize = new(880f, 300f);
 
@@ -37,10 +37,11 @@ public static class PopupDailyRewardTemplate
         panel.root = go.AddComponent<Canvas>();
         var group = go.AddComponent<CanvasGroup>();
         UiKit.Cover("Backdrop", rt, UiStyle.Popup.Backdrop);
-        UiKit.CoinCounter("Coins", rt, new Vector2(300f, 880f), out var coinIcon);
+        // Over the main screen's own counter, so the two read as one.
+        UiKit.CoinCounter("Coins", rt, new Vector2(330f, 850f), out var coinIcon);
 
         var card = UiKit.Card("Card", rt, CardSize, UiStyle.Popup, Title);
-        card.anchoredPosition = new Vector2(0f, -40f);
+        card.anchoredPosition = new Vector2(0f, -70f);
         panel.rewardTitle = UiKit.Text("Ready", card, ReadyCaption, UiStyle.HeadingSize * 0.85f, UiStyle.Violet, new Vector2(900f, 90f), new Vector2(0f, 610f), bold: true).gameObject;
         panel.timer = Timer(card, panel).gameObject;
 

@@ -21,7 +21,7 @@ public static class PopupRouletteTemplate
     public const float WheelDiameter = 760f;
     private const float SlotRadius = 255f;
 
-    private static readonly Vector2 CardSize = new(980f, 1600f);
+    private static readonly Vector2 CardSize = new(980f, 1560f);
     private static readonly Vector2 WheelCentre = new(0f, 250f);
     private static readonly Vector2 BarSize = new(760f, 56f);
     private const float BarY = -270f;
@@ -34,10 +34,11 @@ public static class PopupRouletteTemplate
         panel.root = go.AddComponent<Canvas>();
         var group = go.AddComponent<CanvasGroup>();
         UiKit.Cover("Backdrop", rt, UiStyle.Popup.Backdrop);
-        UiKit.CoinCounter("Coins", rt, new Vector2(300f, 880f), out var coinIcon);
+        // Over the main screen's own counter, so the two read as one.
+        UiKit.CoinCounter("Coins", rt, new Vector2(330f, 850f), out var coinIcon);
 
         var card = UiKit.Card("Card", rt, CardSize, UiStyle.Popup, Title);
-        card.anchoredPosition = new Vector2(0f, -40f);
+        card.anchoredPosition = new Vector2(0f, -70f);
         panel.spin = Wheel(card, panel.items);
         UiKit.Icon("Pointer", card, RewardArt.Pointer, new Vector2(120f, 120f), WheelCentre + new Vector2(0f, WheelDiameter * 0.5f - 10f));
         panel.skinRate = SkinRate;

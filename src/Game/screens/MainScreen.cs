@@ -193,9 +193,11 @@ public class MainScreen : UIPanel
         giftReward.Show(0.3f);
     }
 
-    private static void OnGiftClaimed()
+    private void OnGiftClaimed()
     {
         if (GameManager.Existing is { data: not null } gm) GiftButton.ResetGift(gm);
+        var button = gift.Exists() ? gift.GetComponent<GiftButton>() : null;
+        if (button.Exists()) button.UpdateTime();
         AnalyticManager.LogEvent(AnalyticEvent.claimOnlineGift);
     }
 

@@ -80,6 +80,7 @@ public sealed class OnlineGiftTests : RewardsTestBase
         DoubleTap(card.transform.Find("Card/Claim")!);
         Assert.InRange(User.playTime, 0f, 0.2f);
         Assert.False(Gm.claimGift);
+        Assert.False(Badge("Gift"));
         Host.Run(2f);
 
         Assert.Equal(GiftButton.GiftCoins, User.money);
