@@ -5,9 +5,8 @@ using TileBrawl.Game.UI;
 namespace TileBrawl.Game.Content;
 
 /// <summary>
-/// The seven-day calendar's template: the coin counter in the corner, and on one card the call to take today's
-/// reward or the countdown to the next day with its video skip, six days in two rows and the wide seventh day, and
-/// the corner close button. The reward card lies over everything.
+/// The seven-day calendar's template, in the timed rewards' frame: on the card the call to take today's reward or
+/// the countdown to the next day with its video skip, six days in two rows and the wide seventh day.
 /// </summary>
 public static class PopupDailyRewardTemplate
 {
@@ -20,7 +19,6 @@ public static class PopupDailyRewardTemplate
     /// <summary>The coins of days 1 to 6; day 7 is filled when the calendar opens.</summary>
     public static readonly int[] DayCoins = [100, 200, 300, 500, 700, 1000];
 
-    private static readonly Vector2 CardSize = new(980f, 1560f);
     private static readonly Vector2 DaySize = new(280f, 330f);
     private static readonly Vector2 LastDaySize = new(880f, 300f);
 
@@ -31,20 +29,15 @@ public static class PopupDailyRewardTemplate
 
     public static UIPanel Build(Transform parent)
     {
-        var rt = UiKit.Stretch("PopupDailyReward", parent);
-        var go = rt.gameObject;
-        var panel = go.AddComponent<PopupDailyReward>();
-        panel.root = go.AddComponent<Canvas>();
-        var group = go.AddComponent<CanvasGroup>();
-        UiKit.Cover("Backdrop", rt, UiStyle.Popup.Backdrop);
-        // Over the main screen's own counter, so the two read as one.
-        UiKit.CoinCounter("Coins", rt, new Vector2(330f, 850f), out var coinIcon);
+        var panel = TimedRewardFrame.Build<PopupDailyReward>("PopupDailyReward", parent, Title, Fill, out var reward);
+        panel.rewardPopup = reward;
+        return panel;
+    }
 
-        var card = UiKit.Card("Card", rt, CardSize, UiStyle.Popup, Title);
-        card.anchoredPosition = new Vector2(0f, -70f);
+    private static void Fill(PopupDailyReward panel, RectTransform card)
+    {
         panel.rewardTitle = UiKit.Text("Ready", card, ReadyCaption, UiStyle.HeadingSize * 0.85f, UiStyle.Violet, new Vector2(900f, 90f), new Vector2(0f, 610f), bold: true).gameObject;
         panel.timer = Timer(card, panel).gameObject;
-
         for (int day = 1; day <= PopupDailyReward.Days; day++)
         {
             bool last = day == PopupDailyReward.Days;
@@ -55,13 +48,6 @@ public static class PopupDailyRewardTemplate
             item.UpdateGraphic();
             panel.items.Add(item);
         }
-
-        var close = UiKit.Button("Close", card, "×", UiStyle.CloseButton, new Vector2(CardSize.X * 0.5f - 20f, CardSize.Y * 0.5f - 20f));
-        close.onClick.AddPersistentCall(panel, nameof(PopupDailyReward.Close));
-
-        panel.rewardPopup = RewardCardTemplate.Build(rt, coinIcon);
-        UiKit.PopAnimation(panel, card, group);
-        return panel;
     }
 
     /// <summary>The countdown line at the top and the video skip at the bottom, shown together while the next day waits.</summary>

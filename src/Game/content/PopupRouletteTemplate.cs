@@ -6,10 +6,9 @@ using TileBrawl.Game.UI;
 namespace TileBrawl.Game.Content;
 
 /// <summary>
-/// The roulette's template: the coin counter in the corner, and on one card the wheel of eight slots under its
-/// pointer, the progress of ten spins with the gifts at 3, 5 and 10, the free spin (greyed with a clock and its
-/// countdown while it waits) and below it the spin for a video, and the corner close button. The reward card lies
-/// over everything.
+/// The roulette's template, in the timed rewards' frame: on the card the wheel of eight slots under its pointer, the
+/// progress of ten spins with the gifts at 3, 5 and 10, the free spin (greyed with a clock and its countdown while it
+/// waits) and below it the spin for a video.
 /// </summary>
 public static class PopupRouletteTemplate
 {
@@ -21,24 +20,19 @@ public static class PopupRouletteTemplate
     public const float WheelDiameter = 760f;
     private const float SlotRadius = 255f;
 
-    private static readonly Vector2 CardSize = new(980f, 1560f);
     private static readonly Vector2 WheelCentre = new(0f, 250f);
     private static readonly Vector2 BarSize = new(760f, 56f);
     private const float BarY = -270f;
 
     public static UIPanel Build(Transform parent)
     {
-        var rt = UiKit.Stretch("PopupRoulette", parent);
-        var go = rt.gameObject;
-        var panel = go.AddComponent<PopupRoulette>();
-        panel.root = go.AddComponent<Canvas>();
-        var group = go.AddComponent<CanvasGroup>();
-        UiKit.Cover("Backdrop", rt, UiStyle.Popup.Backdrop);
-        // Over the main screen's own counter, so the two read as one.
-        UiKit.CoinCounter("Coins", rt, new Vector2(330f, 850f), out var coinIcon);
+        var panel = TimedRewardFrame.Build<PopupRoulette>("PopupRoulette", parent, Title, Fill, out var reward);
+        panel.rewardPopup = reward;
+        return panel;
+    }
 
-        var card = UiKit.Card("Card", rt, CardSize, UiStyle.Popup, Title);
-        card.anchoredPosition = new Vector2(0f, -70f);
+    private static void Fill(PopupRoulette panel, RectTransform card)
+    {
         panel.spin = Wheel(card, panel.items);
         UiKit.Icon("Pointer", card, RewardArt.Pointer, new Vector2(120f, 120f), WheelCentre + new Vector2(0f, WheelDiameter * 0.5f - 10f));
         panel.skinRate = SkinRate;
@@ -62,13 +56,6 @@ public static class PopupRouletteTemplate
             new Vector2(0f, -690f), out _, out _);
         ads.onClick.AddPersistentCall(panel, nameof(PopupRoulette.SpinAds));
         panel.spinButtonAds = ads;
-
-        var close = UiKit.Button("Close", card, "×", UiStyle.CloseButton, new Vector2(CardSize.X * 0.5f - 20f, CardSize.Y * 0.5f - 20f));
-        close.onClick.AddPersistentCall(panel, nameof(PopupRoulette.Close));
-
-        panel.rewardPopup = RewardCardTemplate.Build(rt, coinIcon);
-        UiKit.PopAnimation(panel, card, group);
-        return panel;
     }
 
     /// <summary>The turning wheel with its eight slots, slot k 45 × k degrees counter-clockwise from the pointer.</summary>

@@ -1,37 +1,21 @@
-using System.Collections;
 using System.Globalization;
 using TileBrawl.Engine.UI;
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Util;
 
 namespace TileBrawl.Game.Rewards;
 
-/// <summary>
-/// The main screen's roulette button: the badge while the free spin is ready and the countdown to it, refreshed
-/// once a second of real time while the button is shown. It keeps <see cref="GameManager.freeSpin"/>.
-/// </summary>
-public class RouletteButton : ZvBehaviour
+/// <summary>The main screen's roulette button: the badge while the free spin is ready, else the countdown to it. It keeps <see cref="GameManager.freeSpin"/>.</summary>
+public class RouletteButton : RewardButton
 {
-    /// <summary>The badge shown while the free spin is ready.</summary>
-    public GameObject? notif;
-
     public Label? timeText;
 
-    protected override void OnEnable()
-    {
-        if (notif.Exists()) notif.SetActive(GameManager.Existing is { freeSpin: true });
-        StartCoroutine(Countdown());
-    }
-
-    protected override void OnDisable() => StopAllCoroutines();
-
-    public void UpdateTime()
+    public override void UpdateTime()
     {
         var gm = GameManager.Existing;
         if (!gm.Exists() || gm.data is null) return;
         long remaining = PopupRoulette.SecondsToFreeSpin(gm);
         gm.freeSpin = remaining < 1;
-        if (notif.Exists()) notif.SetActive(gm.freeSpin);
+        SetBadge(gm.freeSpin);
         if (timeText.Exists()) timeText.text = SecondToTime(remaining);
     }
 
@@ -46,14 +30,5 @@ public class RouletteButton : ZvBehaviour
         if (seconds < 60) return string.Format(inv, "{0:D1}s", seconds);
         if (seconds < 3600) return string.Format(inv, "{0:D2}m {1:D2}s", seconds / 60, seconds % 60);
         return string.Format(inv, "{0:D1}h {1:D2}m", seconds / 3600, seconds % 3600 / 60);
-    }
-
-    private IEnumerator Countdown()
-    {
-        while (true)
-        {
-            UpdateTime();
-            yield return Yielders.GetRealtime(1f);
-        }
     }
 }
