@@ -125,7 +125,7 @@ public sealed class EventSystem : Behaviour
         _held = false;
         ExecuteEvents.Execute<IPointerUpHandler>(p.pointerPress, p, static (h, d) => h.OnPointerUp(d!));
         var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(over);
-        if (p.eligibleForClick && p.pointerPress.Exists() && p.pointerPress == clickHandler)
+        if (p.eligibleForClick && p.pointerPress.Exists() && p.pointerPress == clickHandler && ExecuteEvents.GatesAllow(p.pointerPress!))
             ExecuteEvents.Execute<IPointerClickHandler>(p.pointerPress, p, static (h, d) => h.OnPointerClick(d!));
         if (p.dragging) ExecuteEvents.Execute<IEndDragHandler>(p.pointerDrag, p, static (h, d) => h.OnEndDrag(d!));
         p.eligibleForClick = false;

@@ -187,9 +187,15 @@ public class GameManager : Singleton<GameManager>
         if (!hasFocus) Logout();
     }
 
+    /// <summary>In the background the game holds still and saves; back in front it plays on.</summary>
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) Logout();
+        if (paused)
+        {
+            PlayPause.Hold(PlayPause.Reason.Background);
+            Logout();
+        }
+        else PlayPause.Release(PlayPause.Reason.Background);
     }
 
     protected override void OnApplicationQuit()

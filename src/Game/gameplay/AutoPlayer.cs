@@ -86,6 +86,8 @@ public class AutoPlayer : Behaviour
     private Vector2 Heading(GameController gc, Player player)
     {
         var from = player.transform.position;
+        // In a fall level there is nobody to hit: the player keeps to the tiles that have not started to crumble.
+        if (gc.currentLevelType == LEVEL_TYPE.BONUS_FALL) return Toward(from, NearestFreshTile(gc, from), ArriveRadius);
         if (StickersShown(gc))
         {
             var safe = gc.GetNearestFreezePlatform();
@@ -112,6 +114,24 @@ public class AutoPlayer : Behaviour
             return Vector2.Zero;
         }
         return Toward(from, nearest.transform.position, 0f);
+    }
+
+    private static Vector3 NearestFreshTile(GameController gc, Vector3 from)
+    {
+        var tiles = gc.CurrentMap!.platforms;
+        var best = from;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            if (tiles[i] is not MiniPlatform { disappear: false } tile || !tile.Exists()) continue;
+            float d = Vector3.DistanceSquared(tile.transform.position, from);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = tile.transform.position;
+            }
+        }
+        return best;
     }
 
     private static bool StickersShown(GameController gc)
