@@ -51,15 +51,17 @@ public sealed class AutoplaySoakTests : GameTestBase, IDisposable
         }
         var user = GameManager.Instance!.data.user;
         var live = (user.level, user.money, user.killCount);
-        var rewards = (user.numSpin, user.numDailyReward, gifts);
+        var rewards = (user.numSpin, user.numDailyReward);
+        float played = (float)runtime.Clock.UnscaledTime;
         runtime.Shutdown();
 
         Assert.True(auto.levelsPlayed > 30, $"played {auto.levelsPlayed} levels");
         Assert.Equal(0, errors);
         Assert.Equal((coins, kills), (live.money, live.killCount));
         Assert.InRange(live.level, 10, 31);
-        // The first free spin and the first day are ready at once; the gift after ten minutes of play.
-        Assert.Equal((1, 1, 1), rewards);
+        // The first free spin and the first day are ready at once (the next ones hours away); a gift every ten minutes of play.
+        Assert.Equal((1, 1), rewards);
+        Assert.InRange(gifts, 1, (int)(played / 600f));
         using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, "prefs.json")));
         using var saved = JsonDocument.Parse(prefs.RootElement.GetProperty("GameData").GetProperty("v").GetString()!);
         var s = saved.RootElement.GetProperty("user");

@@ -106,14 +106,19 @@ public sealed class OnlineGiftTests : RewardsTestBase
     }
 
     [Fact]
-    public void Play_time_counts_real_time_when_the_game_is_paused_but_not_a_machine_asleep()
+    public void Play_time_counts_real_time_when_play_is_held_but_not_time_away_or_a_machine_asleep()
     {
         User.playTime = 0f;
         Time.timeScale = 0f;
         Host.Run(2f);
         Assert.Equal(2f, User.playTime, 3);
-
         Time.timeScale = 1f;
+
+        Host.Runtime.NotifyPause(true);
+        Host.Run(30f);
+        Host.Runtime.NotifyPause(false);
+        Assert.Equal(2f, User.playTime, 3);
+
         Host.FrameTime = 3600f;
         Host.Step();
         Assert.InRange(User.playTime, 2.3f, 2.34f);
