@@ -22,6 +22,9 @@ public class PopupRoulette : UIPanel
     public const int CycleLength = 10;
     public const float SpinSeconds = 5f;
 
+    /// <summary>The bonuses of the 3rd and 5th spin of a cycle, and of the 10th when no backpack is left to win.</summary>
+    public const int ThirdSpinCoins = 500, FifthSpinCoins = 1000, TenthSpinCoins = 2000;
+
     /// <summary>Degrees between two slots: slot k is under the pointer at a wheel angle of −45 × k.</summary>
     public const float SlotAngle = 45f;
 
@@ -161,7 +164,7 @@ public class PopupRoulette : UIPanel
         target += items.Count * Engine.Core.Random.Range(5, 8);
         var prize = items[target % items.Count];
 
-        // From the wheel's angle in [0, 360) down to the prize: five to seven turns and a bit, ending exactly on it.
+        // From the wheel's angle in [0, 360) on to the prize slot and five to seven whole turns more, ending exactly on it.
         float from = (_angle % 360f + 360f) % 360f;
         float to = -SlotAngle * target;
         SetWheelAngle(from);
@@ -247,14 +250,14 @@ public class PopupRoulette : UIPanel
         switch (_progress)
         {
             case 3:
-                rewardPopup.InitCoin(500);
+                rewardPopup.InitCoin(ThirdSpinCoins);
                 break;
             case 5:
-                rewardPopup.InitCoin(1000);
+                rewardPopup.InitCoin(FifthSpinCoins);
                 break;
             case CycleLength:
                 var backpack = Cfg?.GetRandomLockedBackpack() ?? BACKPACK.NONE;
-                if (backpack == BACKPACK.NONE) rewardPopup.InitCoin(2000);
+                if (backpack == BACKPACK.NONE) rewardPopup.InitCoin(TenthSpinCoins);
                 else rewardPopup.InitBackpack(backpack);
                 break;
         }
@@ -264,9 +267,9 @@ public class PopupRoulette : UIPanel
     /// <summary>After a prize was taken: a skin won leaves the wheel for another, and a spin still owed turns.</summary>
     private void AfterClaim()
     {
-        var user = Gm?.data?.user;
-        if (user is not null && _skinRewardIndex < items.Count && items[_skinRewardIndex] is { type: ITEM_TYPE.SKIN } slot
-            && (int)slot.skinEnum < user.skinStatus.Count && user.skinStatus[(int)slot.skinEnum] == 1)
+        var owned = Gm?.data?.user.skinStatus;
+        if (owned is not null && _skinRewardIndex < items.Count && items[_skinRewardIndex] is { type: ITEM_TYPE.SKIN } slot
+            && owned.ElementAtOrDefault((int)slot.skinEnum) == 1)
             UpdateSkinReward();
         if (_owedSpins > 0) PayOwedSpin();
     }
@@ -308,7 +311,7 @@ public class PopupRoulette : UIPanel
         }
     }
 
-    /// <summary>Ready: the free spin alone, in colour, reading "转". Waiting: greyed with the clock, the video spin beside it.</summary>
+    /// <summary>Ready: the free spin alone, in colour, reading "转". Waiting: greyed with the clock and its countdown, the video spin under it.</summary>
     private void SetFreeSpinReady(bool ready)
     {
         if (spinButton.Exists()) spinButton.interactable = ready;

@@ -110,7 +110,8 @@ public sealed class RouletteTests : RewardsTestBase
         }
         Host.Run(0.1f);
 
-        Assert.InRange(turned / 360f, 5f, 8f);
+        // Five to seven extra turns, on top of the way from where the wheel stood to the prize slot (under two turns).
+        Assert.InRange(turned / 360f, 5f, 9f);
         Assert.True(Slack(wheel.spin.localEulerAngles.Z) < 0.01f, $"stopped at {wheel.spin.localEulerAngles.Z}");
         var prize = UnderPointer();
         Assert.Equal(ITEM_TYPE.COIN, prize.type);
@@ -124,9 +125,9 @@ public sealed class RouletteTests : RewardsTestBase
     }
 
     [Theory]
-    [InlineData(2, 500)]
-    [InlineData(4, 1000)]
-    [InlineData(12, 500)]
+    [InlineData(2, PopupRoulette.ThirdSpinCoins)]
+    [InlineData(4, PopupRoulette.FifthSpinCoins)]
+    [InlineData(12, PopupRoulette.ThirdSpinCoins)]
     [InlineData(13, 0)]
     public void The_third_and_fifth_spin_of_a_cycle_add_their_bonus_to_the_slots_coins_in_one_amount(int spinsBefore, int bonus)
     {
@@ -152,7 +153,7 @@ public sealed class RouletteTests : RewardsTestBase
         bool backpackRow = Card.backpack!.activeSelf;
 
         ClaimCard(Card);
-        Assert.Equal(allOwned ? slot + 2000 : slot, User.money);
+        Assert.Equal(allOwned ? slot + PopupRoulette.TenthSpinCoins : slot, User.money);
         Assert.Equal(!allOwned, backpackRow);
         if (!allOwned)
         {
