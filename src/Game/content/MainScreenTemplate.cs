@@ -79,7 +79,7 @@ public static class MainScreenTemplate
         UiKit.Text("Text", hint, ControlsHint, UiStyle.BodySize, UiStyle.White, new Vector2(700f, 130f), new Vector2(60f, 0f), bold: true);
         panel.tutDetail = hint.gameObject;
         panel.tapHint = TapHint(content);
-        panel.giftReward = RewardCardTemplate.Build(content, coinIcon);
+        panel.reward = ShopRewardTemplate.Build(rt, coinIcon);
 
         var anim = go.AddComponent<PanelAnim>();
         anim.rootGraphic = group;

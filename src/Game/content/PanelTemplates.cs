@@ -26,6 +26,7 @@ public static class PanelTemplates
         [UiPanelType.PopupRate] = PopupRateTemplate.Build,
         [UiPanelType.PopupNoInternet] = PopupNoInternetTemplate.Build,
         [UiPanelType.PopupNotification] = PopupNotificationTemplate.Build,
+        [UiPanelType.PopupShop] = PopupShopTemplate.Build,
         [UiPanelType.PopupRoulette] = PopupRouletteTemplate.Build,
         [UiPanelType.PopupDailyReward] = PopupDailyRewardTemplate.Build,
     };

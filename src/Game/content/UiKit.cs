@@ -107,16 +107,25 @@ public static class UiKit
         Rounded(shine, Color.white.WithAlpha(0.16f), Math.Max(4, look.Radius - 10)).raycastTarget = false;
         Text("Caption", face, caption, look.CaptionSize, look.Caption, look.Size - new Vector2(24f, look.LipHeight), bold: true);
 
-        var button = rt.gameObject.AddComponent<ZvButton>();
+        return Pressable(rt.gameObject, look.PressedScale, look.Sound, look.PressTime, look.ReleaseTime);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="go"/> a button that squashes to <paramref name="pressedScale"/> while held and springs
+    /// back when let go, playing <paramref name="sound"/> then (on unscaled time).
+    /// </summary>
+    public static ZvButton Pressable(GameObject go, Vector2 pressedScale, TypeSound sound, float pressTime = 0.2f, float releaseTime = 0.2f)
+    {
+        var button = go.AddComponent<ZvButton>();
         button.transition = Selectable.Transition.None;
         // The animation finds its button when it is created.
-        var anim = rt.gameObject.AddComponent<ButtonAnim>();
+        var anim = go.AddComponent<ButtonAnim>();
         anim.pressAnimType = ButtonAnim.PressAnimType.Scale;
-        anim.pressedTargetScale = look.PressedScale;
-        anim.pressAnimTime = look.PressTime;
-        anim.releaseAnimTime = look.ReleaseTime;
+        anim.pressedTargetScale = pressedScale;
+        anim.pressAnimTime = pressTime;
+        anim.releaseAnimTime = releaseTime;
         anim.releaseAnimEasingType = EasingType.OutBack;
-        anim.btnSound = look.Sound;
+        anim.btnSound = sound;
         anim.unscaleTime = true;
         button.Setup();
         return button;

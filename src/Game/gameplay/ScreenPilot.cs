@@ -132,7 +132,7 @@ public sealed class ScreenPilot
     private void PressMain(MainScreen main)
     {
         var gm = GameManager.Existing;
-        if (main.giftReward is { IsOpen: true } card) card.Claim();
+        if (main.reward is { IsClaimable: true } gift) gift.ClaimMoney();
         else if (gm is { freeSpin: true } && !_offeredSpin)
         {
             _offeredSpin = true;

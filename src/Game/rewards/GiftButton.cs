@@ -9,9 +9,6 @@ namespace TileBrawl.Game.Rewards;
 /// </summary>
 public class GiftButton : RewardButton
 {
-    /// <summary>Coins the online gift pays.</summary>
-    public const int GiftCoins = 1000;
-
     public Label? timeText;
 
     public override void UpdateTime()
@@ -24,12 +21,5 @@ public class GiftButton : RewardButton
         if (timeText.Exists()) timeText.text = RouletteButton.SecondToTime((long)(gm.rewardTime - user.playTime));
         gm.claimGift = user.playTime / gm.rewardTime >= 1f;
         SetBadge(gm.claimGift);
-    }
-
-    /// <summary>The gift was taken: its play time starts over.</summary>
-    public static void ResetGift(GameManager gm)
-    {
-        gm.data.user.playTime = 0f;
-        gm.claimGift = false;
     }
 }

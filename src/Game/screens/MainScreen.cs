@@ -7,7 +7,6 @@ using TileBrawl.Game.Audio;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
 using TileBrawl.Game.Rewards;
-using TileBrawl.Game.Services;
 using TileBrawl.Game.UI;
 using TileBrawl.Game.Util;
 
@@ -41,14 +40,14 @@ public class MainScreen : UIPanel
     /// <summary>The controls hint of ordinary brawl levels.</summary>
     public GameObject? tutDetail;
 
+    /// <summary>The reward overlay the online gift pays through.</summary>
+    public ShopReward? reward;
+
     public ProgressBar? progressBar;
     public ChangeModeButton? changeModeButton;
 
     /// <summary>The "tap to start" hint, which breathes while the screen waits.</summary>
     public Transform? tapHint;
-
-    /// <summary>The reward card the online gift pays through.</summary>
-    public RewardPopup? giftReward;
 
     private readonly IdleInterstitialTimer _idle = new();
     private Coroutine? _reveal;
@@ -172,34 +171,10 @@ public class MainScreen : UIPanel
 
     public void OpenDailyReward() => PopupDailyReward.Show();
 
-    public void OpenShop()
-    {
-    }
+    public void OpenShop() => PopupShop.Show();
 
-    /// <summary>The online gift, once its play time has run out: 1000 coins, and its time starts over.</summary>
-    public void OpenGift()
-    {
-        if (GameManager.Existing is not { claimGift: true }) return;
-        PayGiftOnRewardCard();
-    }
-
-    /// <summary>The gift's coins on the reward card (until the shop's reward overlay pays it); the claim resets the gift.</summary>
-    private void PayGiftOnRewardCard()
-    {
-        if (!giftReward.Exists() || giftReward.IsOpen) return;
-        giftReward.OnClaim.RemoveAll();
-        giftReward.OnClaim.AddListener(OnGiftClaimed);
-        giftReward.InitCoin(GiftButton.GiftCoins);
-        giftReward.Show(0.3f);
-    }
-
-    private void OnGiftClaimed()
-    {
-        if (GameManager.Existing is { data: not null } gm) GiftButton.ResetGift(gm);
-        var button = gift.Exists() ? gift.GetComponent<GiftButton>() : null;
-        if (button.Exists()) button.UpdateTime();
-        AnalyticManager.LogEvent(AnalyticEvent.claimOnlineGift);
-    }
+    /// <summary>The online gift, once its timer has run out: 1000 coins on the reward overlay.</summary>
+    public void OpenGift() => OnlineGift.Offer(reward);
 
     protected override void Update()
     {
@@ -213,7 +188,8 @@ public class MainScreen : UIPanel
 
     private static SceneIndex CurrentScene => LoadingManager.Existing?.currentScene ?? SceneIndex.Splash;
 
-    private void SetContentShown(bool shown)
+    /// <summary>Shows or hides the screen's buttons and captions (the shop hides them while the fighter is seen through it).</summary>
+    internal void SetContentShown(bool shown)
     {
         if (root.Exists()) root.gameObject.SetActive(shown);
     }

@@ -29,21 +29,22 @@ public sealed class AutoplaySoakTests : GameTestBase, IDisposable
         VictoryScreen? paidBy = null;
         PopupRank? bankedBy = null;
         var cards = new Dictionary<RewardPopup, int>();
-        int gifts = 0;
+        int gifts = 0, giftShown = 0;
         var auto = Object.FindObjectOfType<AutoPlayer>()!;
         for (int frame = 0; auto.levelsPlayed < 31 && frame < 64 * 60 * 40; frame++)
         {
             FrameLoop.RunFrame(runtime, FrameTime);
             clock.Advance(TimeSpan.FromSeconds(FrameTime));
-            // A reward card that was open and no longer is has been claimed: its coins are paid.
+            // A reward card or the gift's overlay that was open and no longer is has been claimed: its coins are paid.
             foreach (var (card, value) in cards.ToList())
             {
                 if (card.IsOpen) continue;
                 coins += value;
-                gifts += card == MainScreen.Instance?.giftReward ? 1 : 0;
                 cards.Remove(card);
             }
             foreach (var card in OpenCards()) cards[card] = card.CoinValue;
+            if (MainScreen.Instance?.reward is { IsClaimable: true } gift) giftShown = gift.MoneyReward;
+            else if (giftShown > 0) (coins, gifts, giftShown) = (coins + giftShown, gifts + 1, 0);
             if (VictoryScreen.Instance is { gotReward: true } victory && !ReferenceEquals(victory, paidBy)) (paidBy, coins) = (victory, coins + victory.rewardGold);
             if (VictoryScreen.Instance is { gotReward: false }) paidBy = null;
             if (PopupRank.Instance is { } rank && !Shown(rank.getKillButton) && !ReferenceEquals(rank, bankedBy)) (bankedBy, kills) = (rank, kills + int.Parse(rank.killText!.text));
@@ -70,7 +71,7 @@ public sealed class AutoplaySoakTests : GameTestBase, IDisposable
 
     private static IEnumerable<RewardPopup> OpenCards()
     {
-        foreach (var card in new[] { PopupRoulette.Instance?.rewardPopup, PopupDailyReward.Instance?.rewardPopup, MainScreen.Instance?.giftReward })
+        foreach (var card in new[] { PopupRoulette.Instance?.rewardPopup, PopupDailyReward.Instance?.rewardPopup })
             if (card is { IsOpen: true }) yield return card;
     }
 

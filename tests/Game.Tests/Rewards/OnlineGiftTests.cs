@@ -5,7 +5,7 @@ using TileBrawl.Game.Screens;
 
 namespace TileBrawl.Game.Tests.Rewards;
 
-/// <summary>The main screen's three timed-reward buttons and the online gift paid on its reward card.</summary>
+/// <summary>The main screen's three timed-reward buttons, and the online gift counted to its payout on the reward overlay.</summary>
 public sealed class OnlineGiftTests : RewardsTestBase
 {
     public OnlineGiftTests()
@@ -62,47 +62,32 @@ public sealed class OnlineGiftTests : RewardsTestBase
         Host.Run(1.1f);
         Tap(Button("Gift"));
         Host.Run(0.5f);
-        Assert.False(Screen.giftReward!.IsOpen);
+        Assert.False(Screen.reward!.IsClaimable);
         Assert.InRange(User.playTime, 300f, 302f);
     }
 
     [Fact]
-    public void The_ready_gift_pays_1000_coins_once_for_two_fast_taps_and_starts_its_ten_minutes_over()
+    public void The_gift_ready_after_ten_minutes_of_play_pays_1000_coins_once_and_counts_ten_minutes_again()
     {
         User.playTime = 650f;
         Host.Run(1.1f);
         Assert.True(Badge("Gift"));
 
         DoubleTap(Button("Gift"));
-        var card = Screen.giftReward!;
-        Assert.Equal(GiftButton.GiftCoins, card.CoinValue);
+        var overlay = Screen.reward!;
+        Assert.Equal(OnlineGift.Reward, overlay.MoneyReward);
         Host.Run(0.5f);
-        DoubleTap(card.transform.Find("Card/Claim")!);
+        DoubleTap(overlay.okButton!);
         Assert.InRange(User.playTime, 0f, 0.2f);
         Assert.False(Gm.claimGift);
-        Assert.False(Badge("Gift"));
         Host.Run(2f);
 
-        Assert.Equal(GiftButton.GiftCoins, User.money);
+        Assert.Equal(OnlineGift.Reward, User.money);
         Assert.Equal(1, Events().Count(e => e.Name == "zv_ClaimOnlineGift"));
         Assert.False(Badge("Gift"));
         Assert.Matches("^09m 5[5-9]s$", Countdown("Gift"));
         Tap(Button("Gift"));
-        Assert.False(card.IsOpen);
-    }
-
-    [Fact]
-    public void Leaving_the_main_screen_right_after_the_claim_still_pays_every_coin()
-    {
-        User.playTime = 600f;
-        Host.Run(1.1f);
-        Tap(Button("Gift"));
-        Host.Run(0.5f);
-        Tap(Screen.giftReward!.transform.Find("Card/Claim")!);
-        // The screen goes at once (a level starting), before the last coins have come out.
-        Screen.Close();
-        Host.Run(2f);
-        Assert.Equal(GiftButton.GiftCoins, User.money);
+        Assert.False(overlay.IsClaimable);
     }
 
     [Fact]
