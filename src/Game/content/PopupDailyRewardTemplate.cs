@@ -58,7 +58,7 @@ public static class PopupDailyRewardTemplate
         UiKit.Text("Caption", timer, WaitCaption, UiStyle.BodySize, UiStyle.InkSoft, new Vector2(300f, 80f), new Vector2(-100f, 610f), bold: true);
         panel.timerText = UiKit.Text("Time", timer, "", UiStyle.HeadingSize * 0.85f, UiStyle.Violet, new Vector2(320f, 90f), new Vector2(210f, 610f), TextAnchor.MiddleLeft, bold: true);
         var skip = LevelEndKit.AdButton("SkipDay", timer, SkipCaption, UiStyle.WarmButton with { Size = new Vector2(480f, 150f), CaptionSize = 60f },
-            new Vector2(0f, -640f), out _, out _);
+            new Vector2(0f, -610f), out _, out _);
         skip.onClick.AddPersistentCall(panel, nameof(PopupDailyReward.SkipDay));
         return timer;
     }

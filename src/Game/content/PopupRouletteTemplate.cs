@@ -22,7 +22,7 @@ public static class PopupRouletteTemplate
 
     private static readonly Vector2 WheelCentre = new(0f, 250f);
     private static readonly Vector2 BarSize = new(760f, 56f);
-    private const float BarY = -270f;
+    private const float BarY = -250f;
 
     public static UIPanel Build(Transform parent)
     {
@@ -45,7 +45,7 @@ public static class PopupRouletteTemplate
         panel.progressReward3 = Milestone("Milestone10", card, 10, "BAG");
 
         var free = UiKit.Button("Spin", card, PopupRoulette.SpinCaption, UiStyle.PrimaryButton with { Size = new Vector2(600f, 170f), CaptionSize = 76f },
-            new Vector2(0f, -510f));
+            new Vector2(0f, -455f));
         free.onClick.AddPersistentCall(panel, nameof(PopupRoulette.SpinFree));
         free.gameObject.AddComponent<UiGreyscale>().enabled = false;
         panel.spinButton = free;
@@ -53,7 +53,7 @@ public static class PopupRouletteTemplate
         panel.clockIcon = UiKit.Icon("Clock", free.transform.Find("Face")!, RewardArt.Clock, new Vector2(96f, 96f), new Vector2(-220f, 0f)).gameObject;
 
         var ads = LevelEndKit.AdButton("SpinAds", card, PopupRoulette.SpinCaption, UiStyle.WarmButton with { Size = new Vector2(480f, 140f), CaptionSize = 64f },
-            new Vector2(0f, -690f), out _, out _);
+            new Vector2(0f, -615f), out _, out _);
         ads.onClick.AddPersistentCall(panel, nameof(PopupRoulette.SpinAds));
         panel.spinButtonAds = ads;
     }

@@ -7,7 +7,8 @@ namespace TileBrawl.Game.Content;
 /// <summary>
 /// The frame the roulette and the calendar share: the dimmed backdrop, a coin counter lying exactly over the main
 /// screen's own (so the two read as one), one titled card with the corner close button, the reward card over
-/// everything, and the pop-in animation. Content goes on the card.
+/// everything, and the pop-in animation. Content goes on the card, its buttons above the bottom 150 units a banner
+/// may cover (card y > -740).
 /// </summary>
 internal static class TimedRewardFrame
 {
