@@ -69,8 +69,8 @@ public static class PopupRouletteTemplate
             slot.transform.localEulerAngles = new Vector3(0f, 0f, degrees);
             var item = slot.gameObject.AddComponent<RouletteItem>();
             item.coin = UiKit.Icon("Coin", slot, UiStyle.CoinSprite, new Vector2(96f, 96f), new Vector2(0f, 40f)).gameObject;
-            var skin = UiKit.Box("Skin", slot, new Vector2(140f, 175f), new Vector2(0f, 10f));
-            item.skinPicture = UiKit.Icon("Picture", skin, UiStyle.DotSprite, new Vector2(140f, 175f));
+            var skin = UiKit.Box("Skin", slot, new Vector2(170f, 170f), new Vector2(0f, 10f));
+            item.skinPicture = UiKit.Icon("Picture", skin, UiStyle.DotSprite, new Vector2(170f, 170f));
             item.skin = skin.gameObject;
             item.skin.SetActive(false);
             item.valueText = UiKit.Text("Value", slot, "", 46f, UiStyle.White, new Vector2(200f, 60f), new Vector2(0f, -40f), bold: true);

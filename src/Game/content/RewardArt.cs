@@ -1,6 +1,5 @@
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.Rendering.Pictures;
-using TileBrawl.Engine.UI;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.UI;
 
@@ -8,7 +7,7 @@ namespace TileBrawl.Game.Content;
 
 /// <summary>
 /// The pictures of the timed rewards, drawn by code once per run: the prize wheel with its pointer, the clock, the
-/// tick of a milestone or a day taken, the red badge of a ready reward, and a backpack in each backpack's colour.
+/// tick of a milestone or a day taken and the red badge of a ready reward; and the prizes' pictures, the shop's own.
 /// </summary>
 internal static class RewardArt
 {
@@ -16,13 +15,6 @@ internal static class RewardArt
 
     /// <summary>Wedge colours around the wheel, slot 0 first.</summary>
     private static readonly Color[] Wedges = [UiStyle.Red, UiStyle.Gold, UiStyle.Blue, UiStyle.Green];
-
-    /// <summary>The main colour of each backpack, <see cref="BACKPACK.BACKPACK1"/> first.</summary>
-    private static readonly Color[] BackpackColors =
-    [
-        Color.FromRgb(0xE04848), Color.FromRgb(0x3E7BE8), Color.FromRgb(0x4CA858), Color.FromRgb(0xB0B8C2),
-        Color.FromRgb(0xA8703E), Color.FromRgb(0xF2C12E), Color.FromRgb(0xE4E4F4), Color.FromRgb(0xE03A3A),
-    ];
 
     /// <summary>
     /// Eight wedges inside a studded rim; wedge k is centred 45 × k degrees counter-clockwise from the top, where
@@ -97,21 +89,17 @@ internal static class RewardArt
         c.FillCircle(MenuArt.P(0.5f, 0.28f), 10f, UiStyle.White);
     });
 
-    /// <summary>A white backpack, shaded, for tinting: straps, the bag, its flap and pocket.</summary>
-    private static Sprite Backpack => MenuArt.Get("Backpack", static c =>
+    /// <summary>The shop's picture of the skin (from the model it wears), or its flat portrait where the configuration has no entry.</summary>
+    public static Sprite SkinIcon(Skin id)
     {
-        var shade = new Color(0.72f, 0.72f, 0.72f);
-        c.StrokeCircle(MenuArt.P(0.5f, 0.8f), 18f, 9f, shade);
-        c.FillRoundedRect(MenuArt.R(0.18f, 0.06f, 0.82f, 0.8f), 26f, UiStyle.White);
-        c.FillRoundedRect(MenuArt.R(0.18f, 0.56f, 0.82f, 0.8f), 22f, shade);
-        c.FillRoundedRect(MenuArt.R(0.3f, 0.14f, 0.7f, 0.42f), 12f, shade);
-        c.FillRoundedRect(MenuArt.R(0.44f, 0.5f, 0.56f, 0.6f), 4f, UiStyle.Gold);
-    });
+        var skin = ConfigManager.Instance?.Skins.Find(s => s.ID == id);
+        return skin is null ? SkinPortraits.Of(id) : ItemIcons.Of(skin);
+    }
 
-    /// <summary>Shows the backpack <paramref name="id"/> on <paramref name="image"/>: the bag in its colour.</summary>
-    public static void PaintBackpack(Image image, BACKPACK id)
+    /// <summary>The shop's picture of the backpack, or none where the configuration has no entry.</summary>
+    public static Sprite? BackpackIcon(BACKPACK id)
     {
-        image.sprite = Backpack;
-        image.color = (uint)id < (uint)BackpackColors.Length ? BackpackColors[(int)id] : UiStyle.White;
+        var backpack = ConfigManager.Instance?.Backpacks.Find(b => b.ID == id);
+        return backpack is null ? null : ItemIcons.Of(backpack);
     }
 }

@@ -44,8 +44,8 @@ public static class RewardCardTemplate
         reward.coinVal = UiKit.Text("Amount", coinRow, "0", 110f, UiStyle.Ink, new Vector2(420f, 170f), new Vector2(90f, 0f), TextAnchor.MiddleLeft, bold: true);
         reward.coin = coinRow.gameObject;
 
-        var skinRow = UiKit.Box("Skin", rows, new Vector2(300f, 360f));
-        reward.skinIcon = UiKit.Icon("Icon", skinRow, UiStyle.DotSprite, new Vector2(288f, 360f));
+        var skinRow = UiKit.Box("Skin", rows, new Vector2(320f, 320f));
+        reward.skinIcon = UiKit.Icon("Icon", skinRow, UiStyle.DotSprite, new Vector2(320f, 320f));
         reward.skin = skinRow.gameObject;
 
         var backpackRow = UiKit.Box("Backpack", rows, new Vector2(260f, 260f));

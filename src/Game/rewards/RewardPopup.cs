@@ -55,7 +55,7 @@ public class RewardPopup : ZvBehaviour
         _hasSkin = true;
         _unlockedSkin = id;
         SetShown(skin, true);
-        if (skinIcon.Exists()) skinIcon.sprite = SkinPortraits.Of(id);
+        if (skinIcon.Exists()) skinIcon.sprite = RewardArt.SkinIcon(id);
     }
 
     public void InitBackpack(BACKPACK id)
@@ -63,7 +63,7 @@ public class RewardPopup : ZvBehaviour
         _hasBackpack = true;
         _unlockedBackpack = id;
         SetShown(backpack, true);
-        if (backpackIcon.Exists()) RewardArt.PaintBackpack(backpackIcon, id);
+        if (backpackIcon.Exists()) backpackIcon.sprite = RewardArt.BackpackIcon(id);
     }
 
     /// <summary>Opens the card: it fades in over 0.7 × <paramref name="animInTime"/> while it squashes and stretches to its size.</summary>

@@ -36,7 +36,7 @@ public class RouletteItem : Behaviour
         this.skinEnum = skinEnum;
         if (coin.Exists()) coin.SetActive(false);
         if (skin.Exists()) skin.SetActive(true);
-        if (skinPicture.Exists()) skinPicture.sprite = SkinPortraits.Of(skinEnum);
+        if (skinPicture.Exists()) skinPicture.sprite = RewardArt.SkinIcon(skinEnum);
         if (valueText.Exists()) valueText.text = "";
     }
 }

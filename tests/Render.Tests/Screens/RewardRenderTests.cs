@@ -119,7 +119,8 @@ public sealed class RewardRenderTests : ScreenRenderTestBase
         AssertDrawn(card.coinVal!);
         AssertDrawn(LabelAt(card, "Card/Claim/Face/Caption"));
         AssertDrawn(LabelAt(card, "Card/Title/Text"));
-        Assert.True(Pixels(card.skinIcon!.rectTransform, UiStyle.White) + Pixels(card.skinIcon.rectTransform, Color.FromRgb(0xFFD2A8)) > 100);
+        Assert.NotSame(UiStyle.DotSprite, card.skinIcon!.sprite);
+        Assert.True(card.skin!.activeSelf);
     }
 
     [DisplayFact]
