@@ -28,6 +28,8 @@ public static class PanelTemplates
         [UiPanelType.PopupNoInternet] = PopupNoInternetTemplate.Build,
         [UiPanelType.PopupNotification] = PopupNotificationTemplate.Build,
         [UiPanelType.PopupShop] = PopupShopTemplate.Build,
+        [UiPanelType.PopupRoulette] = PopupRouletteTemplate.Build,
+        [UiPanelType.PopupDailyReward] = PopupDailyRewardTemplate.Build,
     };
 
     private static readonly Dictionary<UiPanelType, Func<Transform, UIPanel>> RunBuilders = new();

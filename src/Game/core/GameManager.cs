@@ -41,6 +41,9 @@ public class GameManager : Singleton<GameManager>
     /// <summary>Seconds of play after which the online gift is ready.</summary>
     public float rewardTime = 600f;
 
+    /// <summary>The app is in the background: its play time toward the online gift does not grow.</summary>
+    private bool _away;
+
     /// <summary>The full screen size seen at start: the low-performance setting halves this, never an already halved size.</summary>
     private (int Width, int Height) _fullResolution;
 
@@ -120,7 +123,9 @@ public class GameManager : Singleton<GameManager>
     protected override void Update()
     {
         levelPlaytime += Time.unscaledDeltaTime;
-        data.user.playTime += Time.unscaledDeltaTime;
+        // Time away from the game is no play: the window in the background, or a frame longer than any frame played
+        // (the machine slept).
+        if (!_away) data.user.playTime += Math.Min(Time.unscaledDeltaTime, Engine.Hosting.FrameClock.MaxFrameTime);
     }
 
     /// <summary>
@@ -192,6 +197,7 @@ public class GameManager : Singleton<GameManager>
     /// <summary>In the background the game holds still and saves; back in front it plays on.</summary>
     protected override void OnApplicationPause(bool paused)
     {
+        _away = paused;
         if (paused)
         {
             PlayPause.Hold(PlayPause.Reason.Background);

@@ -7,6 +7,7 @@ using TileBrawl.Game.Audio;
 using TileBrawl.Game.ColorRace;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
+using TileBrawl.Game.Rewards;
 using TileBrawl.Game.UI;
 using TileBrawl.Game.Util;
 
@@ -175,13 +176,9 @@ public class MainScreen : UIPanel
         ZvVibrate.Haptic(ZvHapticTypes.MediumImpact);
     }
 
-    public void OpenRoulette()
-    {
-    }
+    public void OpenRoulette() => PopupRoulette.Show();
 
-    public void OpenDailyReward()
-    {
-    }
+    public void OpenDailyReward() => PopupDailyReward.Show();
 
     public void OpenShop() => PopupShop.Show();
 
