@@ -10,8 +10,9 @@ namespace TileBrawl.Benchmarks;
 /// <summary>
 /// Frames of game logic and physics in the colour race (the player's runner, steered by the built-in player, and
 /// the four race bots), headless at 60 frames a second, timed and measured for bytes allocated on this thread frame
-/// by frame. Three whole races are run first as warm-up, and a bot stands on every tile once; then a fresh race is measured
-/// from its start for 16 s, which takes in the countdown, the running, and a colour round with its drop and restore.
+/// by frame. Three whole races are run first as warm-up, and a bot stands on every tile once; then a fresh race is
+/// measured from its start for 16 s, which takes in the countdown, the running, and a colour round with its drop and
+/// restore.
 /// Run: dotnet run -c Release --project bench/Benchmarks -- --race
 /// </summary>
 public static class RaceFrameBenchmark
@@ -23,7 +24,7 @@ public static class RaceFrameBenchmark
 
     /// <summary>
     /// The physics sizes a tile's contact list the first time a runner touches it (some 170 bytes a tile, once per
-    /// scene load); a few races touch them all. The warm-up stands a bot on each tile once instead.
+    /// scene load), as a session's first few races do; the warm-up gets there by standing a bot on each tile once.
     /// </summary>
     private static void StepOnEveryTile(HeadlessHost host, ColorRaceGameController race)
     {
