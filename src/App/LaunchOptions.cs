@@ -21,6 +21,9 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
     public bool UiSample { get; init; }
 
+    /// <summary>The scene the game starts in: the brawl, or the colour race.</summary>
+    public SceneIndex Mode { get; init; } = SceneIndex.Gameplay;
+
     public const string Usage = """
         usage: TileBrawl [options]
           --headless         no window: the headless host, no rendering, silent
@@ -34,6 +37,7 @@ public sealed record LaunchOptions
           --level N          start straight into brawl level N (a tap starts it)
           --level-type T     DEFAULT, BONUS, BONUS_FALL or BONUS_BOMB (with --level)
           --autoplay         a built-in player taps through the screens and plays
+          --mode M           race or brawl: the mode the game starts in (default brawl)
           --ui-sample        the test scene with a sample popup over it (window only)
         """;
 
@@ -97,6 +101,11 @@ public sealed record LaunchOptions
                     o = o with { LevelType = type };
                     break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--mode":
+                    var mode = Next();
+                    if (mode is not ("race" or "brawl")) return Fail(out error, "--mode takes race or brawl");
+                    o = o with { Mode = mode == "race" ? SceneIndex.ColorRace : SceneIndex.Gameplay };
+                    break;
                 case "--ui-sample": o = o with { TestScene = true, UiSample = true }; break;
                 case "--help" or "-h":
                     return Fail(out error, "");
@@ -104,6 +113,7 @@ public sealed record LaunchOptions
                     return Fail(out error, $"unknown option '{arg}'");
             }
         }
+        if (o.Level is not null && o.Mode == SceneIndex.ColorRace) return Fail(out error, "--level starts a brawl level: it does not go with --mode race");
         return o;
     }
 

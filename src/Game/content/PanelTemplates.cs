@@ -20,6 +20,7 @@ public static class PanelTemplates
         [UiPanelType.PopupUnlockProgress] = PopupUnlockProgressTemplate.Build,
         [UiPanelType.PopupInterAdsNotif] = PopupInterAdsNotifTemplate.Build,
         [UiPanelType.PlayScreen] = PlayScreenTemplate.Build,
+        [UiPanelType.ColorRacePlayScreen] = ColorRacePlayScreenTemplate.Build,
         [UiPanelType.PopupRank] = PopupRankTemplate.Build,
         [UiPanelType.MainScreen] = MainScreenTemplate.Build,
         [UiPanelType.PopupSetting] = PopupSettingTemplate.Build,
@@ -27,6 +28,8 @@ public static class PanelTemplates
         [UiPanelType.PopupNoInternet] = PopupNoInternetTemplate.Build,
         [UiPanelType.PopupNotification] = PopupNotificationTemplate.Build,
         [UiPanelType.PopupShop] = PopupShopTemplate.Build,
+        [UiPanelType.PopupRoulette] = PopupRouletteTemplate.Build,
+        [UiPanelType.PopupDailyReward] = PopupDailyRewardTemplate.Build,
     };
 
     private static readonly Dictionary<UiPanelType, Func<Transform, UIPanel>> RunBuilders = new();

@@ -41,7 +41,7 @@ public static class ShopRewardTemplate
         for (int i = 0; i < PageColors.Length; i++) reward.itemContainerSprites.Add(Frame(i));
 
         reward.okButton = UiKit.Button("Ok", rt, OkCaption, UiStyle.PrimaryButton, new Vector2(0f, -420f));
-        reward.moneyClaimFx = VictoryScreenTemplate.ClaimFx(parent, bigCoin.transform, coinIcon);
+        reward.moneyClaimFx = UiKit.CoinFlight(parent, bigCoin.transform, coinIcon, new Vector2(300f, 220f));
         rt.gameObject.SetActive(false);
         return reward;
     }

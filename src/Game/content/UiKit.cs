@@ -181,6 +181,24 @@ public static class UiKit
     }
 
     /// <summary>
+    /// A coin flight: coins burst from <paramref name="origin"/>, scatter up to <paramref name="scatter"/> around it and
+    /// fly to <paramref name="coinIcon"/>. It lies over <paramref name="parent"/>, outside whatever holds the origin.
+    /// </summary>
+    public static MoneyClaimFx CoinFlight(Component parent, Component origin, Transform coinIcon, Vector2 scatter)
+    {
+        var rt = Stretch("ClaimFx", parent);
+        var fx = rt.gameObject.AddComponent<MoneyClaimFx>();
+        fx.spawnTrans = Box("Spawn", origin, Vector2.Zero).transform;
+        fx.minRdTrans = Box("ScatterMin", origin, Vector2.Zero, -scatter).transform;
+        fx.maxRdTrans = Box("ScatterMax", origin, Vector2.Zero, scatter).transform;
+        fx.moneyIcon = coinIcon;
+        var coin = Icon("CoinTemplate", rt, UiStyle.CoinSprite, new Vector2(110f, 110f));
+        coin.gameObject.SetActive(false);
+        fx.coinTemplate = coin.gameObject;
+        return fx;
+    }
+
+    /// <summary>
     /// The animation the game's popup cards share, on unscaled time: the card pops in from <paramref name="initScale"/>
     /// with a bounce, and on closing shrinks away, fades or (with None) goes at once.
     /// </summary>

@@ -15,7 +15,7 @@ public class UiConfig
         UiPanelType.MainScreen, UiPanelType.PlayScreen, UiPanelType.VictoryScreen, UiPanelType.DefeatScreen,
         UiPanelType.PopupSetting, UiPanelType.PopupRate, UiPanelType.PopupNoInternet, UiPanelType.PopupNotification,
         UiPanelType.PopupUnlockProgress, UiPanelType.PopupRank, UiPanelType.PopupConsent, UiPanelType.PopupInterAdsNotif,
-        UiPanelType.PopupShop,
+        UiPanelType.PopupShop, UiPanelType.PopupRoulette, UiPanelType.PopupDailyReward, UiPanelType.ColorRacePlayScreen,
     ];
 
     public List<string> panelInstances = new();

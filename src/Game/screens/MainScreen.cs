@@ -4,8 +4,10 @@ using TileBrawl.Engine.Tweening;
 using TileBrawl.Engine.UI;
 using TileBrawl.Game.Ads;
 using TileBrawl.Game.Audio;
+using TileBrawl.Game.ColorRace;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
+using TileBrawl.Game.Rewards;
 using TileBrawl.Game.UI;
 using TileBrawl.Game.Util;
 
@@ -22,8 +24,10 @@ public class MainScreen : UIPanel
     public const string BonusCaption = "奖励关卡";
     public const string RaceCaption = "竞速比赛";
 
-    /// <summary>Seconds the race camera takes to reach the runner before the screen's content shows.</summary>
+    /// <summary>Seconds from the opening view of the race to the screen's content: the camera leaves the course after one and reaches the runner after two.</summary>
     public const float RaceIntroSeconds = 2f;
+    public const float RaceFocusDelay = 1f;
+    public const float RaceFocusTime = 1f;
 
     /// <summary>The screen shown, or null.</summary>
     public static MainScreen? Instance;
@@ -92,6 +96,7 @@ public class MainScreen : UIPanel
         _reveal = null;
         if (scene == SceneIndex.ColorRace)
         {
+            ColorRaceGameController.Instance?.Init();
             SetContentShown(false);
             _reveal = StartCoroutine(RevealAfterRaceIntro());
         }
@@ -145,6 +150,11 @@ public class MainScreen : UIPanel
             PopupNoInternet.Show();
             return;
         }
+        if (CurrentScene == SceneIndex.ColorRace)
+        {
+            StartRace();
+            return;
+        }
         if (CurrentScene != SceneIndex.Gameplay) return;
         var controller = GameController.Instance;
         PlayScreen.Show(controller.currentLevelType);
@@ -166,13 +176,9 @@ public class MainScreen : UIPanel
         ZvVibrate.Haptic(ZvHapticTypes.MediumImpact);
     }
 
-    public void OpenRoulette()
-    {
-    }
+    public void OpenRoulette() => PopupRoulette.Show();
 
-    public void OpenDailyReward()
-    {
-    }
+    public void OpenDailyReward() => PopupDailyReward.Show();
 
     public void OpenShop() => PopupShop.Show();
 
@@ -197,9 +203,22 @@ public class MainScreen : UIPanel
         if (root.Exists()) root.gameObject.SetActive(shown);
     }
 
+    /// <summary>The race's HUD opens, the race starts, and the screen closes.</summary>
+    private void StartRace()
+    {
+        var race = ColorRaceGameController.Instance;
+        if (!race.Exists()) return;
+        ColorRacePlayScreen.Show();
+        race!.StartGame();
+        if (Instance == this) Close();
+    }
+
+    /// <summary>The opening view of the course, then the camera closes in on the runner, then the screen's content shows.</summary>
     private IEnumerator RevealAfterRaceIntro()
     {
-        yield return Yielders.Get(RaceIntroSeconds);
+        yield return Yielders.Get(RaceFocusDelay);
+        ColorRaceGameController.Instance?.FocusPlayer(RaceFocusTime);
+        yield return Yielders.Get(RaceIntroSeconds - RaceFocusDelay);
         _reveal = null;
         SetContentShown(true);
     }

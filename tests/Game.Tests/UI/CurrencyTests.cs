@@ -123,6 +123,17 @@ public sealed class CurrencyTests : GuiTestBase, IDisposable
     }
 
     [Fact]
+    public void A_flight_without_a_coin_to_copy_still_pays_every_coin()
+    {
+        Game.data.user.money = 0;
+        var fx = ClaimFx(Counter(out _).transform);
+        fx.coinTemplate = null;
+        fx.ClaimMoney(30, null, 10, 0.05f);
+        Host.Run(1f);
+        Assert.Equal(30, Game.data.user.money);
+    }
+
+    [Fact]
     public void The_countdown_number_pops_in()
     {
         var label = UiKit.Text("Count", Layer, "", 200f, UiStyle.White, new Vector2(300f, 300f));
