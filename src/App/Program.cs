@@ -1,3 +1,4 @@
+using TileBrawl.Engine.Core;
 using TileBrawl.Game.Core;
 
 namespace TileBrawl.App;
@@ -7,6 +8,8 @@ public static class Program
     public static int Main(string[] args)
     {
         if (OperatingSystem.IsWindows()) WindowsConsole.AttachToParent();
+        // A crash leaves its stack in the run's log file (see GameRun), then goes on as crashes do.
+        AppDomain.CurrentDomain.UnhandledException += static (_, e) => Log.Error($"Unhandled exception: {e.ExceptionObject}");
         return Run(args, Console.Out, Console.Error);
     }
 
