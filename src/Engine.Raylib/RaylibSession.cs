@@ -33,7 +33,7 @@ public sealed class RaylibSession : IDisposable
         try
         {
             _renderer = new RaylibRenderer(FontFolder, message => runtime.Logger.Write(LogLevel.Warning, message));
-            _input = new RaylibInput(runtime, static () => Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight()));
+            _input = new RaylibInput(runtime, static () => Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight()), RaylibUiInput.RepeatingKeys);
             _audio = new RaylibAudio(runtime, options.Audio, message => runtime.Logger.Write(LogLevel.Warning, message));
         }
         catch
@@ -48,7 +48,7 @@ public sealed class RaylibSession : IDisposable
         // The UI measures with the font it is drawn in and reads the window's mouse and keyboard.
         var ui = UiSystem.For(runtime);
         _uiMetrics = new UiFontMetrics(_renderer.Fonts);
-        _uiInput = new RaylibUiInput(runtime);
+        _uiInput = new RaylibUiInput(runtime, _input.Devices);
         ui.fontMetrics = _uiMetrics;
         ui.input = _uiInput;
         var box = Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
@@ -84,8 +84,13 @@ public sealed class RaylibSession : IDisposable
             Runtime.NotifyFocus(focused);
         }
         FrameLoop.RunFrame(Runtime, deltaTime);
+        // The frame's end polled the devices.
+        _input.Devices.Collect();
         _audio.Update();
     }
+
+    /// <summary>Polls the mouse and keyboard between frames, so that a quick click between two frames is not lost.</summary>
+    public void PollDevices() => _input.Devices.Poll();
 
     /// <summary>
     /// Until <see cref="EndSimulatedMouse"/>, the mouse reads as being at <paramref name="windowPosition"/> (window
