@@ -38,6 +38,7 @@ public static class PopupSettingTemplate
         var close = UiKit.Button("Close", card, "×", UiStyle.CloseButton with { Sound = TypeSound.None },
             new Vector2(cardSize.X * 0.5f - 20f, cardSize.Y * 0.5f - 20f));
         close.onClick.AddPersistentCall(panel, nameof(PopupSetting.Close));
+        panel.backButtons.Add(close);
 
         UiKit.PopAnimation(panel, card, group);
         return panel;

@@ -49,6 +49,7 @@ public static class VictoryScreenTemplate
         claim.onClick.AddPersistentCall(panel, nameof(VictoryScreen.Claim));
         claim.gameObject.SetActive(false);
         panel.claimBtn = claim;
+        panel.mainButtons.Add(claim);
 
         panel.moneyClaimFx = ClaimFx(rt, coin.transform, coinIcon);
 

@@ -150,6 +150,12 @@ public class MainScreen : UIPanel
         if (Instance == this) Close();
     }
 
+    /// <summary>The main screen's main button is the arena itself: Enter starts the level as a tap on it would.</summary>
+    public override void OnMainKey()
+    {
+        if (Instance == this) StartGame();
+    }
+
     /// <summary>Keeps the name typed in the field; it is saved with the player's data.</summary>
     public void ChangeName()
     {

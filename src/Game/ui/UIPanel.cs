@@ -23,6 +23,15 @@ public class UIPanel : ZvBehaviour
     public TypeSound closeSound = TypeSound.ClosePopup;
     public PanelAnim? panelAnimator;
 
+    /// <summary>
+    /// What Enter, Space and a pad's south button press while this panel is on top: the first of these that is
+    /// shown and interactable (start, claim, OK, retry). See <see cref="PanelKeys"/>.
+    /// </summary>
+    public List<Button> mainButtons = new();
+
+    /// <summary>What Esc and a pad's east button press while this panel is on top: a popup's close, a screen's way back.</summary>
+    public List<Button> backButtons = new();
+
     protected override void Awake()
     {
         gui = GUIManager.Instance;
@@ -61,6 +70,12 @@ public class UIPanel : ZvBehaviour
 
     /// <summary>Deactivates the panel; it stays created for the next show.</summary>
     public virtual void Hide() => gameObject.SetActive(false);
+
+    /// <summary>Enter (or Space, or a pad's south button) with this panel on top: presses its main button.</summary>
+    public virtual void OnMainKey() => PanelKeys.PressFirst(mainButtons);
+
+    /// <summary>Esc (or a pad's east button) with this panel on top: presses its back button.</summary>
+    public virtual void OnBackKey() => PanelKeys.PressFirst(backButtons);
 
     /// <summary>Adds the panel's event-hub listeners.</summary>
     protected virtual void RegisterEvent()
