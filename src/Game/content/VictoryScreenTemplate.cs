@@ -42,6 +42,7 @@ public static class VictoryScreenTemplate
 
         var claimAds = LevelEndKit.AdButton("ClaimAds", content, "获取 200", LevelEndKit.BigButton, new Vector2(0f, -480f), out var claimAdsTxt, out var adsIcon);
         claimAds.onClick.AddPersistentCall(panel, nameof(VictoryScreen.ClaimAds));
+        panel.claimAdsBtn = claimAds;
         panel.claimAdsTxt = claimAdsTxt;
         panel.adsIcon = adsIcon;
 

@@ -43,6 +43,26 @@ public sealed class PlayerTests : GameplayTestBase
     }
 
     [Fact]
+    public void A_pads_left_stick_runs_the_fighter_like_the_joystick()
+    {
+        Start(3, LEVEL_TYPE.BONUS);
+        NoVictory();
+        foreach (var bot in Gc.GetBots().ToArray())
+        {
+            Gc.RemoveBot(bot);
+            Object.DestroyImmediate(bot.gameObject);
+        }
+        float startZ = Fighter.transform.position.Z;
+        Input.PadStick(new Vector2(0f, 1f));
+        Host.Run(0.3f);
+        Assert.Equal(Tuning.PlayerSpeed, Body.velocity.Z, 2);
+        Assert.True(Fighter.transform.position.Z > startZ + 0.5f * Tuning.PlayerSpeed * 0.3f, "the fighter ran forward");
+        Input.PadStick(new Vector2(0.1f, 0.1f));
+        Host.Run(0.05f);
+        Assert.Equal(0f, new Vector2(Body.velocity.X, Body.velocity.Z).Length(), 2);
+    }
+
+    [Fact]
     public void Letting_go_after_a_run_smashes_once_and_standing_still_never_does()
     {
         Start(3, LEVEL_TYPE.BONUS);
