@@ -28,7 +28,7 @@ public sealed class RaylibSession : IDisposable
     private RaylibSession(Runtime runtime, RaylibHostOptions options)
     {
         Runtime = runtime;
-        _window = RaylibWindow.Open(options.Width, options.Height, options.Title, options.Hidden);
+        _window = RaylibWindow.Open(options);
         _keepWindow = options.KeepWindow;
         try
         {
@@ -86,8 +86,20 @@ public sealed class RaylibSession : IDisposable
         FrameLoop.RunFrame(Runtime, deltaTime);
         // The frame's end polled the devices.
         _input.Devices.Collect();
+        if (FullscreenAsked(InputState.Of(Runtime))) ToggleFullscreen();
         _audio.Update();
     }
+
+    /// <summary>Whether the window fills its monitor.</summary>
+    public bool IsFullscreen => RaylibWindow.IsFullscreen;
+
+    /// <summary>Borderless fullscreen on the window's monitor, or back; the game keeps its 9:16 area with bars.</summary>
+    public void ToggleFullscreen() => RaylibWindow.ToggleFullscreen();
+
+    /// <summary>F11, or Enter with Alt held, this frame.</summary>
+    internal static bool FullscreenAsked(InputState keys)
+        => keys.GetKeyDown(KeyCode.F11)
+            || (keys.GetKeyDown(KeyCode.Return) && (keys.GetKey(KeyCode.LeftAlt) || keys.GetKey(KeyCode.RightAlt)));
 
     /// <summary>Polls the mouse and keyboard between frames, so that a quick click between two frames is not lost.</summary>
     public void PollDevices() => _input.Devices.Poll();
