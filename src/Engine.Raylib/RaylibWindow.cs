@@ -58,7 +58,8 @@ internal sealed class RaylibWindow : IDisposable
         int monitorWidth = RL.GetMonitorWidth(monitor), monitorHeight = RL.GetMonitorHeight(monitor);
         float scale = OperatingSystem.IsMacOS() ? 1f : RL.GetWindowScaleDPI().Y;
         var (w, h) = WindowSize.Fit(monitorWidth, monitorHeight, scale, preferredHeight);
-        RL.SetWindowSize(w, h);
+        // Only a real change resizes: under some X servers a resized window drops more of the quickest clicks.
+        if (w != RL.GetScreenWidth() || h != RL.GetScreenHeight()) RL.SetWindowSize(w, h);
         var origin = RL.GetMonitorPosition(monitor);
         RL.SetWindowPosition((int)origin.X + Math.Max(0, (monitorWidth - w) / 2), (int)origin.Y + Math.Max(0, (monitorHeight - h) / 2));
     }
