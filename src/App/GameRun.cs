@@ -27,6 +27,7 @@ public static class GameRun
         ConfigManager.Instance!.Load();
         GameScenes.Register();
         SceneManager.LoadScene((int)SceneIndex.Splash);
+        GameManager.Instance!.firstScene = options.Mode;
         if (options.Autoplay) AutoPlayer.Attach();
         if (options.Level is { } level) BrawlBoot.StartLevel(level, options.LevelType);
         return runtime;

@@ -19,6 +19,9 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
     public bool UiSample { get; init; }
 
+    /// <summary>The scene the game starts in: the brawl, or the colour race.</summary>
+    public SceneIndex Mode { get; init; } = SceneIndex.Gameplay;
+
     /// <summary>Print the usage and stop.</summary>
     public bool Help { get; init; }
 
@@ -38,6 +41,7 @@ public sealed record LaunchOptions
           --level N          start straight into brawl level N (a tap starts it)
           --level-type T     DEFAULT, BONUS, BONUS_FALL or BONUS_BOMB (with --level)
           --autoplay         a built-in player taps through the screens and plays
+          --mode M           race or brawl: the mode the game starts in (default brawl)
           --ui-sample        the test scene with a sample popup over it (window only)
           --help             this text
           --version          the game's version
@@ -113,6 +117,11 @@ public sealed record LaunchOptions
                     o = o with { LevelType = type };
                     break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--mode":
+                    var mode = Next();
+                    if (mode is not ("race" or "brawl")) return Fail(out error, "--mode takes race or brawl");
+                    o = o with { Mode = mode == "race" ? SceneIndex.ColorRace : SceneIndex.Gameplay };
+                    break;
                 case "--ui-sample": o = o with { TestScene = true, UiSample = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--version": o = o with { Version = true }; break;
@@ -121,6 +130,7 @@ public sealed record LaunchOptions
             }
             if (inline is not null) return Fail(out error, $"{arg} takes no value");
         }
+        if (o.Level is not null && o.Mode == SceneIndex.ColorRace) return Fail(out error, "--level starts a brawl level: it does not go with --mode race");
         return o;
     }
 

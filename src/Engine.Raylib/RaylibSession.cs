@@ -23,11 +23,12 @@ public sealed class RaylibSession : IDisposable
     private readonly UiFontMetrics _uiMetrics;
     private readonly RaylibUiInput _uiInput;
     private readonly bool _keepWindow;
-    private bool _focused = true;
+    private readonly WindowStateWatch _windowState;
 
     private RaylibSession(Runtime runtime, RaylibHostOptions options)
     {
         Runtime = runtime;
+        _windowState = new WindowStateWatch(runtime);
         _window = RaylibWindow.Open(options);
         _keepWindow = options.KeepWindow;
         try
@@ -77,12 +78,7 @@ public sealed class RaylibSession : IDisposable
     public void RunFrame(float deltaTime)
     {
         bool focused = RL.IsWindowFocused();
-        if (focused != _focused)
-        {
-            _focused = focused;
-            if (!focused) InputState.Of(Runtime).ReleaseAll();
-            Runtime.NotifyFocus(focused);
-        }
+        if (_windowState.Update(focused, RL.IsWindowMinimized()) && !focused) InputState.Of(Runtime).ReleaseAll();
         FrameLoop.RunFrame(Runtime, deltaTime);
         // The frame's end polled the devices.
         _input.Devices.Collect();

@@ -51,7 +51,8 @@ public static class AnalyticsRevenueAds
         double cache = GetRevenueCache(type);
         bool daysPassed = CheckConditionDay(GetTimeLogin(type), remote.configMaxDaySendRevenue);
         double total = cache + data.Revenue;
-        if (total < remote.minValueRevenue && !daysPassed)
+        // The total is kept in single precision, like the threshold, so a total that reaches it exactly is sent.
+        if ((float)total < remote.minValueRevenue && !daysPassed)
         {
             SetRevenueCache(type, total);
         }

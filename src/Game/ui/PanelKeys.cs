@@ -28,18 +28,22 @@ public sealed class PanelKeys : Behaviour
             return;
         }
         var panel = TopPanel();
-        if (panel is null) return;
+        if (panel is null || !panel.acceptsInput) return;
         if (main) panel.OnMainKey();
         else panel.OnBackKey();
     }
 
+    private static readonly Vector3[] Corners = new Vector3[4];
+    private static readonly List<RaycastResult> Hits = new();
+
     /// <summary>
     /// Presses <paramref name="button"/> as a tap on it would (down, up, click: its animation and sound play), if it
-    /// is shown and interactable. Returns whether it was pressed.
+    /// is shown, interactable and within reach: a tap on its middle would land on it, not on something laid over it
+    /// (a reward card, a blocker). Returns whether it was pressed.
     /// </summary>
     public static bool Press(Button? button)
     {
-        if (!button.Exists() || !button!.gameObject.activeInHierarchy || !button.IsInteractable()) return false;
+        if (!button.Exists() || !button!.gameObject.activeInHierarchy || !button.IsInteractable() || !InReach(button)) return false;
         EventSystem.Tap(button.gameObject);
         return true;
     }
@@ -50,6 +54,18 @@ public sealed class PanelKeys : Behaviour
         for (int i = 0; i < buttons.Count; i++)
             if (Press(buttons[i])) return true;
         return false;
+    }
+
+    private static bool InReach(Button button)
+    {
+        var eventSystem = EventSystem.current;
+        if (eventSystem is null) return false;
+        button.rectTransform.GetWorldCorners(Corners);
+        var middle = new Vector2((Corners[0].X + Corners[2].X) * 0.5f, (Corners[0].Y + Corners[2].Y) * 0.5f);
+        eventSystem.RaycastAll(middle, Hits);
+        var top = Hits.Count > 0 ? Hits[0].gameObject : null;
+        Hits.Clear();
+        return top.Exists() && top!.GetComponentInParent<Button>() == button;
     }
 
     private static UIPanel? TopPanel()

@@ -7,10 +7,13 @@ namespace TileBrawl.Game.UI;
 /// <summary>
 /// A screen or popup, made once from its template by <see cref="GUIManager.NewPanel"/> and reused for the whole run.
 /// Each panel class has a static Show that asks the panel manager for its type and runs its own appear step, which
-/// plays the open animation and sound and fills the panel from the game state.
+/// plays the open animation and sound and fills the panel from the game state. From the moment a panel starts to
+/// close until it appears again it takes no taps, so a second tap on a closing panel never runs its action twice.
 /// </summary>
-public class UIPanel : ZvBehaviour
+public class UIPanel : ZvBehaviour, IInputGate
 {
+    private bool _closing;
+
     protected GUIManager? gui;
 
     /// <summary>Cleared on every close and never set, so each appear step fills the panel afresh.</summary>
@@ -32,6 +35,9 @@ public class UIPanel : ZvBehaviour
     /// <summary>What Esc and a pad's east button press while this panel is on top: a popup's close, a screen's way back.</summary>
     public List<Button> backButtons = new();
 
+    /// <summary>False from the start of a close until the next appear.</summary>
+    public bool acceptsInput => !_closing;
+
     protected override void Awake()
     {
         gui = GUIManager.Instance;
@@ -44,6 +50,7 @@ public class UIPanel : ZvBehaviour
     /// <summary>Plays the in-animation, starts listening to the hub and plays the open sound.</summary>
     public virtual void OnAppear()
     {
+        _closing = false;
         if (panelAnimator.Exists()) panelAnimator.StartAnimIn();
         RegisterEvent();
         AudioAssistant.Shot(openSound);
@@ -52,6 +59,7 @@ public class UIPanel : ZvBehaviour
     /// <summary>Plays the out-animation, stops listening and plays the close sound.</summary>
     public virtual void OnDisappear()
     {
+        _closing = true;
         if (panelAnimator.Exists()) panelAnimator.StartAnimOut();
         UnregisterEvent();
         AudioAssistant.Shot(closeSound);

@@ -67,6 +67,12 @@ public abstract class GameplayTestBase : GameTestBase
     /// <summary>The fighter holds its place whatever happens under it (a timeline that must not end in a fall).</summary>
     protected static void PinFighter() => Fighter.GetComponent<Rigidbody>()!.isKinematic = true;
 
+    /// <summary>Takes every bot out of the match, the last one ending it.</summary>
+    protected void KillAllBots()
+    {
+        foreach (var bot in Gc.GetBots().ToArray()) Gc.RemoveBot(bot);
+    }
+
     /// <summary>The level goes on when the last bot has gone.</summary>
     protected void NoVictory() => Gc.OnKillAllBot.RemoveAll();
 

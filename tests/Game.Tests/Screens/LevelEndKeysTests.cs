@@ -8,6 +8,9 @@ namespace TileBrawl.Game.Tests.Screens;
 public sealed class LevelEndKeysTests : LevelEndTestBase
 {
     private const float CoinFlight = 2f;
+
+    /// <summary>The interstitial after a plain claim (its card closes itself), then the coins' flight.</summary>
+    private const float InterstitialThenCoins = 5f;
     private readonly HeadlessInput _keys;
 
     public LevelEndKeysTests() => _keys = HeadlessInput.Attach(Host.Runtime);
@@ -35,7 +38,7 @@ public sealed class LevelEndKeysTests : LevelEndTestBase
         Enter();
         Host.Run(0.1f);
         Enter();
-        Host.Run(CoinFlight + 1f);
+        Host.Run(InterstitialThenCoins);
         Assert.Equal(130, User.money);
         Assert.Equal(["Inter_WinLevel"], AdsOpened());
     }
@@ -64,7 +67,7 @@ public sealed class LevelEndKeysTests : LevelEndTestBase
         Win(3);
         Host.Run(VictoryScreen.PlainClaimDelay + 0.1f);
         Enter();
-        Host.Run(CoinFlight + 1f);
+        Host.Run(InterstitialThenCoins);
         var rank = PopupRank.Instance!;
 
         Enter();

@@ -88,6 +88,28 @@ public sealed class MainScreenKeysTests : GuiTestBase
     }
 
     [Fact]
+    public void Keys_reach_only_what_a_tap_could_reach_so_a_reward_over_the_screen_is_claimed_first()
+    {
+        var reward = MainScreen.Instance!.reward!;
+        reward.ShowMoneyReward(1000);
+        Host.Run(1f);
+
+        Press(KeyCode.Escape);
+        Assert.Null(PopupSetting.Instance);
+        Press(KeyCode.Return);
+        Assert.False(reward.IsClaimable);
+        Assert.False(GameController.Instance.isGameStart);
+        // The overlay still fades over the arena: this press starts nothing.
+        Press(KeyCode.Return);
+        Assert.False(GameController.Instance.isGameStart);
+        Host.Run(3f);
+        Assert.Equal(1000, Game.data.user.money);
+
+        Press(KeyCode.Return);
+        Assert.True(GameController.Instance.isGameStart);
+    }
+
+    [Fact]
     public void Keys_typed_into_the_name_field_stay_in_the_field()
     {
         var field = MainScreen.Instance!.nameInput!;
