@@ -31,7 +31,8 @@ internal sealed class RaylibWindow : IDisposable
         if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no OpenGL 3.3 context)");
         RL.SetWindowMinSize(90, 160);
         RL.SetExitKey(KeyboardKey.Null);
-        if (options.Icon is { } icon) WindowIcon.Set(icon);
+        // macOS takes an application's icon from its bundle, never from a window.
+        if (options.Icon is { } icon && !OperatingSystem.IsMacOS()) WindowIcon.Set(icon);
         if (options.FitToMonitor)
         {
             FitMonitor(options.Height);

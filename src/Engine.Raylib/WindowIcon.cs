@@ -7,7 +7,7 @@ namespace TileBrawl.Engine.Raylib;
 /// <summary>A picture of the engine (rows from the bottom) as the window's icon, or as a PNG file.</summary>
 internal static class WindowIcon
 {
-    /// <summary>Sets the window's icon (macOS ignores it: there the icon belongs to the application bundle).</summary>
+    /// <summary>Sets the window's icon (Windows and Linux; on macOS the icon belongs to the application bundle).</summary>
     public static void Set(Texture2D picture) => With(picture, static image => RL.SetWindowIcon(image));
 
     /// <summary>Writes <paramref name="picture"/> as a PNG at <paramref name="path"/> (folders are created).</summary>
