@@ -42,6 +42,7 @@ public static class VictoryScreenTemplate
 
         var claimAds = LevelEndKit.AdButton("ClaimAds", content, "获取 200", LevelEndKit.BigButton, new Vector2(0f, -480f), out var claimAdsTxt, out var adsIcon);
         claimAds.onClick.AddPersistentCall(panel, nameof(VictoryScreen.ClaimAds));
+        panel.claimAdsBtn = claimAds;
         panel.claimAdsTxt = claimAdsTxt;
         panel.adsIcon = adsIcon;
 
@@ -49,6 +50,7 @@ public static class VictoryScreenTemplate
         claim.onClick.AddPersistentCall(panel, nameof(VictoryScreen.Claim));
         claim.gameObject.SetActive(false);
         panel.claimBtn = claim;
+        panel.mainButtons.Add(claim);
 
         panel.moneyClaimFx = UiKit.CoinFlight(rt, coin.transform, coinIcon, new Vector2(300f, 220f));
 
