@@ -30,7 +30,7 @@ public static class BrawlFrameBenchmark
 
     public static int Run(string[] args)
     {
-        var host = Boot();
+        var host = BenchGame.Headless(FrameTime, 7, SceneIndex.Gameplay);
         bool All(string part) => args.Length == 0 || args.Contains(part);
         if (All("standing")) Print("bonus level, fighter standing", Play(host, LEVEL_TYPE.BONUS, auto: false, warmUp: 30f));
         if (All("auto")) Print("bonus level, auto player", Play(host, LEVEL_TYPE.BONUS, auto: true, warmUp: 0.5f));
@@ -51,19 +51,6 @@ public static class BrawlFrameBenchmark
         return 0;
     }
 
-    private static HeadlessHost Boot()
-    {
-        RunReset.ResetAll();
-        var host = new HeadlessHost(FrameTime, seed: 7);
-        PlayerPrefs.Store = new KeyValueStore(null, Log.Warning);
-        ConfigManager.Instance!.Load();
-        _ = EventGlobalManager.Instance;
-        _ = GameManager.Instance;
-        GameScenes.Register();
-        SceneManager.LoadScene((int)SceneIndex.Gameplay);
-        return host;
-    }
-
     private sealed record Result(double Median, double P99, double Max, long[] Bytes, int Standing, int Bots);
 
     private static void Print(string what, Result r)
@@ -78,16 +65,7 @@ public static class BrawlFrameBenchmark
         host.Run(warmUp);
 
         int frames = (int)(seconds / FrameTime);
-        var times = new double[frames];
-        var bytes = new long[frames];
-        for (int i = 0; i < frames; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
-            host.Step();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+        var (times, bytes) = BenchGame.TimeSteps(host, frames);
         if (player is not null) Object.DestroyImmediate(player.gameObject);
         Array.Sort(times);
         return new Result(times[frames / 2], times[(int)((frames - 1) * 0.99)], times[^1], bytes, BrawlLevel.Standing(gc), gc.GetBots().Count);

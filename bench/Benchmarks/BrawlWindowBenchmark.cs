@@ -36,23 +36,9 @@ public static class BrawlWindowBenchmark
 
     public static int Run(string[] args)
     {
-        if (!Display.IsAvailable)
-        {
-            Console.Error.WriteLine(Display.MissingMessage);
-            return 2;
-        }
         int frames = args.Length > 0 && int.TryParse(args[0], out int n) ? Math.Max(100, n / Block * Block) : 1200;
-        RunReset.ResetAll();
-        var runtime = new Runtime(seed: 7, dataPath: Path.Combine(Path.GetTempPath(), "tilebrawl-bench"));
-        Runtime.Current = runtime;
-        using var session = RaylibSession.Open(runtime, new RaylibHostOptions { Audio = false, DefaultTargetFps = 0 });
-        PlayerPrefs.Store = new KeyValueStore(null, Log.Warning);
-        ConfigManager.Instance!.Load();
-        GuiBuilder.Build().Init();
-        _ = GameManager.Instance;
-        GameScenes.Register();
-        SceneManager.LoadScene((int)SceneIndex.Gameplay);
-        LoadingManager.Instance!.currentScene = SceneIndex.Gameplay;
+        if (BenchGame.Window(7, SceneIndex.Gameplay) is not var (runtime, session)) return 2;
+        using var window = session;
 
         StartLevel(LEVEL_TYPE.BONUS);
         Run(session, 3f / FrameTime);

@@ -15,9 +15,11 @@ public static class GameRun
         RunReset.ResetAll();
         var dataDir = options.DataDir ?? Application.DefaultDataPath();
         Directory.CreateDirectory(dataDir);
-        var runtime = new Runtime(options.Seed, wallClock, dataDir);
+        var runtime = new Runtime(options.SeedFor(wallClock), wallClock, dataDir);
+        // Warnings (most of which a player cannot act on) go to the log file only; errors also reach the terminal.
+        LogFile.Attach(runtime, Path.Combine(dataDir, LogFile.FileName));
         runtime.Logger.Echo = Console.Error;
-        runtime.Logger.EchoLevel = LogLevel.Warning;
+        runtime.Logger.EchoLevel = LogLevel.Error;
         runtime.LaunchUrls = true;
         Runtime.Current = runtime;
         var startup = StartupTimeline.Of(runtime);
@@ -31,6 +33,7 @@ public static class GameRun
         GameScenes.Register();
         SceneManager.LoadScene((int)SceneIndex.Splash);
         startup.Mark("splash scene built");
+        GameManager.Instance!.firstScene = options.Mode;
         if (options.Autoplay) AutoPlayer.Attach();
         if (options.Level is { } level) BrawlBoot.StartLevel(level, options.LevelType);
         return runtime;

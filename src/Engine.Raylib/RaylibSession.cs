@@ -23,20 +23,21 @@ public sealed class RaylibSession : IDisposable
     private readonly UiFontMetrics _uiMetrics;
     private readonly RaylibUiInput _uiInput;
     private readonly bool _keepWindow;
-    private bool _focused = true;
+    private readonly WindowStateWatch _windowState;
 
     private RaylibSession(Runtime runtime, RaylibHostOptions options)
     {
         Runtime = runtime;
         var startup = StartupTimeline.Of(runtime);
-        _window = RaylibWindow.Open(options.Width, options.Height, options.Title, options.Hidden);
+        _windowState = new WindowStateWatch(runtime);
+        _window = RaylibWindow.Open(options);
         startup.Mark("window opened");
         _keepWindow = options.KeepWindow;
         try
         {
             _renderer = new RaylibRenderer(FontFolder, message => runtime.Logger.Write(LogLevel.Warning, message));
             startup.Mark("shaders and font loaded");
-            _input = new RaylibInput(runtime, static () => Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight()));
+            _input = new RaylibInput(runtime, static () => Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight()), RaylibUiInput.RepeatingKeys);
             _audio = new RaylibAudio(runtime, options.Audio, message => runtime.Logger.Write(LogLevel.Warning, message));
         }
         catch
@@ -51,7 +52,7 @@ public sealed class RaylibSession : IDisposable
         // The UI measures with the font it is drawn in and reads the window's mouse and keyboard.
         var ui = UiSystem.For(runtime);
         _uiMetrics = new UiFontMetrics(_renderer.Fonts);
-        _uiInput = new RaylibUiInput(runtime);
+        _uiInput = new RaylibUiInput(runtime, _input.Devices);
         ui.fontMetrics = _uiMetrics;
         ui.input = _uiInput;
         var box = Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
@@ -92,15 +93,27 @@ public sealed class RaylibSession : IDisposable
     public void RunFrame(float deltaTime)
     {
         bool focused = RL.IsWindowFocused();
-        if (focused != _focused)
-        {
-            _focused = focused;
-            if (!focused) InputState.Of(Runtime).ReleaseAll();
-            Runtime.NotifyFocus(focused);
-        }
+        if (_windowState.Update(focused, RL.IsWindowMinimized()) && !focused) InputState.Of(Runtime).ReleaseAll();
         FrameLoop.RunFrame(Runtime, deltaTime);
+        // The frame's end polled the devices.
+        _input.Devices.Collect();
+        if (FullscreenAsked(InputState.Of(Runtime))) ToggleFullscreen();
         _audio.Update();
     }
+
+    /// <summary>Whether the window fills its monitor.</summary>
+    public bool IsFullscreen => RaylibWindow.IsFullscreen;
+
+    /// <summary>Borderless fullscreen on the window's monitor, or back; the game keeps its 9:16 area with bars.</summary>
+    public void ToggleFullscreen() => RaylibWindow.ToggleFullscreen();
+
+    /// <summary>F11, or Enter with Alt held, this frame.</summary>
+    internal static bool FullscreenAsked(InputState keys)
+        => keys.GetKeyDown(KeyCode.F11)
+            || (keys.GetKeyDown(KeyCode.Return) && (keys.GetKey(KeyCode.LeftAlt) || keys.GetKey(KeyCode.RightAlt)));
+
+    /// <summary>Polls the mouse and keyboard between frames, so that a quick click between two frames is not lost.</summary>
+    public void PollDevices() => _input.Devices.Poll();
 
     /// <summary>
     /// Until <see cref="EndSimulatedMouse"/>, the mouse reads as being at <paramref name="windowPosition"/> (window

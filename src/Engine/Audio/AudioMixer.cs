@@ -3,16 +3,20 @@ using TileBrawl.Engine.Hosting;
 namespace TileBrawl.Engine.Audio;
 
 /// <summary>
-/// Mixes the live voices of one runtime into 44.1 kHz stereo. A window backend pulls audio with
-/// <see cref="Mix"/>; with no device attached the mixer moves the voices on with the frame clock, so sounds
-/// start and end on time in silence.
+/// Mixes the live voices of one runtime into 44.1 kHz stereo, with headroom: voices add up unclamped and a
+/// <see cref="SoftLimiter"/> brings the sum under full scale. A sound device pulls the mix from its own thread
+/// (see <see cref="AudioFeed"/>), so the voices are shared under a lock that the game thread holds only for a
+/// moment at a time. With no device attached the mixer moves the voices on with the frame clock, so sounds start
+/// and end on time in silence.
 /// </summary>
 public sealed class AudioMixer : IFrameSystem
 {
     public const int OutputRate = 44100;
 
+    private readonly Lock _gate = new();
     private readonly List<Voice> _voices = new();
     private readonly Stack<Voice> _free = new();
+    private readonly SoftLimiter _limiter = new();
     private double _silentCarry;
 
     /// <summary>The mixer of <paramref name="runtime"/>, made (and registered as a frame system) on first use.</summary>
@@ -33,36 +37,96 @@ public sealed class AudioMixer : IFrameSystem
     /// <summary>While set, every voice holds its place and the output is silent.</summary>
     public bool paused { get; set; }
 
+    /// <summary>Starts a play; the returned voice is the caller's while its <see cref="Voice.Serial"/> is unchanged.</summary>
     internal Voice Start(AudioClip clip, AudioSource? owner, float volumeScale, bool loop)
     {
-        var v = _free.Count > 0 ? _free.Pop() : new Voice();
-        v.Reset();
-        v.Clip = clip;
-        v.Owner = owner;
-        v.VolumeScale = volumeScale;
-        v.Loop = loop;
-        v.Live = true;
-        v.Serial++;
-        _voices.Add(v);
-        return v;
+        lock (_gate)
+        {
+            var v = _free.Count > 0 ? _free.Pop() : new Voice();
+            v.Reset();
+            v.Clip = clip;
+            v.Owner = owner;
+            v.VolumeScale = volumeScale;
+            v.Loop = loop;
+            v.Live = true;
+            v.Serial++;
+            _voices.Add(v);
+            return v;
+        }
     }
 
     internal void ForEachOf(AudioSource owner, Action<Voice> action)
     {
-        foreach (var v in _voices)
-            if (v.Live && ReferenceEquals(v.Owner, owner)) action(v);
+        lock (_gate)
+        {
+            foreach (var v in _voices)
+                if (v.Live && ReferenceEquals(v.Owner, owner)) action(v);
+        }
     }
 
     /// <summary>Whether any play of <paramref name="owner"/> is sounding (live and not paused).</summary>
     internal bool AnyPlaying(AudioSource owner)
     {
-        foreach (var v in _voices)
-            if (v.Live && !v.Paused && ReferenceEquals(v.Owner, owner)) return true;
-        return false;
+        lock (_gate)
+        {
+            foreach (var v in _voices)
+                if (v.Live && !v.Paused && ReferenceEquals(v.Owner, owner)) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Seconds into its clip of the play <paramref name="voice"/> started as <paramref name="serial"/>; 0 once it ended.</summary>
+    internal float SecondsInto(Voice? voice, int serial)
+    {
+        lock (_gate)
+            return voice is { Live: true } v && v.Serial == serial ? (float)(v.Position / v.Clip!.frequency) : 0f;
+    }
+
+    /// <summary>Ends the play <paramref name="voice"/> started as <paramref name="serial"/>, if it still sounds.</summary>
+    internal void Stop(Voice? voice, int serial)
+    {
+        lock (_gate)
+        {
+            if (voice is { Live: true } v && v.Serial == serial) v.Live = false;
+        }
     }
 
     /// <summary>Fills <paramref name="stereo"/> (interleaved left, right) and moves the voices on by its length.</summary>
     public void Mix(Span<float> stereo)
+    {
+        lock (_gate) MixHeld(stereo);
+    }
+
+    /// <summary>As <see cref="Mix"/>, unless another thread holds the voices at this moment: then nothing is mixed and the result is false.</summary>
+    public bool TryMix(Span<float> stereo)
+    {
+        if (!_gate.TryEnter()) return false;
+        try
+        {
+            MixHeld(stereo);
+        }
+        finally
+        {
+            _gate.Exit();
+        }
+        return true;
+    }
+
+    /// <summary>Moves the voices on by <paramref name="frames"/> output frames without producing sound.</summary>
+    public void Advance(int frames)
+    {
+        lock (_gate)
+        {
+            if (!paused)
+            {
+                foreach (var v in _voices)
+                    if (v.Live && !v.Paused) Skip(v, frames);
+            }
+            Recycle();
+        }
+    }
+
+    private void MixHeld(Span<float> stereo)
     {
         stereo.Clear();
         int frames = stereo.Length / 2;
@@ -72,18 +136,11 @@ public sealed class AudioMixer : IFrameSystem
                 if (v.Live && !v.Paused) Render(v, stereo, frames);
         }
         float master = Math.Clamp(volume, 0f, 1f);
-        for (int i = 0; i < stereo.Length; i++) stereo[i] = Math.Clamp(stereo[i] * master, -1f, 1f);
-        Recycle();
-    }
-
-    /// <summary>Moves the voices on by <paramref name="frames"/> output frames without producing sound.</summary>
-    public void Advance(int frames)
-    {
-        if (!paused)
+        if (master != 1f)
         {
-            foreach (var v in _voices)
-                if (v.Live && !v.Paused) Skip(v, frames);
+            for (int i = 0; i < stereo.Length; i++) stereo[i] *= master;
         }
+        _limiter.Process(stereo);
         Recycle();
     }
 

@@ -23,11 +23,9 @@ public sealed class AudioSource : Behaviour
     public bool isPlaying => !IsDestroyed && Mixer.AnyPlaying(this);
 
     /// <summary>Position of the main play in seconds.</summary>
-    public float time => MainVoice is { } v ? (float)(v.Position / v.Clip!.frequency) : 0f;
+    public float time => Mixer.SecondsInto(_main, _mainSerial);
 
     private AudioMixer Mixer => AudioMixer.Of(gameObject.Runtime);
-
-    private Voice? MainVoice => _main is { Live: true } v && v.Serial == _mainSerial ? v : null;
 
     /// <summary>Starts <see cref="clip"/> from the beginning, replacing the main play.</summary>
     public void Play()
@@ -65,7 +63,7 @@ public sealed class AudioSource : Behaviour
 
     private void StopMain()
     {
-        if (MainVoice is { } v) v.Live = false;
+        Mixer.Stop(_main, _mainSerial);
         _main = null;
     }
 }

@@ -61,6 +61,18 @@ internal static class ExecuteEvents
         return handler;
     }
 
+    /// <summary>False when an input gate on <paramref name="target"/> or one of its parents holds clicks back.</summary>
+    public static bool GatesAllow(GameObject target)
+    {
+        for (var t = target.transform; t is not null; t = t.parent)
+        {
+            var components = t.gameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is IInputGate { acceptsInput: false } && IsLive(components[i])) return false;
+        }
+        return true;
+    }
+
     private static bool HasHandler<T>(GameObject go) where T : class
     {
         if (!go.activeInHierarchy) return false;

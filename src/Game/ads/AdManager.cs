@@ -1,3 +1,4 @@
+using System.Collections;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Services;
 
@@ -5,9 +6,10 @@ namespace TileBrawl.Game.Ads;
 
 /// <summary>
 /// The one door to full-screen and banner ads. A request is checked against the ads switch and the loaded ads,
-/// shows the right popup when it cannot be served, remembers the caller's actions (only the latest request's) and
-/// goes to the mediation adapter of <see cref="network"/>. Rewarded requests grant their reward at once while ads
-/// are switched off.
+/// shows the right popup when it cannot be served, remembers the caller's actions and goes to the mediation adapter
+/// of <see cref="network"/>. Rewarded requests grant their reward at once while ads are switched off. Nothing asks
+/// for an interstitial while a full-screen ad is up, and a rewarded video's reward stays with the request that
+/// asked for it until the network pays it, once.
 /// </summary>
 /// <remarks>
 /// The adapter is chosen by the creation hook, so the scene sets <see cref="network"/> and the two adapter
@@ -47,7 +49,17 @@ public class AdManager : Singleton<AdManager>
     /// <summary>From the start of a full-screen ad until its adapter reports it closed.</summary>
     public bool IsWatchingFullscreenAds { get; set; }
 
-    /// <summary>Starts the adapter's SDK; the game manager calls it once consent has been answered.</summary>
+    /// <summary>A mediation ad or an app-open ad has the screen: nothing else full-screen may start.</summary>
+    public bool IsFullscreenAdUp => IsWatchingFullscreenAds || appOpenAdManager?.IsShowingAd == true;
+
+    /// <summary>The longest wait for the remote configuration before the ads start with the values they have.</summary>
+    public const float RemoteConfigWait = 10f;
+
+    /// <summary>
+    /// Starts the adapter's SDK once the remote configuration is applied (so a remote switch-off shows nothing,
+    /// not even a first banner), unless ads are then switched off. The game manager calls it once consent has been
+    /// answered.
+    /// </summary>
     public void Init()
     {
         if (_mediationController is null)
@@ -55,7 +67,19 @@ public class AdManager : Singleton<AdManager>
             Log.Warning($"AdManager: no adapter is set for {network}; no ad will load.");
             return;
         }
-        _mediationController.Init();
+        StartCoroutine(InitWhenConfigured());
+    }
+
+    private IEnumerator InitWhenConfigured()
+    {
+        for (float waited = 0f; RemoteConfigManager.Existing is { IsApplied: false } && waited < RemoteConfigWait; waited += Time.unscaledDeltaTime)
+            yield return null;
+        if (!GameManager.EnableAds)
+        {
+            Log.Info("AdManager: ads are switched off; no ad will load.");
+            yield break;
+        }
+        _mediationController!.Init();
     }
 
     public bool IsInterstitialAdReady() => _mediationController?.IsInterstitialLoaded() ?? false;
@@ -70,25 +94,23 @@ public class AdManager : Singleton<AdManager>
     /// </summary>
     public bool ShowInterstitialAd(string placement, bool notif, Action? onStart = null, Action? onFinish = null)
     {
-        if (!GameManager.EnableAds) return false;
+        if (!GameManager.EnableAds || IsFullscreenAdUp) return false;
         if (!IsInterstitialAdReady())
         {
             if (!GameManager.NetworkAvailable) noInternetPopup?.Invoke();
             AnalyticManager.LogEvent(AnalyticEvent.noVideoInter);
             return false;
         }
-        onStartFullscreenAds = onStart;
-        onFinishFullscreenAds = onFinish;
-        onGetRewardedAds = null;
         // After the countdown the ad is asked for as it is: the adapter's show tests readiness itself.
-        if (notif) PopupInterAdsNotif.Show(() => ShowAds(placement), InterstitialCountdown);
-        else ShowAds(placement);
+        if (notif) PopupInterAdsNotif.Show(() => ShowAds(placement, onStart, onFinish), InterstitialCountdown);
+        else ShowAds(placement, onStart, onFinish);
         return true;
     }
 
     /// <summary>
     /// Asks for a rewarded video. With ads off the reward runs at once and the answer is false. True when a video
-    /// is being shown; the adapter runs <paramref name="onGetReward"/> when the network reports it earned.
+    /// is being shown; the adapter runs <paramref name="onGetReward"/> once when the network reports it earned.
+    /// Refused while another full-screen ad is up.
     /// </summary>
     public bool ShowRewardedAds(string placement, Action? onGetReward, Action? onStart = null, Action? onFinish = null)
     {
@@ -97,6 +119,7 @@ public class AdManager : Singleton<AdManager>
             onGetReward?.Invoke();
             return false;
         }
+        if (IsFullscreenAdUp) return false;
         if (IsRewardAdReady())
         {
             onStartFullscreenAds = onStart;
@@ -106,9 +129,15 @@ public class AdManager : Singleton<AdManager>
             _mediationController.ShowRewardedAd(placement);
             return true;
         }
+        TellNoRewardVideo();
+        return false;
+    }
+
+    /// <summary>Tells the player that no video can be shown now: the notice, or the no-internet popup when offline.</summary>
+    public void TellNoRewardVideo()
+    {
         if (GameManager.NetworkAvailable) notificationPopup?.Invoke(NoRewardVideoMessage, NoRewardVideoSeconds);
         else noInternetPopup?.Invoke();
-        return false;
     }
 
     public bool ShowBanner()
@@ -138,8 +167,12 @@ public class AdManager : Singleton<AdManager>
         _mediationController = network == AdsNetwork.IronSource ? ironSource : (IMediationController?)max;
     }
 
-    private void ShowAds(string placement)
+    /// <summary>Shows the interstitial, unless a video started meanwhile (during the countdown).</summary>
+    private void ShowAds(string placement, Action? onStart, Action? onFinish)
     {
+        if (IsFullscreenAdUp) return;
+        onStartFullscreenAds = onStart;
+        onFinishFullscreenAds = onFinish;
         _mediationController!.OnStartWatchFullscreenAds();
         _mediationController.ShowInterstitial(placement);
     }

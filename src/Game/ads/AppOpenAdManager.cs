@@ -107,6 +107,9 @@ public class AppOpenAdManager : Singleton<AppOpenAdManager>
         return true;
     }
 
+    /// <summary>An app-open ad is on the screen.</summary>
+    public bool IsShowingAd => _isShowingAoa;
+
     private IAppOpenAdsSdk Sdk => _sdk ??= PlatformServices.Current.AppOpenAds;
 
     private static DateTime UtcNow => Engine.Hosting.Runtime.Current.WallClock.LocalNow.ToUniversalTime();
@@ -167,6 +170,7 @@ public class AppOpenAdManager : Singleton<AppOpenAdManager>
     {
         Log.Info("Displayed app open ad");
         _isShowingAoa = true;
+        PlayPause.Hold(PlayPause.Reason.AppOpenAd);
     }
 
     private void OnAdDismissed()
@@ -174,6 +178,7 @@ public class AppOpenAdManager : Singleton<AppOpenAdManager>
         Log.Info("Closed app open ad");
         _ad = null;
         _isShowingAoa = false;
+        PlayPause.Release(PlayPause.Reason.AppOpenAd);
         StartRequestAoa();
     }
 

@@ -65,8 +65,13 @@ public class IronSourceManager : Singleton<IronSourceManager>, IMediationControl
 
     public void ShowInterstitial(string placement)
     {
-        if (IsInterstitialLoaded()) _sdk!.ShowInterstitial(AdManager.VerifyInterAdPlacement(placement));
-        else RetryLoadInterAds();
+        if (IsInterstitialLoaded())
+        {
+            _sdk!.ShowInterstitial(AdManager.VerifyInterAdPlacement(placement));
+            return;
+        }
+        RetryLoadInterAds();
+        FullscreenAdWatch.ShowFailed(rewarded: false);
     }
 
     public bool IsRewardedAdLoaded() => _sdk?.IsRewardedVideoAvailable() ?? false;
@@ -74,8 +79,13 @@ public class IronSourceManager : Singleton<IronSourceManager>, IMediationControl
     /// <summary>Shows with the caller's placement as it is; without a video, asks for a load.</summary>
     public void ShowRewardedAd(string placement)
     {
-        if (IsRewardedAdLoaded()) _sdk!.ShowRewardedVideo(placement);
-        else LoadRewardAds();
+        if (IsRewardedAdLoaded())
+        {
+            _sdk!.ShowRewardedVideo(placement);
+            return;
+        }
+        LoadRewardAds();
+        FullscreenAdWatch.ShowFailed(rewarded: true);
     }
 
     public bool IsBannerAdLoaded() => _isBannerLoaded;
@@ -136,7 +146,12 @@ public class IronSourceManager : Singleton<IronSourceManager>, IMediationControl
 
     private void OnInterstitialLoadFailed(AdError error) => RetryLoadInterAds();
 
-    private void OnInterstitialShowFailed(AdError error) => OnInterstitialClosed();
+    private void OnInterstitialShowFailed(AdError error)
+    {
+        RetryLoadInterAds();
+        FullscreenAdWatch.ShowFailed(rewarded: false);
+        ShowBanner();
+    }
 
     private void OnInterstitialClosed()
     {
@@ -151,7 +166,11 @@ public class IronSourceManager : Singleton<IronSourceManager>, IMediationControl
         if (!IsRewardedAdLoaded()) LoadRewardAds();
     }
 
-    private void OnRewardedVideoShowFailed(AdError error) => LoadRewardAdsIfNone();
+    private void OnRewardedVideoShowFailed(AdError error)
+    {
+        LoadRewardAdsIfNone();
+        FullscreenAdWatch.ShowFailed(rewarded: true);
+    }
 
     private void OnRewardedVideoRewarded(AdReward reward)
     {

@@ -24,6 +24,7 @@ public class MaxMediationController : Behaviour, IMediationController
     private string _rewardedAdUnitId = "";
     private int _interstitialRetryAttempt;
     private int _rewardedRetryAttempt;
+    private int _bannerRetryAttempt;
     private readonly bool _isBannerLoaded = true;
     private IMediationSdkB? _sdk;
 
@@ -64,6 +65,7 @@ public class MaxMediationController : Behaviour, IMediationController
     public void ShowInterstitial(string placement)
     {
         if (IsInterstitialLoaded()) _sdk!.ShowInterstitial(_interstitialAdUnitId, AdManager.VerifyInterAdPlacement(placement));
+        else FullscreenAdWatch.ShowFailed(rewarded: false);
     }
 
     public bool IsRewardedAdLoaded() => _sdk?.IsRewardedAdReady(_rewardedAdUnitId) ?? false;
@@ -71,6 +73,7 @@ public class MaxMediationController : Behaviour, IMediationController
     public void ShowRewardedAd(string placement)
     {
         if (IsRewardedAdLoaded()) _sdk!.ShowRewardedAd(_rewardedAdUnitId, AdManager.VerifyRewardAdPlacement(placement));
+        else FullscreenAdWatch.ShowFailed(rewarded: true);
     }
 
     /// <summary>Always true: the SDK shows the banner once it has loaded.</summary>
@@ -83,6 +86,8 @@ public class MaxMediationController : Behaviour, IMediationController
     public void LoadInterstitial() => _sdk?.LoadInterstitial(_interstitialAdUnitId);
 
     public void LoadRewardedAd() => _sdk?.LoadRewardedAd(_rewardedAdUnitId);
+
+    public void LoadBanner() => _sdk?.CreateBanner(_bannerAdUnitId, BannerPosition.Bottom);
 
     private bool Uses(TypeAdsMax format) => (typeAdsUse & format) != 0;
 
@@ -135,10 +140,19 @@ public class MaxMediationController : Behaviour, IMediationController
         AdManager.Instance?.ShowBanner();
     }
 
-    private static void OnBannerLoaded(string adUnitId, MediationBAdInfo info) => Log.Info("MAX > Banner Ad ready.");
+    private void OnBannerLoaded(string adUnitId, MediationBAdInfo info)
+    {
+        _bannerRetryAttempt = 0;
+        Log.Info("MAX > Banner Ad ready.");
+    }
 
-    private static void OnBannerLoadFailed(string adUnitId, AdError error) =>
+    /// <summary>A banner that fails to load is asked for again, after the same growing delays as the other formats.</summary>
+    private void OnBannerLoadFailed(string adUnitId, AdError error)
+    {
+        _bannerRetryAttempt++;
+        Invoke(nameof(LoadBanner), RetryDelay(_bannerRetryAttempt));
         Log.Info("MAX > Banner ad failed to load with error code: " + error.Code);
+    }
 
     private void OnInterstitialLoaded(string adUnitId, MediationBAdInfo info)
     {
@@ -156,6 +170,7 @@ public class MaxMediationController : Behaviour, IMediationController
     private void OnInterstitialDisplayFailed(string adUnitId, AdError error, MediationBAdInfo info)
     {
         LoadInterstitial();
+        FullscreenAdWatch.ShowFailed(rewarded: false);
         Log.Info("MAX > Interstitial failed to display with error code: " + error.Message);
     }
 
@@ -187,6 +202,7 @@ public class MaxMediationController : Behaviour, IMediationController
     private void OnRewardedDisplayFailed(string adUnitId, AdError error, MediationBAdInfo info)
     {
         LoadRewardedAd();
+        FullscreenAdWatch.ShowFailed(rewarded: true);
         Log.Info("MAX > Rewarded ad failed to display with error code: " + error.Code);
     }
 

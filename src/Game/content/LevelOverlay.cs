@@ -28,7 +28,12 @@ public static class LevelOverlay
     /// <summary>Screens and popups draw over the level's overlay.</summary>
     private const int SortingOrder = -1;
 
-    public static WorldOverlay Build()
+    public static WorldOverlay Build() => Build(brawl: true);
+
+    /// <summary>The race's overlay: the name tags' layer only.</summary>
+    public static WorldOverlay BuildNameTags() => Build(brawl: false);
+
+    private static WorldOverlay Build(bool brawl)
     {
         var canvas = UiObjects.CreateCanvas("WorldOverlay");
         canvas.sortingOrder = SortingOrder;
@@ -37,8 +42,11 @@ public static class LevelOverlay
         go.SetActive(false);
         var overlay = go.AddComponent<WorldOverlay>();
         overlay.nameTags = UiKit.Stretch("NameTags", canvas);
-        Hint(canvas);
-        KillBanner(canvas);
+        if (brawl)
+        {
+            Hint(canvas);
+            KillBanner(canvas);
+        }
         go.SetActive(true);
         return overlay;
     }

@@ -23,17 +23,8 @@ public static class PlayScreenTemplate
 
     public static UIPanel Build(Transform parent)
     {
-        var rt = UiKit.Stretch("PlayScreen", parent);
-        var go = rt.gameObject;
-        var panel = go.AddComponent<PlayScreen>();
-        panel.root = go.AddComponent<Canvas>();
-        panel.openSound = TypeSound.None;
-        panel.closeSound = TypeSound.None;
-        var group = go.AddComponent<CanvasGroup>();
-
-        var pill = UiKit.Box("LevelPill", rt, new Vector2(560f, 128f), new Vector2(0f, 830f));
-        UiKit.Rounded(pill, UiStyle.Night.WithAlpha(0.55f), 64).raycastTarget = false;
-        panel.levelLabel = UiKit.Text("Level", pill, "", 76f, Color.white, pill.sizeDelta, bold: true);
+        var panel = HudKit.Panel<PlayScreen>("PlayScreen", parent, out var rt);
+        panel.levelLabel = HudKit.TopPill(rt, "");
         panel.levelLabel.richText = true;
 
         panel.enemyRemain = EnemyStrip(rt, new Vector2(0f, 690f));
@@ -46,12 +37,6 @@ public static class PlayScreenTemplate
         panel.getGrabPackButton = button.gameObject;
         panel.grabPackAdsIcon = UiKit.Icon("AdBadge", button, HudArt.AdBadge, new Vector2(128f, 88f), new Vector2(180f, 74f)).gameObject;
 
-        var anim = go.AddComponent<PanelAnim>();
-        anim.rootGraphic = group;
-        anim.animIn = PanelAnim.AnimInType.FadeAlpha;
-        anim.animInTime = 0.25f;
-        anim.animOut = PanelAnim.AnimOutType.None;
-        panel.panelAnimator = anim;
         return panel;
     }
 

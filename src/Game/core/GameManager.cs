@@ -27,6 +27,9 @@ public class GameManager : Singleton<GameManager>
     /// </summary>
     public bool bootsTheGame;
 
+    /// <summary>The scene the boot loads: the brawl, or the colour race when the command line asks for it.</summary>
+    public SceneIndex firstScene = SceneIndex.Gameplay;
+
     public bool gameInited;
     public bool claimGift;
     public bool freeSpin;
@@ -37,6 +40,9 @@ public class GameManager : Singleton<GameManager>
 
     /// <summary>Seconds of play after which the online gift is ready.</summary>
     public float rewardTime = 600f;
+
+    /// <summary>The app is in the background: its play time toward the online gift does not grow.</summary>
+    private bool _away;
 
     /// <summary>The full screen size seen at start: the low-performance setting halves this, never an already halved size.</summary>
     private (int Width, int Height) _fullResolution;
@@ -97,17 +103,17 @@ public class GameManager : Singleton<GameManager>
         else PopupConsent.Show(LoadGameplay);
     }
 
-    /// <summary>Loads the arena behind the loading overlay and starts the ad facade meanwhile.</summary>
+    /// <summary>Loads the arena (or the race) behind the loading overlay and starts the ad facade meanwhile.</summary>
     private void LoadGameplay()
     {
-        LoadingManager.Instance!.LoadScene(SceneIndex.Gameplay, OnGameplayEntered, false);
+        LoadingManager.Instance!.LoadScene(firstScene, OnGameplayEntered, false);
         AdManager.Instance?.Init();
     }
 
     private void OnGameplayEntered()
     {
         MainScreen.Show(LEVEL_TYPE.DEFAULT);
-        GameplayEntered?.Invoke();
+        if (firstScene == SceneIndex.Gameplay) GameplayEntered?.Invoke();
         AudioAssistant.instance?.PlayMusic("Background", 0.3f, 0f);
         var startup = Engine.Hosting.StartupTimeline.Of(Engine.Hosting.Runtime.Current);
         startup.Mark("main screen and first level built");
@@ -120,7 +126,9 @@ public class GameManager : Singleton<GameManager>
     protected override void Update()
     {
         levelPlaytime += Time.unscaledDeltaTime;
-        data.user.playTime += Time.unscaledDeltaTime;
+        // Time away from the game is no play: the window in the background, or a frame longer than any frame played
+        // (the machine slept).
+        if (!_away) data.user.playTime += Math.Min(Time.unscaledDeltaTime, Engine.Hosting.FrameClock.MaxFrameTime);
     }
 
     /// <summary>
@@ -150,10 +158,10 @@ public class GameManager : Singleton<GameManager>
         AnalyticManager.LogEvent(AnalyticEvent.retry, AnalyticParam.level, data.user.level.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Adds coins and tells every coin counter.</summary>
+    /// <summary>Adds coins and tells every coin counter. The balance stays from 0 to <see cref="int.MaxValue"/>: it saturates, never wraps.</summary>
     public void AddMoney(int value)
     {
-        data.user.money += value;
+        data.user.money = (int)Math.Clamp((long)data.user.money + value, 0, int.MaxValue);
         EventGlobalManager.Instance?.OnMoneyChange.Dispatch(true);
     }
 
@@ -189,9 +197,16 @@ public class GameManager : Singleton<GameManager>
         if (!hasFocus) Logout();
     }
 
+    /// <summary>In the background the game holds still and saves; back in front it plays on.</summary>
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) Logout();
+        _away = paused;
+        if (paused)
+        {
+            PlayPause.Hold(PlayPause.Reason.Background);
+            Logout();
+        }
+        else PlayPause.Release(PlayPause.Reason.Background);
     }
 
     protected override void OnApplicationQuit()

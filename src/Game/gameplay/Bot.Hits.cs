@@ -23,11 +23,11 @@ public partial class Bot
     /// <summary>
     /// Knocks the bot over: a flash, sparks where it was struck, the skin's sound, and every part flung from
     /// <paramref name="explodePoint"/>. It gets up once its head rests on a tile; a deadly hit takes it out of the
-    /// match at once instead. A second hit within half a second is ignored.
+    /// match at once instead. A second hit within half a second is ignored, unless it is deadly (a bomb).
     /// </summary>
     public IEnumerator Hit(float strength, Vector3 explodePoint, float upwardModifier, Vector3 contactPoint, bool instantDead)
     {
-        if (!_hitAllow) yield break;
+        if (!_hitAllow && !instantDead) yield break;
         _hitTime = HitCreditTime;
         if (highlightEffect.Exists()) highlightEffect.HitFlash();
         if (hitFx.Exists()) PoolHelper.Spawn(hitFx.gameObject, contactPoint, Quaternion.Identity, Transform.parent);
@@ -93,7 +93,7 @@ public partial class Bot
 
     private IEnumerator Death()
     {
-        Gc.IncreasePlayerSize();
+        CreditKnockOut();
         ZvVibrate.Haptic(ZvHapticTypes.MediumImpact);
         if (deathFx.Exists()) PoolHelper.Spawn(deathFx.gameObject, Transform.position, deathFx.transform.rotation, Transform.parent);
         yield return Yielders.Get(RemoveDelay);
@@ -102,13 +102,24 @@ public partial class Bot
         Destroy(gameObject);
     }
 
-    /// <summary>The head reached the fall volume: the bot leaves the match, credited to the player if the player put it there.</summary>
+    /// <summary>
+    /// The head reached the fall volume: the bot leaves the match, credited to the player if the player put it
+    /// there. A head that enters the volume again credits nothing more.
+    /// </summary>
     public void Fall()
     {
         StopAllCoroutines();
-        if (_isRagDoll || _hitTime > 0f) Gc.IncreasePlayerSize();
+        if (_isRagDoll || _hitTime > 0f) CreditKnockOut();
         Gc.RemoveBot(this);
         HideName();
+    }
+
+    /// <summary>One knock-out for the player per bot, however it went.</summary>
+    private void CreditKnockOut()
+    {
+        if (_knockOutCredited) return;
+        _knockOutCredited = true;
+        Gc.IncreasePlayerSize();
     }
 
     private void HideName()

@@ -46,6 +46,7 @@ public partial class Bot : ZvBehaviour
     private bool _randomDestination;
     private bool _moveAllow;
     private bool _isSmashed;
+    private bool _knockOutCredited;
     private Rigidbody _rb = null!;
     private RagDollController _ragDollController = null!;
     private Coroutine? _getUpSequence;
@@ -151,6 +152,8 @@ public partial class Bot : ZvBehaviour
         {
             if (gc.isPlatformFalling)
             {
+                // Holding still means stopping: the capsule has no friction and would slide on.
+                _rb.velocity = new Vector3(0f, _rb.velocity.Y, 0f);
                 Anim?.SetFloat(HumanoidAnimatorController.Speed, 0f);
                 return;
             }
@@ -188,7 +191,8 @@ public partial class Bot : ZvBehaviour
         var look = _des - t.position;
         float yaw = look.LengthSquared() > 1e-10f ? MathUtil.ToEuler(MathUtil.LookRotation(look)).Y : t.eulerAngles.Y;
         var forward = t.forward;
-        _rb.velocity = new Vector3(_speed * forward.X, _isSmashed ? _speed * forward.Y : _rb.velocity.Y, _speed * forward.Z);
+        if (fallLevel) RunStraightAt(look, dt);
+        else _rb.velocity = new Vector3(_speed * forward.X, _isSmashed ? _speed * forward.Y : _rb.velocity.Y, _speed * forward.Z);
         t.rotation = Quaternion.Lerp(t.rotation, MathUtil.Euler(0f, yaw, 0f), Math.Clamp(TurnRate * dt, 0f, 1f));
         if (gc.isPlatformFalling)
         {
@@ -211,6 +215,29 @@ public partial class Bot : ZvBehaviour
         if (_idleTime < 0f) _idleTime = Engine.Core.Random.Range(0f, fallLevel ? IdleMaxFall : IdleMax);
     }
 
+    /// <summary>
+    /// In fall levels the next tile is only a step away: the bot runs straight at its point and slows so as to stop
+    /// on it, where turning while running on would carry it round the point and off the tiles.
+    /// </summary>
+    private void RunStraightAt(Vector3 look, float dt)
+    {
+        float distance = MathF.Sqrt(look.X * look.X + look.Z * look.Z);
+        float speed = MathF.Min(_speed, distance / MathF.Max(dt, 1e-4f));
+        _rb.velocity = new Vector3(look.X / distance * speed, _rb.velocity.Y, look.Z / distance * speed);
+    }
+
+    /// <summary>
+    /// Held up by another bot on its way to a safe tile, a bot switches to another safe tile only if that one is
+    /// nearer; otherwise it keeps going, as a far tile might not be reached before the drop.
+    /// </summary>
+    private void TryNearerSafeTile()
+    {
+        _collisionTime = 0f;
+        if (Gc.NearestSafeTile(Transform.position, _des) is not { } other) return;
+        var d = other - Transform.position;
+        if (MathF.Sqrt(d.X * d.X + d.Z * d.Z) < GetDestinationDistance()) SetDestination(other);
+    }
+
     private void OnGotUp()
     {
         _isRagDoll = false;
@@ -231,7 +258,7 @@ public partial class Bot : ZvBehaviour
         _collisionTime += Time.deltaTime;
         if (_collisionTime <= CollisionPatience) return;
         if (_randomDestination) SetRandomDestination();
-        else SetDestination(Gc.GetRandomPlatformPos(false));
+        else TryNearerSafeTile();
     }
 
     protected override void OnCollisionExit(Collision collision)

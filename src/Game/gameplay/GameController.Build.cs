@@ -105,9 +105,14 @@ public partial class GameController
         else if (currentLevelType == LEVEL_TYPE.BONUS_BOMB) StartCoroutine(RandomBomb());
     }
 
-    /// <summary>A fresh fighter in the running level after a paid revive, keeping the knock-outs and the rounds.</summary>
+    /// <summary>
+    /// A fresh fighter in the running level after a paid revive, keeping the knock-outs and the rounds. Only a lost
+    /// level is revived, so a second call (a second payout, a second tap) changes nothing.
+    /// </summary>
     public void Revive()
     {
+        if (!_isLevelLost) return;
+        _isLevelLost = false;
         int kills = Player.Instance.Exists() ? Player.Instance!.killCount : 0;
         if (Player.Instance.Exists()) DestroyImmediate(Player.Instance!.gameObject);
         MakePlayer(kills);
@@ -116,8 +121,9 @@ public partial class GameController
         SetCloseCamera(false);
         _playTime.Reset();
         isLevelPass = false;
-        isPlatformFalling = false;
-        if (_map is not null)
+        // The interrupted round's stickers, safe tiles, count and hint go: the new fighter starts on a clean field.
+        if (currentLevelType == LEVEL_TYPE.DEFAULT) ClearRound(raiseAll: true);
+        else if (_map is not null)
             foreach (var platform in _map.platforms)
                 if (platform.Exists()) platform.Show();
         if (CheckBot())
@@ -151,6 +157,7 @@ public partial class GameController
     {
         if (isLevelPass) return;
         isLevelPass = true;
+        _isLevelLost = true;
         SetCloseCamera(true);
         StopAllCoroutines();
         DefeatScreen.Show();
@@ -179,6 +186,7 @@ public partial class GameController
     private LevelConfig? BeginBuild(int level, LEVEL_TYPE levelType)
     {
         isLevelPass = false;
+        _isLevelLost = false;
         isGameStart = false;
         currentLevelType = levelType;
         for (int i = transform.childCount - 1; i >= 0; i--) DestroyImmediate(transform.GetChild(i).gameObject);

@@ -77,17 +77,9 @@ public partial class GameController
         CheckBot();
         yield return Yielders.Get(FallTime);
 
-        SetBoard(blankMat, null);
-        foreach (var platform in _map.platforms)
-        {
-            if (!platform.Exists()) continue;
-            platform.SetSticker(blankMat, null);
-            if (platform.willFall) platform.Show();
-            platform.willFall = true;
-        }
+        ClearRound(raiseAll: false);
         foreach (var bot in _bots)
             if (bot.Exists()) bot.SetRandomDestination();
-        isPlatformFalling = false;
         yield return StartCoroutine(RandomSticker());
     }
 
@@ -109,18 +101,42 @@ public partial class GameController
         }
     }
 
+    /// <summary>
+    /// The blast: the tile drops, and the fighter and every bot within reach are blown away. The fighter is hit
+    /// first, so a blast that takes the last bot and the fighter together is a defeat.
+    /// </summary>
     private void BombLanded(Platform target)
     {
         if (!target.Exists()) return;
         var at = target.transform.position;
         target.Fall();
+        if (CheckPlayer(at, BombRadius) && Player.Instance.Exists())
+            Player.Instance!.Hit(BombStrength, BlastPoint(Player.Instance.transform.position, at), 1f);
         foreach (var bot in GetNearbyBots(at, BombRadius))
         {
             var e = BlastPoint(bot.transform.position, at);
             StartCoroutine(bot.Hit(BombStrength, e, 1f, e, true));
         }
-        if (CheckPlayer(at, BombRadius) && Player.Instance.Exists())
-            Player.Instance!.Hit(BombStrength, BlastPoint(Player.Instance.transform.position, at), 1f);
+    }
+
+    /// <summary>
+    /// The field as it is between rounds: the board and every tile blank and standing, nothing falling, no count or
+    /// hint on screen. The tiles that fell rise again, or all of them with <paramref name="raiseAll"/> (a revive).
+    /// </summary>
+    private void ClearRound(bool raiseAll)
+    {
+        SetBoard(blankMat, null);
+        if (countDownTimer.Exists()) countDownTimer.gameObject.SetActive(false);
+        if (indicator.Exists()) indicator.gameObject.SetActive(false);
+        isPlatformFalling = false;
+        if (_map is null) return;
+        foreach (var platform in _map.platforms)
+        {
+            if (!platform.Exists()) continue;
+            platform.SetSticker(blankMat, null);
+            if (raiseAll || platform.willFall) platform.Show();
+            platform.willFall = true;
+        }
     }
 
     /// <summary>Half a unit from the fighter toward the blast.</summary>

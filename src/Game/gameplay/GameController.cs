@@ -48,6 +48,9 @@ public partial class GameController : SingletonDestroy<GameController>
     public bool isLevelPass;
     public bool isGameStart;
 
+    /// <summary>The level ended in a defeat that a revive may still undo.</summary>
+    private bool _isLevelLost;
+
     /// <summary>The cameras' framing: each virtual camera holds its own follow distance.</summary>
     public VirtualCamera vCamFT = null!;
     public VirtualCamera closeVCamFT = null!;
@@ -127,16 +130,20 @@ public partial class GameController : SingletonDestroy<GameController>
     /// <summary>Any collider on the player's layers within <paramref name="radius"/>.</summary>
     public bool CheckPlayer(Vector3 pos, float radius) => PhysicsQueries.CheckSphere(pos, radius, playerLayer);
 
-    /// <summary>A random point over a random tile (falling or fallen ones too), at the fighter's height.</summary>
+    /// <summary>
+    /// A random point over a random tile (falling or fallen ones too), at the fighter's height. The point lies within
+    /// the circle that fits inside the tile, so it is over the tile whatever its shape (the corners of a hexagon's
+    /// bounding box are over the gaps).
+    /// </summary>
     public Vector3 GetRandomPos()
     {
         if (_map is null || _map.platforms.Count == 0) return Vector3.Zero;
         var platform = _map.platforms[Engine.Core.Random.Range(0, _map.platforms.Count)];
         var box = platform.Exists() ? platform.GetComponent<Collider>()?.bounds ?? default : default;
-        float x = Engine.Core.Random.Range(box.min.X, box.max.X);
-        float z = Engine.Core.Random.Range(box.min.Z, box.max.Z);
+        float radius = 0.5f * MathF.Min(box.size.X, box.size.Z) * MathF.Sqrt(Engine.Core.Random.Range(0f, 1f));
+        float angle = Engine.Core.Random.Range(0f, 2f * MathF.PI);
         float y = Player.Instance.Exists() ? Player.Instance!.transform.position.Y : 0f;
-        return new Vector3(x, y, z);
+        return new Vector3(box.center.X + radius * MathF.Cos(angle), y, box.center.Z + radius * MathF.Sin(angle));
     }
 
     /// <summary>The position of a random tile whose <see cref="Platform.willFall"/> is <paramref name="willPlatformFall"/> (the origin when none is).</summary>
@@ -157,12 +164,18 @@ public partial class GameController : SingletonDestroy<GameController>
     public Vector3 GetNearestFreezePlatform()
     {
         if (_map is null || !Player.Instance.Exists()) return Vector3.Zero;
-        var from = Player.Instance!.transform.position;
+        return NearestSafeTile(Player.Instance!.transform.position, null) ?? Vector3.Zero;
+    }
+
+    /// <summary>The position of the safe tile nearest <paramref name="from"/>, other than the one at <paramref name="except"/>; none when there is none.</summary>
+    public Vector3? NearestSafeTile(Vector3 from, Vector3? except)
+    {
+        if (_map is null) return null;
         Platform? best = null;
         float bestDistance = float.MaxValue;
         foreach (var p in _map.platforms)
         {
-            if (!p.Exists() || p.willFall) continue;
+            if (!p.Exists() || p.willFall || p.transform.position == except) continue;
             float d = Vector3.Distance(p.transform.position, from);
             if (d < bestDistance)
             {
@@ -170,6 +183,6 @@ public partial class GameController : SingletonDestroy<GameController>
                 best = p;
             }
         }
-        return best is null ? Vector3.Zero : best.transform.position;
+        return best?.transform.position;
     }
 }

@@ -13,9 +13,12 @@ public partial class Player
 
     protected override void FixedUpdate()
     {
+        CheckVictoryOnLanding();
         // A fighter lying as a rag-doll is no longer steered (its frozen root would drag the limbs along).
         if (_isDancing || _ragDollController.IsRagDoll) return;
-        float h = Input.GetAxis(InputState.Horizontal), v = Input.GetAxis(InputState.Vertical);
+        // Keys and the stick move the fighter only once the level runs (not on the main screen before it).
+        bool steered = Gc.isGameStart;
+        float h = steered ? Input.GetAxis(InputState.Horizontal) : 0f, v = steered ? Input.GetAxis(InputState.Vertical) : 0f;
         var direction = new Vector3(h, 0f, v);
         bool pushed = direction.LengthSquared() >= ZeroSquared;
         bool off = Gc.currentLevelType == LEVEL_TYPE.BONUS_FALL ? !IsOnPlatform() : !_isOnPlatform;

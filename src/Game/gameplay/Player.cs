@@ -49,6 +49,7 @@ public partial class Player : ZvBehaviour
     private bool _isDancing;
     private bool _hitAllow;
     private bool _jumpAllow;
+    private bool _victoryOnLanding;
     private Rigidbody _rb = null!;
     private RagDollController _ragDollController = null!;
     private Camera? _mainCamera;
@@ -87,10 +88,7 @@ public partial class Player : ZvBehaviour
         _ragDollController = GetComponent<RagDollController>()!;
         _mainCamera = Camera.main;
 
-        _onKillAllBot ??= () =>
-        {
-            if (_isOnPlatform || Gc.currentLevelType == LEVEL_TYPE.BONUS_FALL) VictoryDancing(true);
-        };
+        _onKillAllBot ??= OnKillAllBot;
         _onOpenShop ??= () => VictoryDancing(false);
         _onCloseShop ??= Init;
         Gc.OnKillAllBot.RemoveAll();
@@ -162,6 +160,28 @@ public partial class Player : ZvBehaviour
         Gc.LevelFail();
         foreach (var body in _ragDollController.Bodies)
             if (body.Exists()) body.AddExplosionForce(strength, explodePoint, HitRadius, upwardModifier, ForceMode.Impulse);
+    }
+
+    /// <summary>Standing on a tile: in fall levels by the probe (hops leave the tiles), else by contact.</summary>
+    private bool StandsOnTile => Gc.currentLevelType == LEVEL_TYPE.BONUS_FALL ? IsOnPlatform() : _isOnPlatform;
+
+    /// <summary>
+    /// The last bot left: a fighter on a tile wins at once; one between tiles (or in the air) wins when it lands,
+    /// and loses if it falls instead. A fighter already lost (blown up, falling) wins nothing.
+    /// </summary>
+    private void OnKillAllBot()
+    {
+        if (Gc.isLevelPass || _ragDollController.IsRagDoll) return;
+        if (StandsOnTile) VictoryDancing(true);
+        else _victoryOnLanding = true;
+    }
+
+    /// <summary>Wins the level the fighter was about to win once it stands on a tile again.</summary>
+    private void CheckVictoryOnLanding()
+    {
+        if (!_victoryOnLanding || !StandsOnTile) return;
+        _victoryOnLanding = false;
+        if (!Gc.isLevelPass && !_ragDollController.IsRagDoll) VictoryDancing(true);
     }
 
     /// <summary>Stops and dances facing the camera; with <paramref name="winning"/> the level's victory starts too.</summary>

@@ -227,11 +227,6 @@ public class PopupRank : UIPanel
         Instance = null;
     }
 
-    protected override void Update()
-    {
-        if (Input.GetKeyDown(KeyCode.K)) UpdateRankAnimation();
-    }
-
     private void StartInit(int lvKillCount, bool firstInit)
     {
         StopCoroutine(_init);

@@ -27,6 +27,9 @@ public class VictoryScreen : UIPanel
 
     public MoneyClaimFx? moneyClaimFx;
     public ZvButton? claimBtn;
+
+    /// <summary>The multiplied claim (a video, or free the first time).</summary>
+    public ZvButton? claimAdsBtn;
     public Label? rewardLb;
     public Label? levelLb;
     public GameObject? adsIcon;
@@ -44,6 +47,9 @@ public class VictoryScreen : UIPanel
 
     private int _killCount;
     private bool _isFree;
+
+    /// <summary>The multiplier the bar showed when the multiplied claim was tapped: the one paid.</summary>
+    private int _claimMultiplier = 1;
 
     // The claim caption of each multiplier, made once per opening (the bar reports a zone several times a second).
     private readonly string?[] _claimTexts = new string?[16];
@@ -83,6 +89,7 @@ public class VictoryScreen : UIPanel
                 : "关卡 " + level.ToString(CultureInfo.InvariantCulture);
         if (rewardLb.Exists()) rewardLb.text = rewardGold.ToFormatString();
         gotReward = false;
+        _claimMultiplier = 1;
         timer = PlainClaimDelay;
         if (claimBtn.Exists()) claimBtn.gameObject.SetActive(false);
         ZvVibrate.Haptic(ZvHapticTypes.Success);
@@ -129,26 +136,40 @@ public class VictoryScreen : UIPanel
         ZvVibrate.Haptic(ZvHapticTypes.SoftImpact);
     }
 
-    /// <summary>The multiplied claim: free the first time, else for a rewarded video.</summary>
+    /// <summary>
+    /// The multiplied claim: free the first time, else for a rewarded video. The bar stops at the tap, and the
+    /// multiplier it shows then is the one paid; it swings on if no video can be shown.
+    /// </summary>
     public void ClaimAds()
     {
-        if (gotReward) return;
+        if (gotReward || AdManager.Instance?.IsWatchingFullscreenAds == true) return;
         if (!GameManager.NetworkAvailable)
         {
             PopupNoInternet.Show();
             return;
         }
-        if (_isFree) OnCompleteAds();
-        else AdManager.Instance?.ShowRewardedAds(AdPlacement.ClaimX3, OnCompleteAds);
+        if (multiplierBar.Exists())
+        {
+            multiplierBar.StopAnim();
+            _claimMultiplier = multiplierBar.CurrentMultiplier;
+        }
+        if (_isFree)
+        {
+            OnCompleteAds();
+            return;
+        }
+        bool showing = AdManager.Instance?.ShowRewardedAds(AdPlacement.ClaimX3, OnCompleteAds) ?? false;
+        if (!showing && !gotReward && multiplierBar.Exists()) multiplierBar.StartAnim();
     }
 
-    /// <summary>The multiplied reward is granted, at the multiplier the bar shows when it arrives.</summary>
+    /// <summary>The multiplied reward is granted, at the multiplier the bar showed when the claim was tapped.</summary>
     public void OnCompleteAds()
     {
+        if (gotReward) return;
         if (multiplierBar.Exists()) multiplierBar.StopAnim();
         AnalyticManager.LogEvent(AnalyticEvent.claimAds);
         gotReward = true;
-        if (multiplierBar.Exists()) rewardGold *= multiplierBar.CurrentMultiplier;
+        if (multiplierBar.Exists()) rewardGold *= _claimMultiplier;
         if (_isFree && Gm?.data?.user is { } user) user.freeFirstTimeRewardMap[FreeRewardKey] = true;
         DelayShowRank();
         ZvVibrate.Haptic(ZvHapticTypes.SoftImpact);
@@ -168,6 +189,13 @@ public class VictoryScreen : UIPanel
     {
         base.OnDisappear();
         Instance = null;
+    }
+
+    /// <summary>Enter claims: the multiplied claim while it is free, else the plain claim once it shows; never a video.</summary>
+    public override void OnMainKey()
+    {
+        if (_isFree) PanelKeys.Press(claimAdsBtn);
+        else base.OnMainKey();
     }
 
     protected override void Update()

@@ -23,6 +23,9 @@ public class RemoteConfigManager : Singleton<RemoteConfigManager>
     public float interAdsShowInterval = 25f;
     public bool ShowInterInSession = true;
 
+    /// <summary>The fetch has answered (with values or without): what the ads read now holds for the whole run.</summary>
+    public bool IsApplied { get; private set; }
+
     /// <summary>
     /// Registers the defaults; the fetch starts on the frame after they are set. May be called from the analytics
     /// worker thread: the completions run on the main thread.
@@ -62,6 +65,7 @@ public class RemoteConfigManager : Singleton<RemoteConfigManager>
                 CopyValues(remote);
                 break;
         }
+        IsApplied = true;
         var info = remote.Info;
         switch (info.LastFetchStatus)
         {
@@ -108,19 +112,40 @@ public class RemoteConfigManager : Singleton<RemoteConfigManager>
     {
         AppOpenAdManager.shouldShowOpenAds = Logged("AppOpenAds", remote.GetValue("AppOpenAds").BooleanValue);
         AppOpenAdManager.shouldShowResumeAds = Logged("AppResumeAds", remote.GetValue("AppResumeAds").BooleanValue);
-        configMaxDaySendRevenue = Logged("config_max_day_send_revenue", (int)remote.GetValue("config_max_day_send_revenue").LongValue);
-        minValueRevenue = Logged("min_value_revenue", (float)remote.GetValue("min_value_revenue").DoubleValue);
-        AppOpenAdManager.waterfallTierCount = Logged("WaterfallTierCount", (int)remote.GetValue("WaterfallTierCount").LongValue);
+        configMaxDaySendRevenue = Whole(remote, "config_max_day_send_revenue", 1, 365, configMaxDaySendRevenue);
+        minValueRevenue = Real(remote, "min_value_revenue", 0f, 100f, minValueRevenue);
+        AppOpenAdManager.waterfallTierCount = Whole(remote, "WaterfallTierCount", 1, 10, AppOpenAdManager.waterfallTierCount);
         shouldShowAds = Logged("AdsEnabled", remote.GetValue("AdsEnabled").BooleanValue);
-        AppOpenAdManager.tryGetAoaTime = Logged("TryGetAOATime", (int)remote.GetValue("TryGetAOATime").LongValue);
-        idleInterAdsShowInterval = Logged("IdleInterAdsShowInterval", (float)remote.GetValue("IdleInterAdsShowInterval").DoubleValue);
-        interAdsShowInterval = Logged("InterAdsShowInterval", (float)remote.GetValue("InterAdsShowInterval").DoubleValue);
+        AppOpenAdManager.tryGetAoaTime = Whole(remote, "TryGetAOATime", -1, 600, AppOpenAdManager.tryGetAoaTime);
+        idleInterAdsShowInterval = Real(remote, "IdleInterAdsShowInterval", MinAdInterval, MaxAdInterval, idleInterAdsShowInterval);
+        interAdsShowInterval = Real(remote, "InterAdsShowInterval", MinAdInterval, MaxAdInterval, interAdsShowInterval);
         ShowInterInSession = remote.GetValue("ShowInterInSession").BooleanValue;
     }
+
+    /// <summary>Interstitial intervals below this would interrupt the player all the time; above, never.</summary>
+    public const float MinAdInterval = 5f, MaxAdInterval = 3600f;
 
     private static T Logged<T>(string key, T value)
     {
         Log.Info(key + " " + value);
         return value;
+    }
+
+    /// <summary>The remote whole number, or <paramref name="fallback"/> with one warning when it is outside its range.</summary>
+    private static int Whole(IRemoteConfigSdk remote, string key, int min, int max, int fallback)
+    {
+        long value = remote.GetValue(key).LongValue;
+        if (value >= min && value <= max) return Logged(key, (int)value);
+        Log.Warning($"Remote config: {key} = {value} is outside {min}..{max}; keeping {fallback}.");
+        return fallback;
+    }
+
+    /// <summary>The remote real number, or <paramref name="fallback"/> with one warning when it is outside its range or not a number.</summary>
+    private static float Real(IRemoteConfigSdk remote, string key, float min, float max, float fallback)
+    {
+        double value = remote.GetValue(key).DoubleValue;
+        if (value >= min && value <= max) return Logged(key, (float)value);
+        Log.Warning($"Remote config: {key} = {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} is outside {min}..{max}; keeping {fallback}.");
+        return fallback;
     }
 }

@@ -7,10 +7,13 @@ namespace TileBrawl.Game.UI;
 /// <summary>
 /// A screen or popup, made once from its template by <see cref="GUIManager.NewPanel"/> and reused for the whole run.
 /// Each panel class has a static Show that asks the panel manager for its type and runs its own appear step, which
-/// plays the open animation and sound and fills the panel from the game state.
+/// plays the open animation and sound and fills the panel from the game state. From the moment a panel starts to
+/// close until it appears again it takes no taps, so a second tap on a closing panel never runs its action twice.
 /// </summary>
-public class UIPanel : ZvBehaviour
+public class UIPanel : ZvBehaviour, IInputGate
 {
+    private bool _closing;
+
     protected GUIManager? gui;
 
     /// <summary>Cleared on every close and never set, so each appear step fills the panel afresh.</summary>
@@ -22,6 +25,18 @@ public class UIPanel : ZvBehaviour
     public TypeSound openSound = TypeSound.OpenPopup;
     public TypeSound closeSound = TypeSound.ClosePopup;
     public PanelAnim? panelAnimator;
+
+    /// <summary>
+    /// What Enter, Space and a pad's south button press while this panel is on top: the first of these that is
+    /// shown and interactable (start, claim, OK, retry). See <see cref="PanelKeys"/>.
+    /// </summary>
+    public List<Button> mainButtons = new();
+
+    /// <summary>What Esc and a pad's east button press while this panel is on top: a popup's close, a screen's way back.</summary>
+    public List<Button> backButtons = new();
+
+    /// <summary>False from the start of a close until the next appear.</summary>
+    public bool acceptsInput => !_closing;
 
     protected override void Awake()
     {
@@ -35,6 +50,7 @@ public class UIPanel : ZvBehaviour
     /// <summary>Plays the in-animation, starts listening to the hub and plays the open sound.</summary>
     public virtual void OnAppear()
     {
+        _closing = false;
         if (panelAnimator.Exists()) panelAnimator.StartAnimIn();
         RegisterEvent();
         AudioAssistant.Shot(openSound);
@@ -43,6 +59,7 @@ public class UIPanel : ZvBehaviour
     /// <summary>Plays the out-animation, stops listening and plays the close sound.</summary>
     public virtual void OnDisappear()
     {
+        _closing = true;
         if (panelAnimator.Exists()) panelAnimator.StartAnimOut();
         UnregisterEvent();
         AudioAssistant.Shot(closeSound);
@@ -61,6 +78,12 @@ public class UIPanel : ZvBehaviour
 
     /// <summary>Deactivates the panel; it stays created for the next show.</summary>
     public virtual void Hide() => gameObject.SetActive(false);
+
+    /// <summary>Enter (or Space, or a pad's south button) with this panel on top: presses its main button.</summary>
+    public virtual void OnMainKey() => PanelKeys.PressFirst(mainButtons);
+
+    /// <summary>Esc (or a pad's east button) with this panel on top: presses its back button.</summary>
+    public virtual void OnBackKey() => PanelKeys.PressFirst(backButtons);
 
     /// <summary>Adds the panel's event-hub listeners.</summary>
     protected virtual void RegisterEvent()

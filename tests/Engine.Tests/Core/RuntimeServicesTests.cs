@@ -67,6 +67,21 @@ public sealed class RuntimeServicesTests : EngineTestBase
         Assert.Equal(new[] { "focus False", "pause True" }, f.Heard);
     }
 
+    [Theory]
+    [InlineData("unfocused", "focus False|pause True")]
+    [InlineData("minimised", "pause True")]
+    [InlineData("unfocused,minimised,unfocused,focused", "focus False|pause True|focus True|focus False|focus True|pause False")]
+    [InlineData("minimised,focused", "pause True|pause False")]
+    [InlineData("focused,focused", "")]
+    public void The_window_state_becomes_focus_and_pause_notices_each_told_once(string frames, string heard)
+    {
+        var f = new GameObject().AddComponent<FocusProbe>();
+        var watch = new WindowStateWatch(Host.Runtime);
+        foreach (var frame in frames.Split(','))
+            watch.Update(focused: frame is "focused" or "minimised", minimised: frame == "minimised");
+        Assert.Equal(heard, string.Join("|", f.Heard));
+    }
+
     private sealed class FocusProbe : Behaviour
     {
         public readonly List<string> Heard = new();

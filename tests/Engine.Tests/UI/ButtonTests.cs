@@ -1,4 +1,5 @@
 using System.Numerics;
+using TileBrawl.Engine.Core;
 using TileBrawl.Engine.UI;
 
 namespace TileBrawl.Engine.Tests.UI;
@@ -66,6 +67,30 @@ public sealed class ButtonTests : UiTestBase
         Click(Centre);
         Assert.Equal(1, _clicks);
         Assert.Contains("click", log.Log);
+    }
+
+    private sealed class Gate : Behaviour, IInputGate
+    {
+        public bool open;
+        public bool acceptsInput => open;
+    }
+
+    [Fact]
+    public void A_closed_gate_above_the_button_holds_its_click_back_and_still_blocks_the_tap()
+    {
+        var behind = MakeButton("behind", Vector2.Zero);
+        var panel = Element("panel", Vector2.Zero, new Vector2(400, 400));
+        var gate = panel.gameObject.AddComponent<Gate>();
+        var (button, _) = MakeButton("ok", Vector2.Zero);
+        button.transform.SetParent(panel.transform, false);
+
+        Click(Centre);
+        Assert.Equal(0, _clicks);
+        Assert.Equal("", behind.Log.Log);
+
+        gate.open = true;
+        Click(Centre);
+        Assert.Equal(1, _clicks);
     }
 
     [Fact]

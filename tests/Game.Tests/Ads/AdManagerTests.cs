@@ -114,24 +114,70 @@ public sealed class AdManagerTests : AdsTestBase
     }
 
     [Theory]
-    [InlineData(true, "inter start|reward start|reward finish")]
-    [InlineData(false, "reward start|inter start|inter finish|inter finish")]
-    public void Only_the_latest_request_s_actions_run_and_an_interstitial_clears_the_reward(bool interstitialFirst, string expected)
+    [InlineData(true, "inter start|inter finish")]
+    [InlineData(false, "reward start|reward|reward finish")]
+    public void A_request_while_a_full_screen_ad_is_up_is_refused_and_the_first_ad_keeps_its_actions(bool interstitialFirst, string expected)
     {
         UseNetworks(SureNetwork());
         var ads = MakeAds(AdsNetwork.IronSource);
         ads.Init();
         Host.Run(1.5f);
         var seen = new List<string>();
-        void Interstitial() => ads.ShowInterstitialAd(AdPlacement.WinLevel, notif: false, () => seen.Add("inter start"), () => seen.Add("inter finish"));
-        void Rewarded() => ads.ShowRewardedAds(AdPlacement.ClaimX3, () => seen.Add("reward"), () => seen.Add("reward start"), () => seen.Add("reward finish"));
+        bool Interstitial() => ads.ShowInterstitialAd(AdPlacement.WinLevel, notif: false, () => seen.Add("inter start"), () => seen.Add("inter finish"));
+        bool Rewarded() => ads.ShowRewardedAds(AdPlacement.ClaimX3, () => seen.Add("reward"), () => seen.Add("reward start"), () => seen.Add("reward finish"));
 
-        // The second ad cannot show over the first: its show fails, and the first closes later.
-        if (interstitialFirst) { Interstitial(); Rewarded(); }
-        else { Rewarded(); Interstitial(); }
+        bool second = interstitialFirst ? Interstitial() && Rewarded() : Rewarded() && Interstitial();
         Host.Run(3.5f);
 
+        Assert.False(second);
         Assert.Equal(expected, string.Join("|", seen));
         Assert.False(ads.IsWatchingFullscreenAds);
+    }
+
+    [Theory]
+    [InlineData(AdsNetwork.IronSource)]
+    [InlineData(AdsNetwork.Max)]
+    public void A_countdown_that_ends_under_a_video_asks_for_nothing_and_the_video_pays(AdsNetwork network)
+    {
+        UseNetworks(SureNetwork(rewardBeforeClose: false));
+        var ads = MakeAds(network);
+        ads.Init();
+        Host.Run(1.5f);
+        int paid = 0;
+
+        ads.ShowInterstitialAd(AdPlacement.InterInSession, notif: true);
+        Assert.True(ads.ShowRewardedAds(AdPlacement.GetGrabPack, () => paid++));
+        Host.Run(6f);
+
+        Assert.Equal(1, paid);
+        Assert.DoesNotContain(AdTrace("opened"), l => l.GetProperty("placement").GetString()!.StartsWith("Inter_", StringComparison.Ordinal));
+        Assert.False(ads.IsWatchingFullscreenAds);
+    }
+
+    [Theory]
+    [InlineData(AdsNetwork.IronSource, true)]
+    [InlineData(AdsNetwork.IronSource, false)]
+    [InlineData(AdsNetwork.Max, true)]
+    [InlineData(AdsNetwork.Max, false)]
+    public void A_show_that_fails_ends_the_watching_and_a_video_tells_the_player(AdsNetwork network, bool rewarded)
+    {
+        var settings = SureNetwork();
+        UseNetworks(settings);
+        var ads = MakeAds(network);
+        ads.Init();
+        Host.Run(1.5f);
+        var notices = new List<string>();
+        ads.notificationPopup = (message, _) => notices.Add(message);
+        settings.ShowFailureRate = 1;
+        int paid = 0;
+
+        bool asked = rewarded ? ads.ShowRewardedAds(AdPlacement.GetGrabPack, () => paid++) : ads.ShowInterstitialAd(AdPlacement.WinLevel, notif: false);
+        Host.Run(1f);
+
+        Assert.True(asked);
+        Assert.False(ads.IsWatchingFullscreenAds);
+        Assert.Equal(0, paid);
+        Assert.Equal(rewarded ? [AdManager.NoRewardVideoMessage] : [], notices);
+        Assert.True(ads.ShowInterstitialAd(AdPlacement.WinLevel, notif: false) || !ads.IsInterstitialAdReady());
     }
 }

@@ -1,6 +1,7 @@
 using TileBrawl.Game.Ads;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Platform;
+using TileBrawl.Game.Services;
 
 namespace TileBrawl.Game.Tests.Ads;
 
@@ -45,6 +46,44 @@ public sealed class MediationAdapterTests : AdsTestBase
         Host.Run(10f); // the card closes, its reload fails, then the retries come after 2 and 4 seconds
 
         Assert.Equal([2, 4], Gaps(failures));
+    }
+
+    [Fact]
+    public void Sdk_b_retries_a_banner_that_fails_to_load_and_shows_it_once_one_fills()
+    {
+        var settings = EmptyNetwork();
+        UseNetworks(settings);
+        var ads = MakeAds(AdsNetwork.Max, TypeAdsMax.Banner);
+        var failures = new List<double>();
+        Services.MediationB.BannerLoadFailed += (_, _) => failures.Add(Now);
+        ads.Init();
+
+        Host.Run(13f);
+        Assert.Equal([2, 4, 6], Gaps(failures));
+        settings.FillRate = 1;
+        Host.Run(10f);
+        Assert.True(Cards.BannerVisible);
+    }
+
+    [Theory]
+    [InlineData(AdsNetwork.IronSource)]
+    [InlineData(AdsNetwork.Max)]
+    public void With_ads_switched_off_remotely_no_banner_is_ever_asked_for(AdsNetwork network)
+    {
+        UseNetworks(SureNetwork());
+        File.WriteAllText(Path.Combine(DataPath, LocalRemoteConfig.ActiveFileName), """{ "AdsEnabled": "false" }""");
+        Services.RemoteConfig = new LocalRemoteConfig(Services);
+        var remote = RemoteConfigManager.Instance!;
+        var ads = MakeAds(network);
+        ads.Init(); // before the remote values are applied, as at the game's start
+        Host.Step();
+        remote.StartAsync();
+        Host.Run(5f);
+
+        Assert.Equal((true, false), (remote.IsApplied, remote.shouldShowAds));
+        Assert.False(Cards.BannerVisible);
+        Assert.Empty(AdTrace("banner_shown"));
+        Assert.Empty(AdTrace("paid"));
     }
 
     [Theory]

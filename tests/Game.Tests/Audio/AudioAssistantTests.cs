@@ -13,6 +13,7 @@ public sealed class AudioAssistantTests : GameTestBase
     private readonly GameData _data = new();
     private readonly AudioMixer _mixer;
     private readonly AudioAssistant _assistant;
+    private readonly SoftLimiter _expectedLimiter = new();
 
     public AudioAssistantTests()
     {
@@ -49,12 +50,23 @@ public sealed class AudioAssistantTests : GameTestBase
         return samples;
     }
 
-    /// <summary>Two plays heard together (the output is clipped to full scale).</summary>
+    /// <summary>Two plays heard together.</summary>
     private static float[] Sum(float[] a, float[] b)
     {
         var sum = new float[a.Length];
-        for (int i = 0; i < a.Length; i++) sum[i] = Math.Clamp(a[i] + b[i], -1f, 1f);
+        for (int i = 0; i < a.Length; i++) sum[i] = a[i] + b[i];
         return sum;
+    }
+
+    /// <summary>What the mixer's limiter makes of <paramref name="mix"/>, kept in step with every listen compared so far.</summary>
+    private float[] Limited(float[] mix)
+    {
+        var stereo = new float[mix.Length * 2];
+        for (int i = 0; i < mix.Length; i++) stereo[2 * i] = stereo[2 * i + 1] = mix[i];
+        _expectedLimiter.Process(stereo);
+        var left = new float[mix.Length];
+        for (int i = 0; i < mix.Length; i++) left[i] = stereo[2 * i];
+        return left;
     }
 
     private static void AssertHeard(float[] expected, float[] heard)
@@ -73,13 +85,13 @@ public sealed class AudioAssistantTests : GameTestBase
         AudioAssistant.Shot(TypeSound.Punch1);
         AudioAssistant.Shot(TypeSound.Punch1);
         AudioAssistant.Shot(TypeSound.Punch1);
-        AssertHeard(Effect(TypeSound.Punch1, 0), Heard());
+        AssertHeard(Limited(Effect(TypeSound.Punch1, 0)), Heard());
 
         Host.Step(framesLater);
         AudioAssistant.Shot(TypeSound.Punch1);
 
         var stillSounding = Effect(TypeSound.Punch1, Listen);
-        AssertHeard(playsAgain ? Sum(stillSounding, Effect(TypeSound.Punch1, 0)) : stillSounding, Heard());
+        AssertHeard(Limited(playsAgain ? Sum(stillSounding, Effect(TypeSound.Punch1, 0)) : stillSounding), Heard());
     }
 
     [Fact]
@@ -90,7 +102,7 @@ public sealed class AudioAssistantTests : GameTestBase
         AudioAssistant.Shot(TypeSound.Tick);
         AudioAssistant.Shot(TypeSound.None);
 
-        AssertHeard(Sum(Effect(TypeSound.Punch1, 0), Effect(TypeSound.Tick, 0)), Heard());
+        AssertHeard(Limited(Sum(Effect(TypeSound.Punch1, 0), Effect(TypeSound.Tick, 0))), Heard());
     }
 
     [Theory]

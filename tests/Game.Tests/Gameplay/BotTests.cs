@@ -52,8 +52,10 @@ public sealed class BotTests : GameplayTestBase
         Assert.True(Flat(bot.Destination, bot.transform.position) < 1e-3f);
     }
 
-    [Fact]
-    public void A_sent_bot_pushing_another_for_half_a_second_picks_another_safe_tile()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_sent_bot_held_up_for_half_a_second_switches_to_a_nearer_safe_tile_or_keeps_going(bool nearerOneExists)
     {
         Start(6, LEVEL_TYPE.DEFAULT, settle: 0f);
         PinFighter();
@@ -65,16 +67,22 @@ public sealed class BotTests : GameplayTestBase
         for (int i = 1; i <= 3; i++)
         {
             bots[i].GetComponent<Rigidbody>()!.isKinematic = true;
-            bots[i].transform.position = new Vector3(-3.15f, 0.02f, 1.05f + (i - 2) * 0.6f);
+            bots[i].transform.position = new Vector3(-1.05f, 0.02f, 1.05f + (i - 2) * 0.6f);
         }
-        pusher.transform.position = new Vector3(-1.95f, 0.05f, 1.05f);
-        var beyond = new Vector3(-4f, 0f, 1.05f);
-        pusher.SetDestination(beyond);
+        pusher.transform.position = new Vector3(0.15f, 0.05f, 1.05f);
+        // The safe tiles are ours to choose: one two tiles behind the row, and maybe the one nearest the pusher too.
+        var tiles = Gc.CurrentMap!.platforms.OrderBy(p => Flat(p.transform.position, pusher.transform.position)).ToList();
+        foreach (var tile in tiles) tile.willFall = true;
+        var behind = tiles.OrderBy(p => Flat(p.transform.position, new Vector3(-3.15f, 0f, 1.05f))).First();
+        var far = behind.transform.position;
+        behind.willFall = false;
+        if (nearerOneExists) tiles[0].willFall = false;
+        pusher.SetDestination(far);
         Run(0.35f);
-        Assert.Equal(beyond, pusher.Destination);
+        Assert.Equal(far, pusher.Destination);
         Run(0.6f);
-        Assert.NotEqual(beyond, pusher.Destination);
-        Assert.Contains(Gc.CurrentMap!.platforms, p => !p.willFall && p.transform.position == pusher.Destination);
+
+        Assert.Equal(nearerOneExists ? tiles[0].transform.position : far, pusher.Destination);
     }
 
     [Fact]
@@ -162,5 +170,49 @@ public sealed class BotTests : GameplayTestBase
         foreach (var p in Gc.CurrentMap!.platforms.OfType<MiniPlatform>()) p.disappear = true;
         Assert.Empty(bot.GetNearbyPlatforms());
         Assert.Equal(bot.transform.position, bot.GetLevelBonusDestination());
+    }
+
+    [Fact]
+    public void A_bot_told_to_hold_still_while_tiles_drop_stops_at_once()
+    {
+        var bot = OneBot();
+        bot.SetDestination(Gc.CurrentMap!.platforms[^1].transform.position);
+        Run(0.5f);
+        Assert.True(Flat(bot.GetComponent<Rigidbody>()!.velocity, Vector3.Zero) > 1f, "it runs");
+        Gc.isPlatformFalling = true;
+        var at = bot.transform.position;
+        Run(1f);
+
+        Assert.True(Flat(bot.transform.position, at) < 0.2f, "it stops where it was");
+    }
+
+    [Theory]
+    [InlineData(3)] // the small hexagon arena
+    [InlineData(7)] // the large one
+    [InlineData(6)] // a square one
+    public void Spawns_and_wander_points_lie_over_a_tile(int level)
+    {
+        Build(level, LEVEL_TYPE.DEFAULT);
+        static bool OverTile(Vector3 at) => Physics.Raycast(at + new Vector3(0f, 2f, 0f), -Vector3.UnitY, 6f, GameTags.PlatformMask);
+
+        Assert.All(Gc.GetBots(), b => Assert.True(OverTile(b.transform.position), $"a bot spawned at {b.transform.position}"));
+        for (int i = 0; i < 500; i++)
+        {
+            var point = Gc.GetRandomPos();
+            Assert.True(OverTile(point), $"wander point {point}");
+        }
+    }
+
+    [Fact]
+    public void In_a_fall_level_a_bot_reaches_the_next_tile_instead_of_circling_it()
+    {
+        Start(3, LEVEL_TYPE.BONUS_FALL, settle: 0.5f);
+        NoVictory();
+        var bot = Gc.GetBots()[0];
+        var next = bot.GetLevelBonusDestination();
+        bot.SetDestination(next);
+
+        Assert.True(Host.RunUntil(() => Flat(bot.transform.position, next) < Bot.ArriveRadiusFall, 0.8f),
+            $"{Flat(bot.transform.position, next):0.00} from its point");
     }
 }

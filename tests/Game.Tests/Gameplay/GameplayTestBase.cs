@@ -8,31 +8,12 @@ using TileBrawl.Game.Screens;
 
 namespace TileBrawl.Game.Tests.Gameplay;
 
-/// <summary>
-/// The gameplay scene loaded on the manual clock, with the configuration, the saved data, the event hub and the
-/// persistent UI (so the HUD opens as in the game) in place.
-/// </summary>
-public abstract class GameplayTestBase : GameTestBase
+/// <summary>The gameplay scene with the game's UI, on the manual clock.</summary>
+public abstract class GameplayTestBase : SceneTestBase
 {
-    protected GameplayTestBase()
-    {
-        ConfigManager.Instance!.Load();
-        new GameObject("EventGlobalManager").AddComponent<EventGlobalManager>();
-        // The HUD, the level-end screens and the popups open in the game's own UI.
-        GuiBuilder.Build().Init();
-        Gm = GameManager.Instance!;
-        Input = HeadlessInput.Attach(Host.Runtime);
-        GameScenes.Register();
-        SceneManager.LoadScene((int)SceneIndex.Gameplay);
-        LoadingManager.Instance!.currentScene = SceneIndex.Gameplay;
-        Gc = GameController.Instance;
-    }
-
-    protected GameManager Gm { get; }
+    protected GameplayTestBase() : base(SceneIndex.Gameplay) => Gc = GameController.Instance;
 
     protected GameController Gc { get; }
-
-    protected HeadlessInput Input { get; }
 
     protected GameConfig Tuning => ConfigManager.Instance!.gameCfg;
 
@@ -66,6 +47,12 @@ public abstract class GameplayTestBase : GameTestBase
 
     /// <summary>The fighter holds its place whatever happens under it (a timeline that must not end in a fall).</summary>
     protected static void PinFighter() => Fighter.GetComponent<Rigidbody>()!.isKinematic = true;
+
+    /// <summary>Takes every bot out of the match, the last one ending it.</summary>
+    protected void KillAllBots()
+    {
+        foreach (var bot in Gc.GetBots().ToArray()) Gc.RemoveBot(bot);
+    }
 
     /// <summary>The level goes on when the last bot has gone.</summary>
     protected void NoVictory() => Gc.OnKillAllBot.RemoveAll();

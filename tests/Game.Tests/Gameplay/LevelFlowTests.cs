@@ -8,11 +8,6 @@ namespace TileBrawl.Game.Tests.Gameplay;
 
 public sealed class LevelFlowTests : GameplayTestBase
 {
-    private void KillAllBots()
-    {
-        foreach (var bot in Gc.GetBots().ToArray()) Gc.RemoveBot(bot);
-    }
-
     [Theory]
     [InlineData(LEVEL_TYPE.BONUS, 2)]
     [InlineData(LEVEL_TYPE.BONUS_BOMB, 2)]

@@ -8,6 +8,7 @@ namespace TileBrawl.Game.Tests.Screens;
 public sealed class LevelEndTests : LevelEndTestBase
 {
     private const float CoinFlight = 2f;
+    private const float InterstitialCard = 2.1f;
 
     private VictoryScreen Victory => VictoryScreen.Instance!;
 
@@ -50,6 +51,7 @@ public sealed class LevelEndTests : LevelEndTestBase
             Tap(screen.claimBtn!);
             Assert.Equal(0, User.money);
             Assert.Contains("Inter_WinLevel", AdsOpened());
+            Host.Run(InterstitialCard); // the coins fly once the interstitial is closed
         }
         else
         {
@@ -122,7 +124,7 @@ public sealed class LevelEndTests : LevelEndTestBase
 
         Host.Runtime.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         Tap(screen.claimBtn!);
-        Host.Run(CoinFlight);
+        Host.Run(InterstitialCard + CoinFlight);
         Assert.Equal(130, User.money);
     }
 

@@ -184,21 +184,6 @@ public sealed class RankTests : GuiTestBase, IDisposable
         Assert.Equal(4, Game.data.user.level);
     }
 
-    [Fact]
-    public void The_k_key_banks_the_level_kills_once_more()
-    {
-        var keys = HeadlessInput.Attach(Host.Runtime);
-        Game.data.user.killCount = 50;
-        var popup = Open(4);
-        Tap(popup.getKillButton!);
-        Host.Run(2f);
-        keys.KeyDown(KeyCode.K);
-        Host.Step();
-        keys.KeyUp(KeyCode.K);
-        Host.Step();
-        Assert.Equal(58, Game.data.user.killCount);
-    }
-
     [Theory]
     [InlineData(0, "Bronze III", "0\nkill", "Bronze II", "30\nkills", 0f)]
     [InlineData(45, "Bronze II", "30\nkills", "Bronze I", "80\nkills", 0.3f)]

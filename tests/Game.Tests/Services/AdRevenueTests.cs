@@ -21,6 +21,8 @@ public sealed class AdRevenueTests : AdsTestBase
     [InlineData(AdFormat.banner, 0.04, null, 0.04, null, 0.08)]
     [InlineData(AdFormat.banner, 0.08, null, 0.04, 0.12, 0.0)]
     [InlineData(AdFormat.interstitial, 0.0, null, 0.5, 0.5, 0.0)]
+    [InlineData(AdFormat.interstitial, 0.0, null, 0.1, 0.1, 0.0)] // exactly the threshold
+    [InlineData(AdFormat.banner, 0.05, null, 0.05, 0.1, 0.0)]
     [InlineData(AdFormat.video_rewarded, 0.02, 48.0, 0.01, 0.03, 0.0)]
     [InlineData(AdFormat.video_rewarded, 0.02, 11.0, 0.01, null, 0.03)] // this morning
     [InlineData(AdFormat.video_rewarded, 0.02, 13.0, 0.01, 0.03, 0.0)] // last night: a day since that midnight
@@ -44,6 +46,20 @@ public sealed class AdRevenueTests : AdsTestBase
         }
         Assert.Equal(batch is null ? 1 : 2, events.Count);
         Assert.Equal(storedAfter, AnalyticsRevenueAds.GetRevenueCache(format), 1e-6);
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(-3f)]
+    public void A_stored_total_that_is_no_revenue_counts_as_none(float stored)
+    {
+        PlayerPrefs.SetFloat("revenueAdbanner", stored);
+
+        AnalyticsRevenueAds.SendEvent(Impression(0.02), AdFormat.banner);
+
+        Assert.Equal(0.02, AnalyticsRevenueAds.GetRevenueCache(AdFormat.banner), 1e-6);
+        Assert.DoesNotContain(Events(), e => e.Name == "ad_impression_threshold");
     }
 
     [Theory]

@@ -43,6 +43,28 @@ public sealed class RemoteConfigManagerTests : PlatformTestBase
         Assert.Equal((true, 0.1f, 1), (second.ShowInterInSession, second.minValueRevenue, second.configMaxDaySendRevenue));
     }
 
+    [Theory]
+    [InlineData("IdleInterAdsShowInterval", "0")]
+    [InlineData("IdleInterAdsShowInterval", "-5")]
+    [InlineData("InterAdsShowInterval", "1e9")]
+    [InlineData("WaterfallTierCount", "0")]
+    [InlineData("TryGetAOATime", "-7")]
+    [InlineData("config_max_day_send_revenue", "-1")]
+    [InlineData("min_value_revenue", "-0.5")]
+    public void A_remote_value_out_of_its_range_keeps_the_default_with_one_warning(string key, string value)
+    {
+        File.WriteAllText(Path.Combine(DataPath, LocalRemoteConfig.ServerFileName), $$"""{ "{{key}}": {{value}}, "AdsEnabled": false }""");
+        StartGame(Host);
+        var host = NextStart();
+        var second = StartGame(host);
+
+        Assert.False(second.shouldShowAds); // the other values still apply
+        Assert.Equal((20f, 25f, 3, -1, 1, 0.1f), (second.idleInterAdsShowInterval, second.interAdsShowInterval,
+            AppOpenAdManager.waterfallTierCount, AppOpenAdManager.tryGetAoaTime, second.configMaxDaySendRevenue, second.minValueRevenue));
+        Assert.Equal(1, host.Runtime.Logger.Count(Warning, $"Remote config: {key} = "));
+        Assert.True(second.IsApplied);
+    }
+
     [Fact]
     public void Before_the_fetch_the_built_in_values_hold_and_the_fetch_waits_a_frame_after_the_defaults()
     {
