@@ -27,7 +27,7 @@ internal sealed class ContactTracker
         for (int i = 0; i < bodies.Count; i++) CollectBody(bodies[i].Link!.Body);
         var statics = _world.StaticColliders;
         for (int i = 0; i < statics.Count; i++) CollectBody(statics[i].StaticBody!.Body);
-        SortByKey(_current, _currentCount);
+        KeyedRecords.SortByKey(_current, _currentCount);
     }
 
     private void CollectBody(RigidBody body)
@@ -76,23 +76,6 @@ internal sealed class ContactTracker
                     Separation = Vector3.Dot(p2 - p1, n),
                 };
             }
-        }
-    }
-
-    /// <summary>Insertion sort: the pairs come in nearly the same order every step, and it allocates nothing (Span.Sort boxes its comparer).</summary>
-    private static void SortByKey(Record[] records, int count)
-    {
-        for (int i = 1; i < count; i++)
-        {
-            if (records[i - 1].Key <= records[i].Key) continue;
-            var moving = records[i];
-            int j = i - 1;
-            while (j >= 0 && records[j].Key > moving.Key)
-            {
-                records[j + 1] = records[j];
-                j--;
-            }
-            records[j + 1] = moving;
         }
     }
 
@@ -172,7 +155,7 @@ internal sealed class ContactTracker
         private Point _first;
     }
 
-    private struct Record
+    private struct Record : IKeyedRecord
     {
         public ulong Key;
         public Collider A;
@@ -180,5 +163,7 @@ internal sealed class ContactTracker
         public Vector3 RelativeVelocity;
         public int Count;
         public Points Points;
+
+        readonly ulong IKeyedRecord.Key => Key;
     }
 }

@@ -76,7 +76,7 @@ internal sealed partial class PhysicsWorld
             if (firstOnly) break;
         }
         _queryHits.Clear();
-        CollectionsMarshal.AsSpan(_overlaps).Sort(default(ById));
+        SortById(CollectionsMarshal.AsSpan(_overlaps));
         return _overlaps;
     }
 
@@ -100,8 +100,19 @@ internal sealed partial class PhysicsWorld
 
     private static bool SweepPost(DynamicTree.SweepCastResult result) => result.Normal.LengthSquared() > 0f;
 
-    private readonly struct ById : IComparer<Collider>
+    /// <summary>Insertion sort by creation: a handful of hits, and nothing allocated (Span.Sort boxes its comparer).</summary>
+    private static void SortById(Span<Collider> hits)
     {
-        public int Compare(Collider? x, Collider? y) => x!.Id.CompareTo(y!.Id);
+        for (int i = 1; i < hits.Length; i++)
+        {
+            var moving = hits[i];
+            int j = i - 1;
+            while (j >= 0 && hits[j].Id > moving.Id)
+            {
+                hits[j + 1] = hits[j];
+                j--;
+            }
+            hits[j + 1] = moving;
+        }
     }
 }

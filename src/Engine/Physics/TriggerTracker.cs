@@ -50,7 +50,7 @@ internal sealed class TriggerTracker
             }
         }
         _hits.Clear();
-        _current.AsSpan(0, _currentCount).Sort(default(ByKey));
+        KeyedRecords.SortByKey(_current, _currentCount);
     }
 
     private bool Counts(Collider trigger, Collider other)
@@ -89,15 +89,12 @@ internal sealed class TriggerTracker
         PhysicsMessages.SendToOwners(r.Other, message, null, r.Trigger);
     }
 
-    private struct Record
+    private struct Record : IKeyedRecord
     {
         public ulong Key;
         public Collider Trigger;
         public Collider Other;
-    }
 
-    private readonly struct ByKey : IComparer<Record>
-    {
-        public int Compare(Record x, Record y) => x.Key.CompareTo(y.Key);
+        readonly ulong IKeyedRecord.Key => Key;
     }
 }
