@@ -81,6 +81,7 @@ internal static class GameDataReader
                 case nameof(s.sound): s.sound = Int(v, path); break;
                 case nameof(s.haptic): s.haptic = Bool(v, path); break;
                 case nameof(s.highPerformance): s.highPerformance = Int(v, path); break;
+                case nameof(s.language): s.language = Text(v, path); break;
                 case nameof(s.enablePn): s.enablePn = Bool(v, path); break;
                 case nameof(s.requestedPn): s.requestedPn = Bool(v, path); break;
                 case nameof(s.androidPnIndexes): s.androidPnIndexes = PnMap(v, path); break;

@@ -9,7 +9,7 @@ namespace TileBrawl.Game.Tests.Core;
 public sealed partial class DatabaseTests : GameTestBase
 {
     private const string FirstDocument =
-        """{"user":{"money":0,"level":1,"killCount":0,"name":"","lastFreeSpinTime":0,"lastDailyRewardClaim":0,"numSpin":0,"numDailyReward":0,"isConsentUpdated":false,"currentSkin":0,"currentBackpack":-1,"skinStatus":[],"backPackStatus":[],"totalScoreOffset":0,"sessionPlayed":0,"playTime":0,"lastTimeLogOut":"<time>","freeFirstTimeRewardMap":{},"KeyCount":0},"setting":{"sound":1,"haptic":true,"highPerformance":1,"enablePn":false,"requestedPn":false,"androidPnIndexes":{}}}""";
+        """{"user":{"money":0,"level":1,"killCount":0,"name":"","lastFreeSpinTime":0,"lastDailyRewardClaim":0,"numSpin":0,"numDailyReward":0,"isConsentUpdated":false,"currentSkin":0,"currentBackpack":-1,"skinStatus":[],"backPackStatus":[],"totalScoreOffset":0,"sessionPlayed":0,"playTime":0,"lastTimeLogOut":"<time>","freeFirstTimeRewardMap":{},"KeyCount":0},"setting":{"sound":1,"haptic":true,"highPerformance":1,"language":"","enablePn":false,"requestedPn":false,"androidPnIndexes":{}}}""";
 
     [GeneratedRegex("\"lastTimeLogOut\":\"([^\"]*)\"")]
     private static partial Regex TimeStamp();
@@ -94,7 +94,7 @@ public sealed partial class DatabaseTests : GameTestBase
         u.lastTimeLogOut = new DateTime(2025, 7, 9, 23, 59, 58, DateTimeKind.Local).AddTicks(1234567);
         u.freeFirstTimeRewardMap["GrabPack"] = true; u.freeFirstTimeRewardMap["VictoryScreen"] = false; u.KeyCount = 2;
         var s = data.setting;
-        s.sound = 0; s.haptic = false; s.highPerformance = 0; s.enablePn = true; s.requestedPn = true;
+        s.sound = 0; s.haptic = false; s.highPerformance = 0; s.language = "en"; s.enablePn = true; s.requestedPn = true;
         s.androidPnIndexes[PushNotificationType.RemindComeback] = 42;
 
         var json = GameDataWriter.Write(data);
