@@ -39,6 +39,14 @@ public static class Captions
     /// <summary>How <paramref name="language"/> names itself ("English", "中文").</summary>
     public static string NameOf(string language) => State.Table(language).Name;
 
+    /// <summary>The set after <paramref name="language"/> in <see cref="Languages"/>, the first after the last.</summary>
+    public static string After(string language)
+    {
+        int index = 0;
+        while (index < Languages.Count && Languages[index] != language) index++;
+        return Languages[(index + 1) % Languages.Count];
+    }
+
     public static bool IsKnown(string? language) => language is not null && Languages.Contains(language);
 
     /// <summary>The set a system language calls for: the own set for Chinese ("zh", "zh-CN", "zh-Hant-TW" …), else English.</summary>

@@ -70,6 +70,14 @@ public class UIPanel : ZvBehaviour, IInputGate
     /// <summary>Deactivates the panel; it stays created for the next show.</summary>
     public virtual void Hide() => gameObject.SetActive(false);
 
+    /// <summary>
+    /// Writes again, in the language now in use, the captions the panel's code composed (fixed captions follow the
+    /// language by themselves). The panel manager calls it on the open panels when the language changes.
+    /// </summary>
+    public virtual void RefreshCaptions()
+    {
+    }
+
     /// <summary>Adds the panel's event-hub listeners.</summary>
     protected virtual void RegisterEvent()
     {

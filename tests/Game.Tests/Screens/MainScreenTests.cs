@@ -68,7 +68,7 @@ public sealed class MainScreenTests : GuiTestBase
 
         Assert.Equal(caption, screen.levelLabel!.text);
         Assert.Equal(tutorial, screen.tutDetail!.activeSelf);
-        Assert.Equal(ChangeModeButton.RaceModeCaption, screen.changeModeButton!.changeModeText!.text);
+        Assert.Equal("竞速模式", screen.changeModeButton!.changeModeText!.text);
         Assert.True(screen.progressBar!.gameObject.activeSelf);
         Assert.Equal(type, Gc.currentLevelType);
         Assert.NotNull(Gc.CurrentMap);
@@ -186,7 +186,7 @@ public sealed class MainScreenTests : GuiTestBase
         Game.data.user.level = 6;
         Gui.GoBackLastScreen();
 
-        Assert.Equal(MainScreen.LevelCaption + "6", Screen.levelLabel!.text);
+        Assert.Equal("关卡 " + "6", Screen.levelLabel!.text);
         Assert.Equal(LEVEL_TYPE.DEFAULT, Gc.currentLevelType);
     }
 
@@ -196,7 +196,7 @@ public sealed class MainScreenTests : GuiTestBase
         BrawlBoot.StartLevel(4, LEVEL_TYPE.BONUS);
         Host.Run(0.5f);
 
-        Assert.Equal(MainScreen.BonusCaption, Screen.levelLabel!.text);
+        Assert.Equal("奖励关卡", Screen.levelLabel!.text);
         Assert.Equal((4, LEVEL_TYPE.BONUS), (Game.data.user.level, Gc.currentLevelType));
         Assert.True(BrawlBoot.Tap());
         Assert.Null(MainScreen.Instance);
