@@ -23,8 +23,9 @@ public static class PopupRateTemplate
 
         // The ribbon names the game; "RATE US" where the build names none.
         var gameName = ConfigManager.Instance?.gameSetting?.gameName.ToUpperInvariant();
-        var card = UiKit.Card("Card", rt, new Vector2(880f, 860f), UiStyle.Popup, gameName is null ? "rate.title" : "");
-        if (gameName is not null) card.transform.Find("Ribbon/Title")!.GetComponent<Label>()!.text = gameName;
+        bool named = !string.IsNullOrEmpty(gameName);
+        var card = UiKit.Card("Card", rt, new Vector2(880f, 860f), UiStyle.Popup, named ? "" : "rate.title");
+        if (named) card.transform.Find("Ribbon/Title")!.GetComponent<Label>()!.text = gameName!;
         UiKit.Caption("Question", card, "rate.question", UiStyle.HeadingSize, UiStyle.Violet, new Vector2(800f, 100f), new Vector2(0f, 230f), bold: true);
         UiKit.Icon("Glow", card, UiStyle.GlowSprite, new Vector2(820f, 300f), new Vector2(0f, 70f)).color = UiStyle.Gold.WithAlpha(0.4f);
         for (int i = 0; i < StarCount; i++)

@@ -90,8 +90,11 @@ public static class Captions
     /// <summary>The keys of the own set.</summary>
     public static IReadOnlyCollection<string> Keys => State.Own.Captions.Keys;
 
-    /// <summary>Every key asked for in this run, known or not.</summary>
+    /// <summary>Every key asked for in this run (since the last <see cref="Reload"/>), known or not.</summary>
     internal static IReadOnlyCollection<string> Requested => State.Requested;
+
+    /// <summary>Forgets the tables read: the next caption reads them again, and the own set is in use (tests, tools).</summary>
+    internal static void Reload() => Runtime.Current.Services.Remove(typeof(CaptionState));
 
     private static CaptionState State => Runtime.Current.GetService(static _ => new CaptionState());
 
