@@ -1,4 +1,5 @@
 using System.Globalization;
+using TileBrawl.Engine.Hosting;
 using TileBrawl.Game.Core;
 
 namespace TileBrawl.App;
@@ -9,7 +10,8 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public float? FixedDt { get; init; }
-    public int Seed { get; init; }
+    /// <summary>The random source's seed; without <c>--seed</c>, every start draws its own (<see cref="SeedFor"/>).</summary>
+    public int? Seed { get; init; }
     public string? DataDir { get; init; }
     public string? Screenshot { get; init; }
     public string? Stats { get; init; }
@@ -22,12 +24,18 @@ public sealed record LaunchOptions
     /// <summary>The scene the game starts in: the brawl, or the colour race.</summary>
     public SceneIndex Mode { get; init; } = SceneIndex.Gameplay;
 
+    /// <summary>Print the usage and stop.</summary>
+    public bool Help { get; init; }
+
+    /// <summary>Print the game's version and stop.</summary>
+    public bool Version { get; init; }
+
     public const string Usage = """
         usage: TileBrawl [options]
           --headless         no window: the headless host, no rendering, silent
           --frames N         quit after N frames
           --fixed-dt S       every frame lasts S seconds (deterministic runs)
-          --seed N           seed of the random source
+          --seed N           seed of the random source (default: from the clock)
           --data-dir DIR     where the save, the logs and the stand-ins' files live
           --screenshot FILE  write the last frame as a PNG (window only)
           --stats FILE       at exit, write frame statistics as JSON (window only)
@@ -37,9 +45,22 @@ public sealed record LaunchOptions
           --autoplay         a built-in player taps through the screens and plays
           --mode M           race or brawl: the mode the game starts in (default brawl)
           --ui-sample        the test scene with a sample popup over it (window only)
+          --help             this text
+          --version          the game's version
+        Every option that takes a value also takes it as --option=value.
         """;
 
-    /// <summary>Parses the arguments; on failure <paramref name="error"/> says what is wrong.</summary>
+    /// <summary>The seed given with <c>--seed</c>, else one taken from the wall clock's time, so no two players draw alike.</summary>
+    public int SeedFor(IWallClock wallClock)
+    {
+        long ticks = wallClock.LocalNow.Ticks;
+        return Seed ?? unchecked((int)ticks ^ (int)(ticks >> 32));
+    }
+
+    /// <summary>
+    /// Parses the arguments, each value either the next argument or after an equals sign (<c>--frames=5</c>); on
+    /// failure <paramref name="error"/> says what is wrong.
+    /// </summary>
     public static LaunchOptions? Parse(string[] args, out string? error)
     {
         var o = new LaunchOptions();
@@ -47,8 +68,21 @@ public sealed record LaunchOptions
         for (int i = 0; i < args.Length; i++)
         {
             string arg = args[i];
+            string? inline = null;
+            int equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                inline = arg[(equals + 1)..];
+                arg = arg[..equals];
+            }
             string? Next()
             {
+                if (inline is not null)
+                {
+                    var value = inline;
+                    inline = null;
+                    return value;
+                }
                 if (i + 1 < args.Length) return args[++i];
                 return null;
             }
@@ -82,8 +116,8 @@ public sealed record LaunchOptions
                     break;
                 case "--test-scene": o = o with { TestScene = true }; break;
                 case "--level":
-                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int level) || level < 1)
-                        return Fail(out error, "--level takes a level number, 1 or more");
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int level) || level < 1 || level > GameDataRanges.MaxLevel)
+                        return Fail(out error, $"--level takes a level number from 1 to {GameDataRanges.MaxLevel}");
                     o = o with { Level = level };
                     break;
                 case "--level-type":
@@ -98,11 +132,12 @@ public sealed record LaunchOptions
                     o = o with { Mode = mode == "race" ? SceneIndex.ColorRace : SceneIndex.Gameplay };
                     break;
                 case "--ui-sample": o = o with { TestScene = true, UiSample = true }; break;
-                case "--help" or "-h":
-                    return Fail(out error, "");
+                case "--help" or "-h": o = o with { Help = true }; break;
+                case "--version": o = o with { Version = true }; break;
                 default:
                     return Fail(out error, $"unknown option '{arg}'");
             }
+            if (inline is not null) return Fail(out error, $"{arg} takes no value");
         }
         if (o.Level is not null && o.Mode == SceneIndex.ColorRace) return Fail(out error, "--level starts a brawl level: it does not go with --mode race");
         return o;

@@ -40,6 +40,7 @@ public static class MainScreenTemplate
         var setting = UiKit.Button("Setting", content, "", SettingLook, new Vector2(-430f, 850f));
         AddIcon(setting, MenuArt.Gear, 96f, Vector2.Zero);
         setting.onClick.AddPersistentCall(panel, nameof(MainScreen.OpenSetting));
+        panel.backButtons.Add(setting);
         UiKit.CoinCounter("Coins", content, new Vector2(330f, 850f), out var coinIcon);
 
         var caption = Veiled("Level", content, new Vector2(620f, 150f), new Vector2(0f, 690f));
@@ -78,6 +79,7 @@ public static class MainScreenTemplate
         panel.tutDetail = hint.gameObject;
         panel.tapHint = TapHint(content);
         panel.reward = ShopRewardTemplate.Build(rt, coinIcon);
+        panel.mainButtons.Add(panel.reward.okButton!);
 
         var anim = go.AddComponent<PanelAnim>();
         anim.rootGraphic = group;

@@ -8,7 +8,7 @@ namespace TileBrawl.Game.Content;
 
 /// <summary>
 /// The settings popup's template: a card with a row per switch (icon, name, on/off pill), the language row whose pill
-/// names the language in use, and the corner close button.
+/// names the language in use, the game's version ("VERSION 1.0.0") and the corner close button.
 /// </summary>
 public static class PopupSettingTemplate
 {
@@ -32,11 +32,14 @@ public static class PopupSettingTemplate
         vibrate.onClick.AddPersistentCall(panel, nameof(PopupSetting.SwitchVibrate));
         var language = LanguageRow(card, -230f, out panel.languageText);
         language.onClick.AddPersistentCall(panel, nameof(PopupSetting.SwitchLanguage));
+        var version = UiKit.Text("Version", card, "", 36f, UiStyle.InkSoft, new Vector2(600f, 60f), new Vector2(0f, -cardSize.Y * 0.5f + 55f));
+        CaptionText.Bind(version, "settings.version", ReleaseInfo.Version);
 
         // The popup plays the click itself, after the close.
         var close = UiKit.CloseButton("Close", card, UiStyle.CloseButton with { Sound = TypeSound.None },
             new Vector2(cardSize.X * 0.5f - 20f, cardSize.Y * 0.5f - 20f));
         close.onClick.AddPersistentCall(panel, nameof(PopupSetting.Close));
+        panel.backButtons.Add(close);
 
         UiKit.PopAnimation(panel, card, group);
         return panel;

@@ -75,6 +75,8 @@ public static class PopupShopTemplate
         panel.addMoney = addMoney.gameObject;
 
         panel.reward = ShopRewardTemplate.Build(rt, coinIcon);
+        panel.mainButtons.Add(panel.reward.okButton!);
+        panel.backButtons.Add(close);
 
         var anim = go.AddComponent<PanelAnim>();
         anim.popup = card;

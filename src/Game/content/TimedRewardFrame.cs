@@ -36,6 +36,9 @@ internal static class TimedRewardFrame
         close.onClick.AddPersistentCall(panel, nameof(UIPanel.Close));
 
         reward = RewardCardTemplate.Build(rt, coinIcon);
+        // Enter claims the reward card while it is up; Esc closes the popup when nothing covers its close button.
+        panel.mainButtons.Add(reward.transform.Find("Card/Claim")!.GetComponent<ZvButton>()!);
+        panel.backButtons.Add(close);
         UiKit.PopAnimation(panel, card, group);
         return panel;
     }

@@ -39,6 +39,7 @@ public static class VictoryScreenTemplate
 
         var claimAds = LevelEndKit.AdButton("ClaimAds", content, "", LevelEndKit.BigButton, new Vector2(0f, -480f), out var claimAdsTxt, out var adsIcon);
         claimAds.onClick.AddPersistentCall(panel, nameof(VictoryScreen.ClaimAds));
+        panel.claimAdsBtn = claimAds;
         panel.claimAdsTxt = claimAdsTxt;
         panel.adsIcon = adsIcon;
 
@@ -46,6 +47,7 @@ public static class VictoryScreenTemplate
         claim.onClick.AddPersistentCall(panel, nameof(VictoryScreen.Claim));
         claim.gameObject.SetActive(false);
         panel.claimBtn = claim;
+        panel.mainButtons.Add(claim);
 
         panel.moneyClaimFx = UiKit.CoinFlight(rt, coin.transform, coinIcon, new Vector2(300f, 220f));
 

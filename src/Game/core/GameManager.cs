@@ -160,10 +160,10 @@ public class GameManager : Singleton<GameManager>
         AnalyticManager.LogEvent(AnalyticEvent.retry, AnalyticParam.level, data.user.level.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Adds coins and tells every coin counter.</summary>
+    /// <summary>Adds coins and tells every coin counter. The balance stays from 0 to <see cref="int.MaxValue"/>: it saturates, never wraps.</summary>
     public void AddMoney(int value)
     {
-        data.user.money += value;
+        data.user.money = (int)Math.Clamp((long)data.user.money + value, 0, int.MaxValue);
         EventGlobalManager.Instance?.OnMoneyChange.Dispatch(true);
     }
 

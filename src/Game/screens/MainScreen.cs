@@ -172,6 +172,16 @@ public class MainScreen : UIPanel
         if (Instance == this) Close();
     }
 
+    /// <summary>
+    /// Enter presses the reward overlay's OK while it is up; else the main button is the arena itself, and Enter
+    /// starts the level as a tap on it would, unless something lies over the arena.
+    /// </summary>
+    public override void OnMainKey()
+    {
+        if (Instance != this || PanelKeys.PressFirst(mainButtons)) return;
+        if (!PointerHandler.IsPointerOverUI(new Vector2(Screen.width * 0.5f, Screen.height * 0.44f))) StartGame();
+    }
+
     /// <summary>Keeps the name typed in the field; it is saved with the player's data.</summary>
     public void ChangeName()
     {
