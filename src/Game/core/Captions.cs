@@ -53,17 +53,8 @@ public static class Captions
     public static string FromLocale(string? locale) =>
         locale is not null && locale.StartsWith("zh", StringComparison.OrdinalIgnoreCase) ? OwnLanguage : English;
 
-    /// <summary>
-    /// The language to play in: the saved one when it is a set the game has; else the system's, with a warning
-    /// when something else was saved.
-    /// </summary>
-    public static string Choose(string? saved, string? systemLocale)
-    {
-        if (IsKnown(saved)) return saved!;
-        if (!string.IsNullOrEmpty(saved))
-            Log.Warning($"The saved language \"{(saved.Length > 20 ? saved[..20] + "…" : saved)}\" is not one of {string.Join(", ", Languages)}; the system's language decides");
-        return FromLocale(systemLocale);
-    }
+    /// <summary>The language to play in: the saved one when it is a set the game has, else the system's.</summary>
+    public static string Choose(string? saved, string? systemLocale) => IsKnown(saved) ? saved! : FromLocale(systemLocale);
 
     /// <summary>Puts <paramref name="language"/> in use and tells every caption on screen (the hub's <c>OnChangeLanguage</c>).</summary>
     public static void Use(string language)

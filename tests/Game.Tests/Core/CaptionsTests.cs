@@ -99,22 +99,19 @@ public sealed class CaptionsTests : GameTestBase
     }
 
     [Theory]
-    [InlineData("", "zh-CN", Captions.OwnLanguage, false)]
-    [InlineData("", "zh-Hant-TW", Captions.OwnLanguage, false)]
-    [InlineData("", "zh", Captions.OwnLanguage, false)]
-    [InlineData("", "en-US", Captions.English, false)]
-    [InlineData("", "de-DE", Captions.English, false)]
-    [InlineData("", "", Captions.English, false)] // a system that names no language
-    [InlineData(null, "zh-CN", Captions.OwnLanguage, false)]
-    [InlineData("en", "zh-CN", Captions.English, false)] // the saved choice beats the system's language
-    [InlineData("zh", "en-GB", Captions.OwnLanguage, false)]
-    [InlineData("fr", "en-GB", Captions.English, true)]
-    [InlineData("ZH", "zh-CN", Captions.OwnLanguage, true)]
-    public void The_language_is_the_saved_one_else_the_system_s(string? saved, string locale, string chosen, bool warned)
-    {
-        Assert.Equal(chosen, Captions.Choose(saved, locale));
-        Assert.Equal(warned ? 1 : 0, Logged(LogLevel.Warning, "The saved language"));
-    }
+    [InlineData("", "zh-CN", Captions.OwnLanguage)]
+    [InlineData("", "zh-Hant-TW", Captions.OwnLanguage)]
+    [InlineData("", "zh", Captions.OwnLanguage)]
+    [InlineData("", "en-US", Captions.English)]
+    [InlineData("", "de-DE", Captions.English)]
+    [InlineData("", "", Captions.English)] // a system that names no language
+    [InlineData(null, "zh-CN", Captions.OwnLanguage)]
+    [InlineData("en", "zh-CN", Captions.English)] // the saved choice beats the system's language
+    [InlineData("zh", "en-GB", Captions.OwnLanguage)]
+    [InlineData("fr", "en-GB", Captions.English)]
+    [InlineData("ZH", "zh-CN", Captions.OwnLanguage)]
+    public void The_language_is_the_saved_one_else_the_system_s(string? saved, string locale, string chosen)
+        => Assert.Equal(chosen, Captions.Choose(saved, locale));
 
     [Fact]
     public void Thousands_are_grouped_in_the_culture_of_the_language_in_use()

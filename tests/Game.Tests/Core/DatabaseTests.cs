@@ -277,6 +277,20 @@ public sealed partial class DatabaseTests : GameTestBase
         Assert.Equal(kept, Database.LoadOrCreate().setting.sound);
     }
 
+    [Theory]
+    [InlineData("\"en\"", "en")]
+    [InlineData("\"zh\"", "zh")]
+    [InlineData("\"\"", "")]
+    [InlineData("\"fr\"", "")] // no such caption set: the system's language decides
+    [InlineData("\"ZH-cn\"", "")]
+    [InlineData("3", "")]
+    public void The_language_is_a_caption_set_of_the_game_or_none(string stored, string kept)
+    {
+        PlayerPrefs.SetString(Database.Key, $$$"""{"user":{},"setting":{"language":{{{stored}}}}}""");
+
+        Assert.Equal(kept, Database.LoadOrCreate().setting.language);
+    }
+
     [Fact]
     public void An_endless_status_list_is_cut_to_its_cap_and_a_longer_one_of_a_newer_version_is_kept()
     {

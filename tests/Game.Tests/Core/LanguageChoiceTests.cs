@@ -31,7 +31,7 @@ public sealed class LanguageChoiceTests : GameTestBase
         var gm = Boot(locale);
 
         Assert.Equal((language, language, caption), (gm.data.setting.language, Captions.Language, Captions.Get("level.number")));
-        Database.SaveData();
+        Host.Run(1.5f); // the changed setting is written within the second
         Assert.Equal(language, Database.LoadData()!.setting.language);
     }
 
@@ -55,6 +55,6 @@ public sealed class LanguageChoiceTests : GameTestBase
         var gm = Boot("en-AU");
 
         Assert.Equal(Captions.English, gm.data.setting.language);
-        Assert.Equal(1, Logged(LogLevel.Warning, "The saved language"));
+        Assert.Equal(1, Logged(LogLevel.Warning, "setting.language"));
     }
 }
