@@ -12,14 +12,14 @@ namespace TileBrawl.Game.Content;
 /// </summary>
 public static class LevelOverlay
 {
-    /// <summary>The banner pictures of the 1st, 2nd, 3rd … knock-out of a level, with their colours.</summary>
-    public static readonly (string Caption, Color Face, Color Lip)[] KillBanners =
+    /// <summary>The banner pictures of the 1st, 2nd, 3rd … knock-out of a level: the key of their caption, their colours.</summary>
+    public static readonly (string CaptionKey, Color Face, Color Lip)[] KillBanners =
     [
-        ("KNOCK OUT!", UiStyle.Orange, UiStyle.OrangeLip),
-        ("DOUBLE KO!", UiStyle.Red, UiStyle.RedLip),
-        ("TRIPLE KO!", UiStyle.Violet, UiStyle.VioletDeep),
-        ("MEGA KO!", UiStyle.Blue, UiStyle.BlueLip),
-        ("UNSTOPPABLE!", UiStyle.Green, UiStyle.GreenLip),
+        ("hud.knockOut", UiStyle.Orange, UiStyle.OrangeLip),
+        ("hud.doubleKo", UiStyle.Red, UiStyle.RedLip),
+        ("hud.tripleKo", UiStyle.Violet, UiStyle.VioletDeep),
+        ("hud.megaKo", UiStyle.Blue, UiStyle.BlueLip),
+        ("hud.unstoppable", UiStyle.Green, UiStyle.GreenLip),
     ];
 
     public const float PlateHeight = 64f;
@@ -76,22 +76,23 @@ public static class LevelOverlay
         notif.endTrans = UiKit.Box("End", root, Vector2.Zero).transform;
         var graphic = UiKit.Box("Graphic", root, root.sizeDelta);
         notif.graphicTrans = graphic.transform;
-        foreach (var (caption, face, lip) in KillBanners)
+        for (int i = 0; i < KillBanners.Length; i++)
         {
-            var image = Ribbon(graphic, caption, face, lip);
+            var (caption, face, lip) = KillBanners[i];
+            var image = Ribbon(graphic, "Banner" + (i + 1), caption, face, lip);
             image.SetActive(false);
             notif.killImages.Add(image);
         }
     }
 
-    private static GameObject Ribbon(Component parent, string caption, Color face, Color lip)
+    private static GameObject Ribbon(Component parent, string name, string captionKey, Color face, Color lip)
     {
         var size = new Vector2(900f, 160f);
-        var ribbon = UiKit.Box(caption, parent, size);
+        var ribbon = UiKit.Box(name, parent, size);
         var under = UiKit.Box("Lip", ribbon, size, new Vector2(0f, -12f));
         UiKit.Rounded(under, lip, UiStyle.RadiusLarge).raycastTarget = false;
         UiKit.Rounded(UiKit.Box("Face", ribbon, size), face, UiStyle.RadiusLarge).raycastTarget = false;
-        UiKit.Text("Caption", ribbon, caption, 88f, Color.white, size - new Vector2(180f, 0f), bold: true).wrap = false;
+        UiKit.Caption("Caption", ribbon, captionKey, 88f, Color.white, size - new Vector2(180f, 0f), bold: true);
         foreach (float side in new[] { -1f, 1f })
             UiKit.Icon("Star", ribbon, HudArt.Star, new Vector2(130f, 130f), new Vector2(side * (size.X * 0.5f - 30f), 40f));
         return ribbon.gameObject;

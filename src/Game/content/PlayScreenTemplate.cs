@@ -13,8 +13,6 @@ namespace TileBrawl.Game.Content;
 /// </summary>
 public static class PlayScreenTemplate
 {
-    public const string GrabPackCaption = "GRAB PACK";
-
     /// <summary>One icon per bot of the fall level's map.</summary>
     public const int EnemyIcons = 8;
 
@@ -30,9 +28,10 @@ public static class PlayScreenTemplate
         panel.enemyRemain = EnemyStrip(rt, new Vector2(0f, 690f));
 
         panel.bonusLevelText = UiKit.Text("Bonus", rt, "", 124f, UiStyle.Gold, new Vector2(1040f, 180f), new Vector2(0f, 540f), bold: true);
+        panel.bonusLevelText.shrinkToFit = true;
 
         var look = UiStyle.WarmButton with { Size = new Vector2(400f, 160f), CaptionSize = 54f };
-        var button = UiKit.Button("GetGrabPack", rt, GrabPackCaption, look, new Vector2(540f - UiStyle.Margin - 200f, -700f));
+        var button = UiKit.Button("GetGrabPack", rt, "hud.grabPack", look, new Vector2(540f - UiStyle.Margin - 200f, -700f));
         button.onClick.AddPersistentCall(panel, nameof(PlayScreen.GetGrabPack));
         panel.getGrabPackButton = button.gameObject;
         panel.grabPackAdsIcon = UiKit.Icon("AdBadge", button, HudArt.AdBadge, new Vector2(128f, 88f), new Vector2(180f, 74f)).gameObject;

@@ -19,7 +19,8 @@ public static class GameDataRanges
     /// Brings every field of freshly loaded (and widened) <paramref name="data"/> into its range: level 1 to
     /// <see cref="MaxLevel"/>; coins, counts, times and play time not below 0 (a play time that is not a number
     /// becomes 0); status entries 0 or 1; an equipped skin or backpack that does not exist or is not owned gives way
-    /// to skin A (always worn) or to no backpack; sound 0 or 1.
+    /// to skin A (always worn) or to no backpack; sound 0 or 1; a language that is no caption set the game has
+    /// becomes "" (the system's language then decides).
     /// </summary>
     public static void Apply(GameData data, Action<string> warn)
     {
@@ -50,6 +51,12 @@ public static class GameDataRanges
             u.currentBackpack = BACKPACK.NONE;
         }
         data.setting.sound = InRange(data.setting.sound, 0, 1, "setting.sound", warn);
+        if (data.setting.language.Length > 0 && !Captions.IsKnown(data.setting.language))
+        {
+            var shown = data.setting.language.Length > 20 ? data.setting.language[..20] + "…" : data.setting.language;
+            Warn(warn, $"The saved game data's setting.language \"{shown}\" is not one of {string.Join(", ", Captions.Languages)}; the system's language decides.");
+            data.setting.language = "";
+        }
     }
 
     private static int InRange(int value, int min, int max, string field, Action<string> warn)

@@ -102,6 +102,7 @@ internal sealed class GameDataReader
                 case nameof(s.sound): Int(v, path, ref s.sound); break;
                 case nameof(s.haptic): Bool(v, path, ref s.haptic); break;
                 case nameof(s.highPerformance): Int(v, path, ref s.highPerformance); break;
+                case nameof(s.language): Text(v, path, ref s.language); break;
                 case nameof(s.enablePn): Bool(v, path, ref s.enablePn); break;
                 case nameof(s.requestedPn): Bool(v, path, ref s.requestedPn); break;
                 case nameof(s.androidPnIndexes): PnMap(v, path, s.androidPnIndexes); break;

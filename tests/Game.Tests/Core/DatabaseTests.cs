@@ -9,7 +9,7 @@ namespace TileBrawl.Game.Tests.Core;
 public sealed partial class DatabaseTests : GameTestBase
 {
     private const string FirstDocument =
-        """{"user":{"money":0,"level":1,"killCount":0,"name":"","lastFreeSpinTime":0,"lastDailyRewardClaim":0,"numSpin":0,"numDailyReward":0,"isConsentUpdated":false,"currentSkin":0,"currentBackpack":-1,"skinStatus":[],"backPackStatus":[],"totalScoreOffset":0,"sessionPlayed":0,"playTime":0,"lastTimeLogOut":"<time>","freeFirstTimeRewardMap":{},"KeyCount":0},"setting":{"sound":1,"haptic":true,"highPerformance":1,"enablePn":false,"requestedPn":false,"androidPnIndexes":{}}}""";
+        """{"user":{"money":0,"level":1,"killCount":0,"name":"","lastFreeSpinTime":0,"lastDailyRewardClaim":0,"numSpin":0,"numDailyReward":0,"isConsentUpdated":false,"currentSkin":0,"currentBackpack":-1,"skinStatus":[],"backPackStatus":[],"totalScoreOffset":0,"sessionPlayed":0,"playTime":0,"lastTimeLogOut":"<time>","freeFirstTimeRewardMap":{},"KeyCount":0},"setting":{"sound":1,"haptic":true,"highPerformance":1,"language":"","enablePn":false,"requestedPn":false,"androidPnIndexes":{}}}""";
 
     [GeneratedRegex("\"lastTimeLogOut\":\"([^\"]*)\"")]
     private static partial Regex TimeStamp();
@@ -94,7 +94,7 @@ public sealed partial class DatabaseTests : GameTestBase
         u.lastTimeLogOut = new DateTime(2025, 7, 9, 23, 59, 58, DateTimeKind.Local).AddTicks(1234567);
         u.freeFirstTimeRewardMap["GrabPack"] = true; u.freeFirstTimeRewardMap["VictoryScreen"] = false; u.KeyCount = 2;
         var s = data.setting;
-        s.sound = 0; s.haptic = false; s.highPerformance = 0; s.enablePn = true; s.requestedPn = true;
+        s.sound = 0; s.haptic = false; s.highPerformance = 0; s.language = "en"; s.enablePn = true; s.requestedPn = true;
         s.androidPnIndexes[PushNotificationType.RemindComeback] = 42;
 
         var json = GameDataWriter.Write(data);
@@ -275,6 +275,20 @@ public sealed partial class DatabaseTests : GameTestBase
         PlayerPrefs.SetString(Database.Key, $$$"""{"user":{},"setting":{"sound":{{{stored}}}}}""");
 
         Assert.Equal(kept, Database.LoadOrCreate().setting.sound);
+    }
+
+    [Theory]
+    [InlineData("\"en\"", "en")]
+    [InlineData("\"zh\"", "zh")]
+    [InlineData("\"\"", "")]
+    [InlineData("\"fr\"", "")] // no such caption set: the system's language decides
+    [InlineData("\"ZH-cn\"", "")]
+    [InlineData("3", "")]
+    public void The_language_is_a_caption_set_of_the_game_or_none(string stored, string kept)
+    {
+        PlayerPrefs.SetString(Database.Key, $$$"""{"user":{},"setting":{"language":{{{stored}}}}}""");
+
+        Assert.Equal(kept, Database.LoadOrCreate().setting.language);
     }
 
     [Fact]
