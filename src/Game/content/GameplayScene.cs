@@ -10,8 +10,8 @@ namespace TileBrawl.Game.Content;
 
 /// <summary>
 /// The gameplay scene: the camera with its two virtual cameras, the sun, the match controller with every template
-/// it builds levels from (kept under an inactive holder), the tutorial marker, the 3-2-1 counter
-/// and the level's overlay of name tags, knock-out banner and hint.
+/// it builds levels from (kept under an inactive holder), the tutorial marker
+/// and the level's overlay of name tags, 3-2-1 count, knock-out banner and hint.
 /// </summary>
 public static class GameplayScene
 {
@@ -51,13 +51,14 @@ public static class GameplayScene
         var framing = vCam.gameObject.AddComponent<ArenaFraming>();
         framing.baseOffset = new Vector3(0f, 0f, 1.2f);
         framing.pull = 0.55f;
+        framing.signSidePull = 0.7f;
         var closeVCam = new GameObject("CloseVCam").AddComponent<VirtualCamera>();
         closeVCam.followDistance = CloseDistance;
         closeVCam.followAngle = CloseAngle;
         closeVCam.fieldOfView = 45f;
         closeVCam.targetOffset = new Vector3(0f, 0.7f, 0f);
 
-        LevelOverlay.Build();
+        LevelOverlay.Build(out var countDown);
 
         var holder = new GameObject("Templates");
         holder.SetActive(false);
@@ -77,7 +78,7 @@ public static class GameplayScene
         gc.playerLayer = 1 << GameTags.PlayerLayer;
         gc.botLayer = 1 << GameTags.BotLayer;
         gc.indicator = Indicator();
-        gc.countDownTimer = CountDown();
+        gc.countDownTimer = countDown;
         var levels = ConfigManager.Instance?.Levels;
         if (levels is not null)
         {
@@ -100,23 +101,5 @@ public static class GameplayScene
         Parts.Mesh("Shaft", arrow.transform, art.Cylinder(0.13f, 0.5f), art.Unlit("Indicator", Color.FromRgb(0xFFD23F)), new Vector3(0f, 0.5f, 0f));
         arrow.transform.TweenLocalMoveY(2f, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         return root.transform;
-    }
-
-    /// <summary>The big 3-2-1 in the upper middle of the screen.</summary>
-    private static CountDownTimer CountDown()
-    {
-        var canvas = UiObjects.CreateCanvas("CountDownCanvas");
-        canvas.sortingOrder = 5;
-        var rect = UiObjects.Create("CountDown", canvas.transform);
-        rect.gameObject.SetActive(false);
-        rect.sizeDelta = new Vector2(500f, 400f);
-        rect.anchoredPosition = new Vector2(0f, 380f);
-        var label = rect.gameObject.AddComponent<Label>();
-        label.fontSize = 260f;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.color = Color.white;
-        var timer = rect.gameObject.AddComponent<CountDownTimer>();
-        timer.text = label;
-        return timer;
     }
 }

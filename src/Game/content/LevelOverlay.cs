@@ -6,9 +6,10 @@ using TileBrawl.Game.UI;
 namespace TileBrawl.Game.Content;
 
 /// <summary>
-/// The gameplay scene's screen-space canvas, drawn under the screens and popups: a layer for the fighters' name
-/// tags, the knock-out banner in the upper middle and the "drag to move" hint over the lower arena. Nothing on it
-/// catches taps. Also builds the plate a fighter's name tag carries onto it.
+/// The gameplay scene's screen-space canvas, drawn under the screens and popups, back to front: the bots' name tags,
+/// the player's tag over them, the "drag to move" hint over the lower arena, the 3-2-1 badge beside the sticker
+/// board, and the knock-out banner below the board. Nothing on it catches taps. Also builds the plate a fighter's
+/// name tag carries onto it.
 /// </summary>
 public static class LevelOverlay
 {
@@ -25,10 +26,17 @@ public static class LevelOverlay
     public const float PlateHeight = 64f;
     public const float PlateTextSize = 42f;
 
+    /// <summary>The count's number and its ring colour for 1, 2 and 3: red, orange, gold as the drop comes nearer.</summary>
+    public const float CountSize = 240f;
+    public static readonly Color[] CountColors = [UiStyle.Red, UiStyle.Orange, UiStyle.Gold];
+
+    /// <summary>Where the banner ends its slide: below the lowest the sticker board comes on the screen.</summary>
+    public const float BannerY = 280f;
+
     /// <summary>Screens and popups draw over the level's overlay.</summary>
     private const int SortingOrder = -1;
 
-    public static WorldOverlay Build()
+    public static WorldOverlay Build(out CountDownTimer countDown)
     {
         var canvas = UiObjects.CreateCanvas("WorldOverlay");
         canvas.sortingOrder = SortingOrder;
@@ -37,7 +45,9 @@ public static class LevelOverlay
         go.SetActive(false);
         var overlay = go.AddComponent<WorldOverlay>();
         overlay.nameTags = UiKit.Stretch("NameTags", canvas);
+        overlay.playerTag = UiKit.Stretch("PlayerTag", canvas);
         Hint(canvas);
+        countDown = CountDown(canvas);
         KillBanner(canvas);
         go.SetActive(true);
         return overlay;
@@ -61,7 +71,7 @@ public static class LevelOverlay
     /// <summary>The banner: a group that fades, a part that slides up between two markers, one picture per knock-out.</summary>
     private static void KillBanner(Component parent)
     {
-        var root = UiKit.Box("KillNotif", parent, new Vector2(1000f, 240f), new Vector2(0f, 330f));
+        var root = UiKit.Box("KillNotif", parent, new Vector2(1000f, 240f), new Vector2(0f, BannerY));
         root.gameObject.AddComponent<CanvasGroup>();
         var notif = root.gameObject.AddComponent<KillNotif>();
         notif.startTrans = UiKit.Box("Start", root, Vector2.Zero, new Vector2(0f, -110f)).transform;
@@ -74,6 +84,28 @@ public static class LevelOverlay
             image.SetActive(false);
             notif.killImages.Add(image);
         }
+    }
+
+    /// <summary>The count: a dark disc, the draining ring, the number over its shadow. Hidden until a round counts.</summary>
+    private static CountDownTimer CountDown(Component parent)
+    {
+        var rt = UiKit.Box("CountDown", parent, new Vector2(CountSize, CountSize), new Vector2(360f, 560f));
+        rt.gameObject.SetActive(false);
+        UiKit.Icon("Disc", rt, UiStyle.DotSprite, new Vector2(CountSize)).color = UiStyle.Night.WithAlpha(0.86f);
+        var ring = UiKit.Icon("Ring", rt, HudArt.Ring, new Vector2(CountSize));
+        ring.type = Image.Type.Filled;
+        ring.fillMethod = Image.FillMethod.Radial360;
+        ring.fillOrigin = (int)Image.Origin360.Top;
+        ring.fillClockwise = false;
+        var timer = rt.gameObject.AddComponent<CountDownTimer>();
+        timer.ring = ring;
+        timer.ringColors = CountColors;
+        // The frame's right edge, a little below its middle: the badge hangs off the board beside the sticker.
+        timer.anchorPoint = new Vector3(Scenery.FrameSize.X * 0.5f, -Scenery.FrameSize.Y * 0.15f, 0f);
+        var box = new Vector2(CountSize);
+        timer.shadow = UiKit.Text("Shadow", rt, "3", CountSize * 0.62f, UiStyle.Night, box, new Vector2(0f, -10f), bold: true);
+        timer.text = UiKit.Text("Number", rt, "3", CountSize * 0.62f, Color.white, box, bold: true);
+        return timer;
     }
 
     private static GameObject Ribbon(Component parent, string caption, Color face, Color lip)
@@ -92,7 +124,7 @@ public static class LevelOverlay
     /// <summary>A hand on a double arrow over the lower arena (the main screen under which it shows gives the words).</summary>
     private static void Hint(Component parent)
     {
-        var root = UiKit.Box("Tut", parent, new Vector2(700f, 420f), new Vector2(0f, -400f));
+        var root = UiKit.Box("Tut", parent, new Vector2(700f, 420f), new Vector2(0f, -360f));
         root.gameObject.AddComponent<Tut>();
         UiKit.Icon("Swipe", root, HudArt.Swipe, new Vector2(440f, 110f), new Vector2(0f, 120f));
         UiKit.Icon("Hand", root, HudArt.Hand, new Vector2(220f, 220f), new Vector2(8f, 20f));

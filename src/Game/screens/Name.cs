@@ -43,7 +43,8 @@ public class Name : Behaviour
         initScale = follow.Exists() ? follow.lossyScale.Y : 1f;
         if (!plate.Exists()) return;
         FitPlate(plate);
-        var layer = WorldOverlay.Instance?.nameTags;
+        // The player's tag has a layer of its own over the bots', so no bot's tag ever covers it.
+        var layer = isPlayer ? WorldOverlay.Instance?.playerTag : WorldOverlay.Instance?.nameTags;
         if (layer.Exists()) plate.transform.SetParent(layer.transform, false);
         if (follow.Exists() && mainCamera.Exists()) plate.transform.position = ScreenPoint(follow.position + offset);
     }
