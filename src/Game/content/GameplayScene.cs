@@ -58,7 +58,7 @@ public static class GameplayScene
         closeVCam.fieldOfView = 45f;
         closeVCam.targetOffset = new Vector3(0f, 0.7f, 0f);
 
-        LevelOverlay.Build(out var countDown);
+        var overlay = LevelOverlay.Build();
 
         var holder = new GameObject("Templates");
         holder.SetActive(false);
@@ -78,7 +78,8 @@ public static class GameplayScene
         gc.playerLayer = 1 << GameTags.PlayerLayer;
         gc.botLayer = 1 << GameTags.BotLayer;
         gc.indicator = Indicator();
-        gc.countDownTimer = countDown;
+        gc.countDownTimer = overlay.countDown!;
+        gc.lesson = overlay.lesson;
         var levels = ConfigManager.Instance?.Levels;
         if (levels is not null)
         {
@@ -89,17 +90,17 @@ public static class GameplayScene
         }
     }
 
-    /// <summary>The tutorial's bobbing arrow over the safe tile.</summary>
+    /// <summary>The tutorial's bobbing arrow just over the safe tile (low enough that it is seen on that tile, not the one behind).</summary>
     private static Transform Indicator()
     {
         var art = GameArt.Current;
         // Made inactive before its parts: a scene under construction does not yet hear an object switched off.
         var root = new GameObject("Indicator");
         root.SetActive(false);
-        var arrow = Parts.Child("Arrow", root.transform, new Vector3(0f, 1.6f, 0f));
+        var arrow = Parts.Child("Arrow", root.transform, new Vector3(0f, 0.9f, 0f));
         Parts.Mesh("Head", arrow.transform, art.Cone(0.35f, 0.6f), art.Unlit("Indicator", Color.FromRgb(0xFFD23F)), Vector3.Zero, new Vector3(180f, 0f, 0f));
         Parts.Mesh("Shaft", arrow.transform, art.Cylinder(0.13f, 0.5f), art.Unlit("Indicator", Color.FromRgb(0xFFD23F)), new Vector3(0f, 0.5f, 0f));
-        arrow.transform.TweenLocalMoveY(2f, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        arrow.transform.TweenLocalMoveY(1.25f, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         return root.transform;
     }
 }

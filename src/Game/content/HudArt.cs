@@ -9,7 +9,7 @@ internal static class HudArt
 {
     private const int IconSize = 96;
     private static readonly object Gate = new();
-    private static Sprite? _alive, _death, _adBadge, _hand, _swipe, _star, _ring;
+    private static Sprite? _alive, _death, _adBadge, _hand, _swipe, _star, _ring, _pointer;
 
     /// <summary>A red fighter's head with a frown: an enemy still in play.</summary>
     public static Sprite EnemyAlive => Cached(ref _alive, static () =>
@@ -83,6 +83,15 @@ internal static class HudArt
         var c = new PictureCanvas(s, s);
         c.StrokeCircle(new Vector2(s * 0.5f), s * 0.5f - 16f, 26f, Color.white);
         return c.ToSprite("CountRing", 100f);
+    });
+
+    /// <summary>A white triangle pointing down: a callout's tip (tinted, and turned over to point up).</summary>
+    public static Sprite Pointer => Cached(ref _pointer, static () =>
+    {
+        const int w = 96, h = 64;
+        var c = new PictureCanvas(w, h);
+        c.FillPolygon([new(4f, h - 2f), new(w - 4f, h - 2f), new(w * 0.5f, 4f)], Color.white);
+        return c.ToSprite("CalloutPointer", 100f);
     });
 
     /// <summary>A gold star for the knock-out banner's ends.</summary>

@@ -7,8 +7,8 @@ namespace TileBrawl.Game.Content;
 
 /// <summary>
 /// The gameplay scene's screen-space canvas, drawn under the screens and popups, back to front: the bots' name tags,
-/// the player's tag over them, the "drag to move" hint over the lower arena, the 3-2-1 badge beside the sticker
-/// board, and the knock-out banner below the board. Nothing on it catches taps. Also builds the plate a fighter's
+/// the player's tag over them, the "drag to move" hint over the lower arena, the first-level lesson, the 3-2-1
+/// badge beside the sticker board, and the knock-out banner below the board. Nothing on it catches taps. Also builds the plate a fighter's
 /// name tag carries onto it.
 /// </summary>
 public static class LevelOverlay
@@ -36,7 +36,7 @@ public static class LevelOverlay
     /// <summary>Screens and popups draw over the level's overlay.</summary>
     private const int SortingOrder = -1;
 
-    public static WorldOverlay Build(out CountDownTimer countDown)
+    public static WorldOverlay Build()
     {
         var canvas = UiObjects.CreateCanvas("WorldOverlay");
         canvas.sortingOrder = SortingOrder;
@@ -47,7 +47,8 @@ public static class LevelOverlay
         overlay.nameTags = UiKit.Stretch("NameTags", canvas);
         overlay.playerTag = UiKit.Stretch("PlayerTag", canvas);
         Hint(canvas);
-        countDown = CountDown(canvas);
+        overlay.lesson = Lesson(canvas);
+        overlay.countDown = CountDown(canvas);
         KillBanner(canvas);
         go.SetActive(true);
         return overlay;
@@ -106,6 +107,39 @@ public static class LevelOverlay
         timer.shadow = UiKit.Text("Shadow", rt, "3", CountSize * 0.62f, UiStyle.Night, box, new Vector2(0f, -10f), bold: true);
         timer.text = UiKit.Text("Number", rt, "3", CountSize * 0.62f, Color.white, box, bold: true);
         return timer;
+    }
+
+    /// <summary>The first-level lesson's two callouts, hidden: one under the board, one under a tile, both pointing up.</summary>
+    private static FirstLevelLesson Lesson(Component parent)
+    {
+        var root = UiKit.Stretch("FirstLevelLesson", parent);
+        var lesson = root.gameObject.AddComponent<FirstLevelLesson>();
+        lesson.signCallout = Callout("SignCallout", root, FirstLevelLesson.SignCaption, new Vector2(620f, 110f), out lesson.signTip);
+        lesson.tileCallout = Callout("TileCallout", root, FirstLevelLesson.TileCaption, new Vector2(640f, 160f), out lesson.tileTip);
+        // The middle of the frame's lower edge.
+        lesson.signPoint = new Vector3(0f, -Scenery.FrameSize.Y * 0.5f, 0f);
+        root.gameObject.SetActive(false);
+        return lesson;
+    }
+
+    /// <summary>A violet pill with a white caption and a tip on its top; the element's pivot is the tip's point.</summary>
+    private static RectTransform Callout(string name, Component parent, string caption, Vector2 pillSize, out RectTransform tip)
+    {
+        const float tipHeight = 44f;
+        var rt = UiKit.Box(name, parent, pillSize + new Vector2(0f, tipHeight));
+        rt.pivot = new Vector2(0.5f, 1f);
+        float pillY = -tipHeight * 0.5f;
+        var lip = UiKit.Box("Lip", rt, pillSize, new Vector2(0f, pillY - 8f));
+        UiKit.Rounded(lip, UiStyle.VioletDeep, UiStyle.RadiusMedium).raycastTarget = false;
+        var pill = UiKit.Box("Pill", rt, pillSize, new Vector2(0f, pillY));
+        UiKit.Rounded(pill, UiStyle.Violet, UiStyle.RadiusMedium).raycastTarget = false;
+        UiKit.Text("Caption", pill, caption, UiStyle.BodySize, Color.white, pillSize - new Vector2(30f, 10f), bold: true);
+        // The picture points down: turned over, it points up from the pill's top edge.
+        var pointer = UiKit.Icon("Tip", rt, HudArt.Pointer, new Vector2(72f, tipHeight), new Vector2(0f, pillSize.Y * 0.5f - 4f));
+        pointer.color = UiStyle.Violet;
+        pointer.transform.localEulerAngles = new Vector3(0f, 0f, 180f);
+        tip = pointer.rectTransform;
+        return rt;
     }
 
     private static GameObject Ribbon(Component parent, string caption, Color face, Color lip)

@@ -205,6 +205,7 @@ public partial class GameController
         if (vCamFT.Exists()) vCamFT.followDistance = vCamInitDistance;
         if (closeVCamFT.Exists()) closeVCamFT.followDistance = closeVCamInitDistance;
         if (countDownTimer.Exists()) countDownTimer.gameObject.SetActive(false);
+        if (lesson.Exists()) lesson!.Hide();
         StopAllCoroutines();
         _roundCount = 0;
         ResumePlayOverlays();
@@ -212,13 +213,14 @@ public partial class GameController
     }
 
     /// <summary>
-    /// A level's end takes away what belongs to play: the count and the hint arrow stop where they are, and the
+    /// A level's end takes away what belongs to play: the count, the hint arrow and the lesson go, and the
     /// joystick lets go (a pointer still held over the end screens draws nothing and steers nothing).
     /// </summary>
     private void EndPlay()
     {
         if (countDownTimer.Exists()) countDownTimer.gameObject.SetActive(false);
         if (indicator.Exists()) indicator.gameObject.SetActive(false);
+        if (lesson.Exists()) lesson!.Hide();
         Input.joystick.enabled = false;
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Game.Core;
+using TileBrawl.Game.Screens;
 using TileBrawl.Game.Util;
 
 namespace TileBrawl.Game.Gameplay;
@@ -48,12 +49,15 @@ public partial class GameController
             for (int i = 0; i < m && _roundStickers.Count > 0; i++)
                 TakeRoundPlatform(_roundStickers[Engine.Core.Random.Range(0, _roundStickers.Count)], true);
         }
-        bool tutorial = (GameManager.Instance?.data?.user.level ?? 0) == 1;
+        int savedLevel = GameManager.Instance?.data?.user.level ?? 0;
+        bool tutorial = savedLevel == 1;
         if (tutorial && indicator.Exists())
         {
             indicator.position = GetNearestFreezePlatform();
             indicator.gameObject.SetActive(true);
         }
+        if (FirstLevelLesson.IsDue(savedLevel, _roundCount) && lesson.Exists() && _background.Exists() && _background!.boardContainer.Exists())
+            lesson!.Show(_background.boardContainer.transform, GetNearestFreezePlatform());
         yield return Yielders.Get(SendBotsDelay);
 
         foreach (var bot in _bots)
@@ -73,6 +77,7 @@ public partial class GameController
         foreach (var platform in _map.platforms)
             if (platform.Exists() && platform.willFall) platform.Fall();
         if (tutorial && indicator.Exists()) indicator.gameObject.SetActive(false);
+        if (lesson.Exists()) lesson!.Hide();
         isPlatformFalling = true;
         CheckBot();
         yield return Yielders.Get(FallTime);
@@ -128,6 +133,7 @@ public partial class GameController
         SetBoard(blankMat, null);
         if (countDownTimer.Exists()) countDownTimer.gameObject.SetActive(false);
         if (indicator.Exists()) indicator.gameObject.SetActive(false);
+        if (lesson.Exists()) lesson!.Hide();
         isPlatformFalling = false;
         if (_map is null) return;
         foreach (var platform in _map.platforms)

@@ -19,6 +19,10 @@ public class WorldOverlay : Behaviour
     /// <summary>The layer of the player's own tag, drawn over every bot's.</summary>
     public RectTransform? playerTag;
 
+    /// <summary>The sticker round's 3-2-1 and the first-level lesson, which the match controller drives.</summary>
+    public UI.CountDownTimer? countDown;
+    public FirstLevelLesson? lesson;
+
     private Canvas? _canvas;
 
     static WorldOverlay() => RunReset.Register(static () => Instance = null);

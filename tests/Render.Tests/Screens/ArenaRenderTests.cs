@@ -124,6 +124,18 @@ public sealed class ArenaRenderTests : ScreenRenderTestBase
         Assert.True(withHud >= withoutHud * 0.99f, $"the HUD covers the sticker: {withHud} of {withoutHud} pixels show");
     }
 
+    [DisplayFact]
+    public void The_first_level_lesson_points_at_the_board_and_at_a_safe_tile()
+    {
+        Play(1);
+        Run((int)((GameController.StickerDelay + 0.6f) / FrameTime));
+        var lesson = Gc.lesson!;
+        Assert.True(lesson.IsShown);
+        SaveFrame("first-level-lesson");
+        AssertDrawn(lesson.signCallout!.GetComponentInChildren<Label>()!);
+        AssertDrawn(lesson.tileCallout!.GetComponentInChildren<Label>()!);
+    }
+
     /// <summary>Pixels of the frame that change when the sticker is hidden.</summary>
     private float StickerInk(SpriteRenderer sticker)
     {
