@@ -38,6 +38,8 @@ public static class GameplayScene
         camera.farClipPlane = 200f;
         camera.cullingMask = ~GameTags.PreviewMask;
         cameraObject.AddComponent<CameraBrain>().defaultBlendTime = 1f;
+        cameraObject.AddComponent<CameraShake>();
+        new GameObject("HitStop").AddComponent<HitStop>();
         cameraObject.transform.position = new Vector3(0f, 10f, -10f);
 
         var sun = new GameObject("Sun").AddComponent<Light>();

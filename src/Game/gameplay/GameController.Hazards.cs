@@ -115,6 +115,8 @@ public partial class GameController
         if (!target.Exists()) return;
         var at = target.transform.position;
         target.Fall();
+        HitStop.Impact(HitStop.BlastPause);
+        CameraShake.Kick(CameraShake.BlastStrength, CameraShake.BlastTime);
         if (CheckPlayer(at, BombRadius) && Player.Instance.Exists())
             Player.Instance!.Hit(BombStrength, BlastPoint(Player.Instance.transform.position, at), 1f);
         foreach (var bot in GetNearbyBots(at, BombRadius))

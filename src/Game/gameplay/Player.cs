@@ -138,8 +138,12 @@ public partial class Player : ZvBehaviour
     {
         killCount++;
         if (killCount == CrownKillCount && skinManager.Exists() && skinManager.currentSkinGroup?.crown is { } crown && crown.Exists()) crown.SetActive(true);
-        // A knock-out that lands after the level has ended (a bot falling after the fighter) counts, but flashes nothing.
-        if (!Gc.isLevelPass) KillNotif.Instance?.SetKillNotif(killCount);
+        // A knock-out that lands after the level has ended (a bot falling after the fighter) counts, but shows nothing.
+        if (!Gc.isLevelPass)
+        {
+            KillNotif.Instance?.SetKillNotif(killCount);
+            CameraShake.Kick(CameraShake.KnockOutStrength, CameraShake.KnockOutTime);
+        }
         var cfg = Cfg?.gameCfg;
         if (cfg is null || !cfg.SizeMultiplier) return;
         if (_currentMultiplier < cfg.MaxSize)
