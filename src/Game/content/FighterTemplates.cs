@@ -32,7 +32,7 @@ internal static class FighterTemplates
         root.tag = "Player";
         c.Rig.GetBone(HumanBone.Head)!.gameObject.AddComponent<PlayerHead>();
         Gear.Backpacks(root, c.Rig);
-        Gear.GrabPack(c.Rig);
+        GrabPackModel.Build(c.Rig);
         var player = root.AddComponent<Player>();
         player.skinManager = c.Skins;
         player.scanner = Scanner(root.transform);

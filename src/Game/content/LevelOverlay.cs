@@ -7,8 +7,8 @@ namespace TileBrawl.Game.Content;
 
 /// <summary>
 /// The gameplay scene's screen-space canvas, drawn under the screens and popups, back to front: the bots' name tags,
-/// the player's tag over them, the "drag to move" hint over the lower arena, the first-level lesson, the 3-2-1
-/// badge beside the sticker board, and the knock-out banner below the board. Nothing on it catches taps. Also builds the plate a fighter's
+/// the player's tag over them, the "drag to move" hint over the lower arena, the first-level lesson, the word that
+/// pops over the fighter, the 3-2-1 badge beside the sticker board, and the knock-out banner below the board. Nothing on it catches taps. Also builds the plate a fighter's
 /// name tag carries onto it.
 /// </summary>
 public static class LevelOverlay
@@ -48,6 +48,7 @@ public static class LevelOverlay
         overlay.playerTag = UiKit.Stretch("PlayerTag", canvas);
         Hint(canvas);
         overlay.lesson = Lesson(canvas);
+        overlay.fighterCaption = FighterWord(canvas);
         overlay.countDown = CountDown(canvas);
         KillBanner(canvas);
         go.SetActive(true);
@@ -107,6 +108,20 @@ public static class LevelOverlay
         timer.shadow = UiKit.Text("Shadow", rt, "3", CountSize * 0.62f, UiStyle.Night, box, new Vector2(0f, -10f), bold: true);
         timer.text = UiKit.Text("Number", rt, "3", CountSize * 0.62f, Color.white, box, bold: true);
         return timer;
+    }
+
+    /// <summary>The word that pops over the fighter: big gold letters over their dark shadow. Hidden until wanted.</summary>
+    private static FighterCaption FighterWord(Component parent)
+    {
+        var size = new Vector2(700f, 150f);
+        var rt = UiKit.Box("FighterCaption", parent, size);
+        rt.gameObject.AddComponent<CanvasGroup>();
+        var caption = rt.gameObject.AddComponent<FighterCaption>();
+        caption.shadow = UiKit.Text("Shadow", rt, FighterCaption.GrabPack, 96f, UiStyle.Night.WithAlpha(0.8f), size, new Vector2(0f, -8f), bold: true);
+        caption.text = UiKit.Text("Text", rt, FighterCaption.GrabPack, 96f, UiStyle.Gold, size, bold: true);
+        caption.shadow.wrap = caption.text.wrap = false;
+        rt.gameObject.SetActive(false);
+        return caption;
     }
 
     /// <summary>The first-level lesson's two callouts, hidden: one under the board, one under a tile, both pointing up.</summary>

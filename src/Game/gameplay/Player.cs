@@ -118,10 +118,10 @@ public partial class Player : ZvBehaviour
         anim.SetFloat(HumanoidAnimatorController.RandomPose, 0f);
     }
 
-    /// <summary>Gives the fighter its grab pack: the pack and the scanner's area show, and running into bots no longer hits them.</summary>
+    /// <summary>Gives the fighter its grab pack: the pack shows (its arms popping out) with the scanner's area, and running into bots no longer hits them.</summary>
     public void EnableGrabPack()
     {
-        GetGrabPack()?.SetVisible(true);
+        GetGrabPack()?.PopOut();
         if (scanner.Exists()) scanner.SetVisible(true);
         _hitAllow = false;
     }

@@ -23,6 +23,9 @@ public class WorldOverlay : Behaviour
     public UI.CountDownTimer? countDown;
     public FirstLevelLesson? lesson;
 
+    /// <summary>The word that pops over the player's fighter.</summary>
+    public FighterCaption? fighterCaption;
+
     private Canvas? _canvas;
 
     static WorldOverlay() => RunReset.Register(static () => Instance = null);

@@ -19,13 +19,13 @@ public sealed class ArenaRenderTests : ScreenRenderTestBase
     private static GameController Gc => GameController.Instance;
 
     /// <summary>Level <paramref name="level"/> started from its main screen, the fighter held in place and no victory to end it.</summary>
-    private void Play(int level)
+    private void Play(int level, LEVEL_TYPE type = LEVEL_TYPE.DEFAULT)
     {
         GameScenes.Register();
         SceneManager.LoadScene((int)SceneIndex.Gameplay);
         LoadingManager.Instance!.currentScene = SceneIndex.Gameplay;
         Game.data.user.level = level;
-        BrawlBoot.Rebuild(level, LEVEL_TYPE.DEFAULT);
+        BrawlBoot.Rebuild(level, type);
         Settle(0.5f);
         Assert.True(BrawlBoot.Tap());
         Player.Instance!.GetComponent<TileBrawl.Engine.Physics.Rigidbody>()!.isKinematic = true;
@@ -134,6 +134,82 @@ public sealed class ArenaRenderTests : ScreenRenderTestBase
         SaveFrame("first-level-lesson");
         AssertDrawn(lesson.signCallout!.GetComponentInChildren<Label>()!);
         AssertDrawn(lesson.tileCallout!.GetComponentInChildren<Label>()!);
+    }
+
+    [DisplayFact]
+    public void The_grab_pack_pops_out_with_its_word_and_its_arms_stretch_out_on_a_smash()
+    {
+        Play(2);
+        Settle(1.2f);
+        var fighter = Player.Instance!;
+        // Side on to the camera, so the arms cross the screen.
+        fighter.transform.eulerAngles = new Vector3(0f, 90f, 0f);
+        PlayScreen.Instance!.GetGrabPack();
+        Settle(0.15f);
+        var caption = WorldOverlay.Instance!.fighterCaption!;
+        Assert.True(caption.IsShown);
+        AssertDrawn(caption.text!);
+        SaveFrame("grab-pack-pop");
+
+        Settle(1.2f);
+        fighter.scanner.Smash();
+        Settle(0.2f);
+        SaveFrame("grab-pack-stretched");
+        int arms = 0;
+        foreach (var part in fighter.GetGrabPack()!.GetComponentsInChildren<MeshRenderer>())
+            if (part.gameObject.name.StartsWith("Hose") || part.gameObject.name.StartsWith("Hand")) arms += Ink(part);
+        Assert.True(arms > 1500, $"the stretched arms give {arms} pixels");
+    }
+
+    [DisplayFact]
+    public void A_bomb_blast_flashes_rings_and_flings_debris()
+    {
+        Play(6, LEVEL_TYPE.BONUS_BOMB);
+        // One bomb of the rain, dropped on the tile in front of the fighter where the camera sees it whole.
+        Gc.StopAllCoroutines();
+        var near = Gc.CurrentMap!.platforms[0];
+        var wanted = Player.Instance!.transform.position + new Vector3(0f, 0f, -2.1f);
+        foreach (var p in Gc.CurrentMap.platforms)
+            if (Vector3.Distance(p.transform.position, wanted) < Vector3.Distance(near.transform.position, wanted)) near = p;
+        Object.Instantiate(Gc.bombTemplate, near.transform.position, Quaternion.Identity).BombFall(GameController.BombDuration, 0f, null);
+        Run((int)((GameController.BombDuration + 0.05f) / FrameTime));
+        var blast = Object.FindObjectOfType<BlastFlash>();
+        Assert.NotNull(blast);
+        SaveFrame("bomb-blast-flash");
+        Assert.True(Ink(blast!) > 2000, "the blast's flash is small");
+        Run((int)(0.2f / FrameTime));
+        SaveFrame("bomb-blast-ring");
+        Run((int)(0.3f / FrameTime));
+        SaveFrame("bomb-blast-debris");
+        Assert.True(Ink(blast) > 300, "the debris and smoke are gone too soon");
+    }
+
+    [DisplayFact]
+    public void A_knock_out_shakes_the_view()
+    {
+        Play(2);
+        Settle(1.5f);
+        var still = Capture();
+        Player.Instance!.IncreaseSize();
+        Run(3);
+        var shaken = Capture();
+        SaveFrame("knock-out-shake");
+        // The sky and the scenery move under the shake (the banner comes in lower down).
+        Assert.True(ChangedShare(still, shaken, new Rect(0f, Screen.height * 0.55f, Screen.width, Screen.height * 0.2f)) > 0.05f);
+    }
+
+    /// <summary>Pixels of the frame that change when <paramref name="part"/>'s object is hidden.</summary>
+    private int Ink(Component part)
+    {
+        var with = Capture();
+        part.gameObject.SetActive(false);
+        var without = Capture();
+        part.gameObject.SetActive(true);
+        int changed = 0;
+        for (int y = 0; y < Screen.height; y++)
+            for (int x = 0; x < Screen.width; x++)
+                if (Differs(with.AtScreen(x, y), without.AtScreen(x, y))) changed++;
+        return changed;
     }
 
     /// <summary>Pixels of the frame that change when the sticker is hidden.</summary>
