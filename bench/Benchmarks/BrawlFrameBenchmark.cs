@@ -1,8 +1,3 @@
-using System.Diagnostics;
-using TileBrawl.Engine.Core;
-using TileBrawl.Engine.Hosting;
-using TileBrawl.Engine.Storage;
-using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
 
@@ -26,53 +21,17 @@ public static class BrawlFrameBenchmark
     {
         foreach (bool auto in new[] { false, true })
         {
-            var (times, bytes, bots) = Play(auto, auto ? Settle : WarmUp);
-            Array.Sort(times);
-            double median = times[times.Length / 2], p99 = times[(int)(times.Length * 0.99)];
-            Console.WriteLine($"brawl frame, {(auto ? "auto player" : "fighter standing")}: median {median:0.000} ms, p99 {p99:0.000} ms, " +
-                $"max {times[^1]:0.000} ms over {times.Length} frames; {bytes.Count(b => b > 0)} frames allocated " +
-                $"({bytes.Sum()} bytes, median {Median(bytes)} bytes a frame); {bots} bots left");
+            var host = BenchGame.Headless(FrameTime, 7, SceneIndex.Gameplay);
+            var gc = GameController.Instance;
+            gc.Init(5, LEVEL_TYPE.BONUS);
+            gc.StartGame();
+            // The level goes on however it goes: no victory ends the measurement early.
+            gc.OnKillAllBot.RemoveAll();
+            if (auto) AutoPlayer.Attach().continueAfterEnd = false;
+            host.Run(auto ? Settle : WarmUp);
+            var (times, bytes) = BenchGame.TimeSteps(host, (int)(Measured / FrameTime));
+            Console.WriteLine($"brawl frame, {(auto ? "auto player" : "fighter standing")}: {BenchGame.StepFigures(times, bytes)}; {gc.GetBots().Count} bots left");
         }
         return 0;
-    }
-
-    private static long Median(long[] values)
-    {
-        var sorted = (long[])values.Clone();
-        Array.Sort(sorted);
-        return sorted[sorted.Length / 2];
-    }
-
-    private static (double[] Times, long[] Bytes, int Bots) Play(bool auto, float warmUp)
-    {
-        RunReset.ResetAll();
-        var host = new HeadlessHost(FrameTime, seed: 7);
-        PlayerPrefs.Store = new KeyValueStore(null, Log.Warning);
-        ConfigManager.Instance!.Load();
-        _ = EventGlobalManager.Instance;
-        _ = GameManager.Instance;
-        GameScenes.Register();
-        SceneManager.LoadScene((int)SceneIndex.Gameplay);
-        var gc = GameController.Instance;
-        gc.Init(5, LEVEL_TYPE.BONUS);
-        gc.StartGame();
-        // The level goes on however it goes: no victory ends the measurement early.
-        gc.OnKillAllBot.RemoveAll();
-        if (auto) AutoPlayer.Attach().continueAfterEnd = false;
-        host.Run(warmUp);
-
-        int frames = (int)(Measured / FrameTime);
-        var times = new double[frames];
-        var bytes = new long[frames];
-        var clock = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long start = clock.ElapsedTicks;
-            host.Step();
-            times[i] = (clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
-            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        return (times, bytes, gc.GetBots().Count);
     }
 }

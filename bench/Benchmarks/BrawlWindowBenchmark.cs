@@ -1,9 +1,3 @@
-using System.Diagnostics;
-using TileBrawl.Engine.Core;
-using TileBrawl.Engine.Hosting;
-using TileBrawl.Engine.Raylib;
-using TileBrawl.Engine.Storage;
-using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
 using TileBrawl.Game.Screens;
@@ -22,23 +16,9 @@ public static class BrawlWindowBenchmark
 
     public static int Run(string[] args)
     {
-        if (!Display.IsAvailable)
-        {
-            Console.Error.WriteLine(Display.MissingMessage);
-            return 2;
-        }
         int frames = args.Length > 0 && int.TryParse(args[0], out int n) ? Math.Max(100, n) : 1200;
-        RunReset.ResetAll();
-        var runtime = new Runtime(seed: 7, dataPath: Path.Combine(Path.GetTempPath(), "tilebrawl-bench"));
-        Runtime.Current = runtime;
-        using var session = RaylibSession.Open(runtime, new RaylibHostOptions { Audio = false, DefaultTargetFps = 0 });
-        PlayerPrefs.Store = new KeyValueStore(null, Log.Warning);
-        ConfigManager.Instance!.Load();
-        GuiBuilder.Build().Init();
-        _ = GameManager.Instance;
-        GameScenes.Register();
-        SceneManager.LoadScene((int)SceneIndex.Gameplay);
-        LoadingManager.Instance!.currentScene = SceneIndex.Gameplay;
+        if (BenchGame.Window(7, SceneIndex.Gameplay) is not var (runtime, session)) return 2;
+        using var window = session;
         var gc = GameController.Instance;
         gc.Init(5, LEVEL_TYPE.BONUS);
         PlayScreen.Show(LEVEL_TYPE.BONUS);
@@ -48,22 +28,10 @@ public static class BrawlWindowBenchmark
         AutoPlayer.Attach().continueAfterEnd = false;
         for (int i = 0; i < WarmUp / FrameTime; i++) session.RunFrame(FrameTime);
 
-        var times = new double[frames];
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            session.RunFrame(FrameTime);
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        var times = BenchGame.TimeFrames(session, frames, FrameTime, out long bytes);
         int bots = gc.GetBots().Count;
         runtime.Shutdown();
-        Array.Sort(times);
-        double mean = times.Average();
-        Console.WriteLine($"brawl window, 540x960, {Environment.ProcessorCount} cores: mean {mean:0.00} ms ({1000 / mean:0} fps), " +
-            $"p50 {times[frames / 2]:0.00} ms, p99 {times[(int)(frames * 0.99)]:0.00} ms, max {times[^1]:0.00} ms over {frames} frames; " +
-            $"{bytes / (double)frames:0} bytes allocated a frame; {bots} bots left");
+        Console.WriteLine($"brawl window, 540x960, {BenchGame.WindowFigures(times, bytes)}; {bots} bots left");
         return 0;
     }
 }

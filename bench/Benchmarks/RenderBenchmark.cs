@@ -97,7 +97,7 @@ public static class RenderBenchmark
     /// <summary>The same picture with nothing between the loop and raylib: fixed matrices, one material, the same meshes.</summary>
     private static Timing MeasureBare(int frames, int particles, FigureSnapshot figures)
     {
-        using var window = RaylibWindow.Open(540, 960, "bare raylib", hidden: false);
+        using var window = RaylibWindow.Open(new RaylibHostOptions { Title = "bare raylib" });
         using var shader = new LitShader();
         var material = RL.LoadMaterialDefault();
         material.Shader = shader.Mesh;

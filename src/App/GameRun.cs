@@ -16,8 +16,10 @@ public static class GameRun
         var dataDir = options.DataDir ?? Application.DefaultDataPath();
         Directory.CreateDirectory(dataDir);
         var runtime = new Runtime(options.Seed, wallClock, dataDir);
+        // Warnings (most of which a player cannot act on) go to the log file only; errors also reach the terminal.
+        LogFile.Attach(runtime, Path.Combine(dataDir, LogFile.FileName));
         runtime.Logger.Echo = Console.Error;
-        runtime.Logger.EchoLevel = LogLevel.Warning;
+        runtime.Logger.EchoLevel = LogLevel.Error;
         runtime.LaunchUrls = true;
         Runtime.Current = runtime;
         PlayerPrefs.Store = new KeyValueStore(dataDir, Log.Warning);
@@ -25,6 +27,7 @@ public static class GameRun
         ConfigManager.Instance!.Load();
         GameScenes.Register();
         SceneManager.LoadScene((int)SceneIndex.Splash);
+        GameManager.Instance!.firstScene = options.Mode;
         if (options.Autoplay) AutoPlayer.Attach();
         if (options.Level is { } level) BrawlBoot.StartLevel(level, options.LevelType);
         return runtime;

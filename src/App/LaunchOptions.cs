@@ -19,6 +19,15 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
     public bool UiSample { get; init; }
 
+    /// <summary>The scene the game starts in: the brawl, or the colour race.</summary>
+    public SceneIndex Mode { get; init; } = SceneIndex.Gameplay;
+
+    /// <summary>Print the usage and stop.</summary>
+    public bool Help { get; init; }
+
+    /// <summary>Print the game's version and stop.</summary>
+    public bool Version { get; init; }
+
     public const string Usage = """
         usage: TileBrawl [options]
           --headless         no window: the headless host, no rendering, silent
@@ -32,10 +41,17 @@ public sealed record LaunchOptions
           --level N          start straight into brawl level N (a tap starts it)
           --level-type T     DEFAULT, BONUS, BONUS_FALL or BONUS_BOMB (with --level)
           --autoplay         a built-in player taps through the screens and plays
+          --mode M           race or brawl: the mode the game starts in (default brawl)
           --ui-sample        the test scene with a sample popup over it (window only)
+          --help             this text
+          --version          the game's version
+        Every option that takes a value also takes it as --option=value.
         """;
 
-    /// <summary>Parses the arguments; on failure <paramref name="error"/> says what is wrong.</summary>
+    /// <summary>
+    /// Parses the arguments, each value either the next argument or after an equals sign (<c>--frames=5</c>); on
+    /// failure <paramref name="error"/> says what is wrong.
+    /// </summary>
     public static LaunchOptions? Parse(string[] args, out string? error)
     {
         var o = new LaunchOptions();
@@ -43,8 +59,21 @@ public sealed record LaunchOptions
         for (int i = 0; i < args.Length; i++)
         {
             string arg = args[i];
+            string? inline = null;
+            int equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                inline = arg[(equals + 1)..];
+                arg = arg[..equals];
+            }
             string? Next()
             {
+                if (inline is not null)
+                {
+                    var value = inline;
+                    inline = null;
+                    return value;
+                }
                 if (i + 1 < args.Length) return args[++i];
                 return null;
             }
@@ -88,13 +117,20 @@ public sealed record LaunchOptions
                     o = o with { LevelType = type };
                     break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--mode":
+                    var mode = Next();
+                    if (mode is not ("race" or "brawl")) return Fail(out error, "--mode takes race or brawl");
+                    o = o with { Mode = mode == "race" ? SceneIndex.ColorRace : SceneIndex.Gameplay };
+                    break;
                 case "--ui-sample": o = o with { TestScene = true, UiSample = true }; break;
-                case "--help" or "-h":
-                    return Fail(out error, "");
+                case "--help" or "-h": o = o with { Help = true }; break;
+                case "--version": o = o with { Version = true }; break;
                 default:
                     return Fail(out error, $"unknown option '{arg}'");
             }
+            if (inline is not null) return Fail(out error, $"{arg} takes no value");
         }
+        if (o.Level is not null && o.Mode == SceneIndex.ColorRace) return Fail(out error, "--level starts a brawl level: it does not go with --mode race");
         return o;
     }
 

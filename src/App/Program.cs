@@ -1,3 +1,4 @@
+using TileBrawl.Engine.Core;
 using TileBrawl.Game.Core;
 
 namespace TileBrawl.App;
@@ -6,12 +7,34 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (OperatingSystem.IsWindows()) WindowsConsole.AttachToParent();
+        // A crash leaves its stack in the run's log file (see GameRun), then goes on as crashes do.
+        AppDomain.CurrentDomain.UnhandledException += static (_, e) => Log.Error($"Unhandled exception: {e.ExceptionObject}");
+        return Run(args, Console.Out, Console.Error);
+    }
+
+    /// <summary>
+    /// One run of the program: what was asked for (the usage, the version) goes to <paramref name="output"/>,
+    /// faults to <paramref name="errors"/>. Returns the exit code: 0 done, 2 a start-up error.
+    /// </summary>
+    internal static int Run(string[] args, TextWriter output, TextWriter errors)
+    {
         var options = LaunchOptions.Parse(args, out var error);
         if (options is null)
         {
-            if (!string.IsNullOrEmpty(error)) Console.Error.WriteLine($"TileBrawl: {error}");
-            Console.Error.WriteLine(LaunchOptions.Usage);
-            return string.IsNullOrEmpty(error) ? 0 : 2;
+            errors.WriteLine($"TileBrawl: {error}");
+            errors.WriteLine("Run TileBrawl --help for the options.");
+            return 2;
+        }
+        if (options.Help)
+        {
+            output.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        if (options.Version)
+        {
+            output.WriteLine($"{ReleaseInfo.Name} {ReleaseInfo.Version}");
+            return 0;
         }
         try
         {
@@ -21,12 +44,12 @@ public static class Program
         }
         catch (ConfigException e)
         {
-            Console.Error.WriteLine($"TileBrawl: bad configuration: {e.Message}");
+            errors.WriteLine($"TileBrawl: bad configuration: {e.Message}");
             return 2;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"TileBrawl: the data folder cannot be used: {e.Message}");
+            errors.WriteLine($"TileBrawl: the data folder cannot be used: {e.Message}");
             return 2;
         }
     }

@@ -9,7 +9,8 @@ namespace TileBrawl.App;
 public static class WindowRunner
 {
     /// <summary>
-    /// Opens the 540×960 window and runs until it is closed, the game quits or <c>--frames</c> is spent.
+    /// Opens the portrait window, as large as fits the monitor up to 540×960 (scaled for the monitor's DPI), with the
+    /// game's icon, and runs until it is closed, the game quits or <c>--frames</c> is spent.
     /// <paramref name="testScene"/> shows the renderer's test scene instead of the game's first scene, with
     /// <c>--ui-sample</c> the sample popup over it.
     /// Returns 0, or 2 with a message on stderr when there is no display.
@@ -40,6 +41,8 @@ public static class WindowRunner
         }
         return RaylibHost.Run(runtime, new RaylibHostOptions
         {
+            FitToMonitor = true,
+            Icon = AppIcon.Draw(),
             Frames = options.Frames,
             FixedDeltaTime = options.FixedDt,
             ScreenshotPath = screenshotPath,

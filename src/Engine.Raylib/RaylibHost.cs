@@ -46,7 +46,7 @@ public static class RaylibHost
         for (int frame = 0; ; frame++)
         {
             if (session.CloseRequested || runtime.QuitRequested || (options.Frames is { } max && frame >= max)) break;
-            WaitForFrameSlot(last, options.FixedDeltaTime is null && options.DefaultTargetFps > 0
+            WaitForFrameSlot(session, last, options.FixedDeltaTime is null && options.DefaultTargetFps > 0
                 ? (runtime.TargetFrameRate > 0 ? runtime.TargetFrameRate : options.DefaultTargetFps)
                 : 0);
 
@@ -68,12 +68,18 @@ public static class RaylibHost
         if (stats is not null) stats.Write(options.StatsPath!);
     }
 
-    /// <summary>Keeps to the frame-rate cap by sleeping until 1/fps after the last frame began (the window thread only).</summary>
-    private static void WaitForFrameSlot(long lastStart, int fps)
+    /// <summary>
+    /// Keeps to the frame-rate cap by waiting until 1/fps after the last frame began (the window thread only),
+    /// polling the devices every millisecond meanwhile so that no quick click falls between two polls.
+    /// </summary>
+    private static void WaitForFrameSlot(RaylibSession session, long lastStart, int fps)
     {
         if (fps <= 0) return;
-        double left = 1.0 / fps - Stopwatch.GetElapsedTime(lastStart).TotalSeconds;
-        if (left > 0.002) Thread.Sleep(TimeSpan.FromSeconds(left - 0.001));
+        while (1.0 / fps - Stopwatch.GetElapsedTime(lastStart).TotalSeconds > 0.002)
+        {
+            session.PollDevices();
+            Thread.Sleep(1);
+        }
         while (Stopwatch.GetElapsedTime(lastStart).TotalSeconds < 1.0 / fps) Thread.SpinWait(64);
     }
 }

@@ -7,6 +7,15 @@ public sealed record RaylibHostOptions
     public int Height { get; init; } = 960;
     public string Title { get; init; } = "Tile Brawl";
 
+    /// <summary>
+    /// Open at the largest portrait size up to <see cref="Height"/> (scaled for the monitor's DPI) that fits the
+    /// monitor, instead of exactly <see cref="Width"/> × <see cref="Height"/> (the game does; tests and benchmarks don't).
+    /// </summary>
+    public bool FitToMonitor { get; init; }
+
+    /// <summary>The window's icon, a picture of the engine (rows from the bottom).</summary>
+    public Rendering.Texture2D? Icon { get; init; }
+
     /// <summary>Quit (as the user closing the window would) after this many frames.</summary>
     public int? Frames { get; init; }
 

@@ -6,18 +6,28 @@ using RL = Raylib_cs.Raylib;
 
 namespace TileBrawl.Engine.Raylib;
 
-/// <summary>Reads the keyboard, the mouse (as the touch) and typed characters into the runtime's <see cref="InputState"/>.</summary>
+/// <summary>
+/// Reads the keyboard, the mouse (as the touch), typed characters and the first pad plugged in (looked for every
+/// frame, so a pad plugged in mid-game works) into the runtime's <see cref="InputState"/>: every change since the
+/// last frame, in order, so a quick click or key tap still counts.
+/// </summary>
 internal sealed class RaylibInput : IInputBackend
 {
+    private const int PadSlots = 4;
     private static readonly (KeyCode code, KeyboardKey key)[] Keys = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, KeyCode> CodeOf = Keys.ToDictionary(k => k.key, k => k.code);
     private readonly Runtime _runtime;
     private readonly Func<Letterbox> _box;
 
-    public RaylibInput(Runtime runtime, Func<Letterbox> box)
+    public RaylibInput(Runtime runtime, Func<Letterbox> box, KeyboardKey[] repeatable)
     {
         _runtime = runtime;
         _box = box;
+        Devices = new DeviceEvents(repeatable);
     }
+
+    /// <summary>The mouse and keyboard's doings between frames; the host collects into it after every poll.</summary>
+    public DeviceEvents Devices { get; }
 
     /// <summary>While set, the mouse reads as this window position and left button (tests click through the window's mapping).</summary>
     public (Vector2 Position, bool LeftDown)? SimulatedMouse { get; set; }
@@ -26,13 +36,58 @@ internal sealed class RaylibInput : IInputBackend
     {
         var state = InputState.Of(_runtime);
         state.BeginFrame();
+        Devices.TakeFrame();
+        var frame = Devices.Frame;
+        var box = _box();
+        foreach (var key in frame.KeysPressed)
+            if (CodeOf.TryGetValue(key, out var code)) state.SetKey(code, true);
         foreach (var (code, key) in Keys) state.SetKey(code, RL.IsKeyDown(key));
-        state.SetMouseButton(0, SimulatedMouse?.LeftDown ?? RL.IsMouseButtonDown(MouseButton.Left));
-        state.SetMouseButton(1, RL.IsMouseButtonDown(MouseButton.Right));
-        state.SetMouseButton(2, RL.IsMouseButtonDown(MouseButton.Middle));
-        state.SetPointer(_box().ToScreen(SimulatedMouse?.Position ?? RL.GetMousePosition()));
-        for (int cp = RL.GetCharPressed(); cp != 0; cp = RL.GetCharPressed()) state.AddCharacter(cp);
+        if (SimulatedMouse is { } simulated)
+        {
+            state.SetPointer(box.ToScreen(simulated.Position));
+            state.SetMouseButton(0, simulated.LeftDown);
+        }
+        else
+        {
+            foreach (var (button, down, position) in frame.Buttons)
+            {
+                state.SetPointer(box.ToScreen(WindowPixels(position)));
+                state.SetMouseButton(button, down);
+            }
+            state.SetPointer(box.ToScreen(WindowPixels(RL.GetMousePosition())));
+        }
+        ReadPad(state);
+        foreach (int cp in frame.Characters) state.AddCharacter(cp);
         state.EndFrame(_runtime.Clock.UnscaledDeltaTime);
+    }
+
+    /// <summary>
+    /// A mouse position (window points) in the window's pixels, which the game area is measured in: on a high-DPI
+    /// screen the frame buffer has more pixels than the window has points.
+    /// </summary>
+    private static Vector2 WindowPixels(Vector2 points)
+    {
+        int screenWidth = RL.GetScreenWidth(), screenHeight = RL.GetScreenHeight();
+        if (screenWidth <= 0 || screenHeight <= 0) return points;
+        return points * new Vector2((float)RL.GetRenderWidth() / screenWidth, (float)RL.GetRenderHeight() / screenHeight);
+    }
+
+    /// <summary>The left stick (y up) and the south and east buttons of the first pad plugged in; nothing without one.</summary>
+    private static void ReadPad(InputState state)
+    {
+        int pad = -1;
+        for (int i = 0; i < PadSlots && pad < 0; i++)
+            if (RL.IsGamepadAvailable(i)) pad = i;
+        if (pad < 0)
+        {
+            state.SetPadStick(Vector2.Zero);
+            state.SetKey(KeyCode.JoystickButton0, false);
+            state.SetKey(KeyCode.JoystickButton1, false);
+            return;
+        }
+        state.SetPadStick(new Vector2(RL.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -RL.GetGamepadAxisMovement(pad, GamepadAxis.LeftY)));
+        state.SetKey(KeyCode.JoystickButton0, RL.IsGamepadButtonDown(pad, GamepadButton.RightFaceDown));
+        state.SetKey(KeyCode.JoystickButton1, RL.IsGamepadButtonDown(pad, GamepadButton.RightFaceRight));
     }
 
     private static (KeyCode, KeyboardKey)[] BuildKeyMap()

@@ -29,12 +29,12 @@ public sealed class RaylibSession : IDisposable
     {
         Runtime = runtime;
         _windowState = new WindowStateWatch(runtime);
-        _window = RaylibWindow.Open(options.Width, options.Height, options.Title, options.Hidden);
+        _window = RaylibWindow.Open(options);
         _keepWindow = options.KeepWindow;
         try
         {
             _renderer = new RaylibRenderer(FontFolder, message => runtime.Logger.Write(LogLevel.Warning, message));
-            _input = new RaylibInput(runtime, static () => Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight()));
+            _input = new RaylibInput(runtime, static () => Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight()), RaylibUiInput.RepeatingKeys);
             _audio = new RaylibAudio(runtime, options.Audio, message => runtime.Logger.Write(LogLevel.Warning, message));
         }
         catch
@@ -49,7 +49,7 @@ public sealed class RaylibSession : IDisposable
         // The UI measures with the font it is drawn in and reads the window's mouse and keyboard.
         var ui = UiSystem.For(runtime);
         _uiMetrics = new UiFontMetrics(_renderer.Fonts);
-        _uiInput = new RaylibUiInput(runtime);
+        _uiInput = new RaylibUiInput(runtime, _input.Devices);
         ui.fontMetrics = _uiMetrics;
         ui.input = _uiInput;
         var box = Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
@@ -80,8 +80,25 @@ public sealed class RaylibSession : IDisposable
         bool focused = RL.IsWindowFocused();
         if (_windowState.Update(focused, RL.IsWindowMinimized()) && !focused) InputState.Of(Runtime).ReleaseAll();
         FrameLoop.RunFrame(Runtime, deltaTime);
+        // The frame's end polled the devices.
+        _input.Devices.Collect();
+        if (FullscreenAsked(InputState.Of(Runtime))) ToggleFullscreen();
         _audio.Update();
     }
+
+    /// <summary>Whether the window fills its monitor.</summary>
+    public bool IsFullscreen => RaylibWindow.IsFullscreen;
+
+    /// <summary>Borderless fullscreen on the window's monitor, or back; the game keeps its 9:16 area with bars.</summary>
+    public void ToggleFullscreen() => RaylibWindow.ToggleFullscreen();
+
+    /// <summary>F11, or Enter with Alt held, this frame.</summary>
+    internal static bool FullscreenAsked(InputState keys)
+        => keys.GetKeyDown(KeyCode.F11)
+            || (keys.GetKeyDown(KeyCode.Return) && (keys.GetKey(KeyCode.LeftAlt) || keys.GetKey(KeyCode.RightAlt)));
+
+    /// <summary>Polls the mouse and keyboard between frames, so that a quick click between two frames is not lost.</summary>
+    public void PollDevices() => _input.Devices.Poll();
 
     /// <summary>
     /// Until <see cref="EndSimulatedMouse"/>, the mouse reads as being at <paramref name="windowPosition"/> (window

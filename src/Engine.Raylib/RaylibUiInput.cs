@@ -3,14 +3,14 @@ using Raylib_cs;
 using TileBrawl.Engine.Hosting;
 using TileBrawl.Engine.Input;
 using TileBrawl.Engine.UI;
-using RL = Raylib_cs.Raylib;
 
 namespace TileBrawl.Engine.Raylib;
 
 /// <summary>
 /// The UI's input in the window. The pointer, its button and the typed text are the runtime's
 /// <see cref="InputState"/> (which <see cref="RaylibInput"/> fills from the mouse, mapped out of the bars), so
-/// the UI and the joystick see the same press; editing keys also repeat while held, and the wheel scrolls.
+/// the UI and the joystick see the same press; editing keys also repeat while held, and the wheel scrolls (both
+/// as collected between frames by <see cref="DeviceEvents"/>).
 /// </summary>
 internal sealed class RaylibUiInput : IUiInput
 {
@@ -22,9 +22,17 @@ internal sealed class RaylibUiInput : IUiInput
         (KeyCode.Return, KeyboardKey.Enter, UiKeys.Enter), (KeyCode.Escape, KeyboardKey.Escape, UiKeys.Escape),
     ];
 
-    private readonly InputState _state;
+    /// <summary>The editing keys that repeat while held.</summary>
+    public static readonly KeyboardKey[] RepeatingKeys = [.. EditingKeys.Where(k => k.ui is not (UiKeys.Enter or UiKeys.Escape)).Select(k => k.key)];
 
-    public RaylibUiInput(Runtime runtime) => _state = InputState.Of(runtime);
+    private readonly InputState _state;
+    private readonly DeviceEvents _devices;
+
+    public RaylibUiInput(Runtime runtime, DeviceEvents devices)
+    {
+        _state = InputState.Of(runtime);
+        _devices = devices;
+    }
 
     public Vector2 pointerPosition => _state.pointerPosition;
 
@@ -32,7 +40,7 @@ internal sealed class RaylibUiInput : IUiInput
 
     public bool pointerReleased => _state.GetKeyUp(KeyCode.Mouse0);
 
-    public Vector2 scrollDelta => RL.GetMouseWheelMoveV();
+    public Vector2 scrollDelta => _devices.Frame.Wheel;
 
     public ReadOnlySpan<char> textInput => _state.inputString;
 
@@ -42,7 +50,7 @@ internal sealed class RaylibUiInput : IUiInput
         {
             var keys = UiKeys.None;
             foreach (var (code, key, ui) in EditingKeys)
-                if (_state.GetKeyDown(code) || (ui is not (UiKeys.Enter or UiKeys.Escape) && RL.IsKeyPressedRepeat(key))) keys |= ui;
+                if (_state.GetKeyDown(code) || _devices.Frame.KeysRepeated.Contains(key)) keys |= ui;
             return keys;
         }
     }

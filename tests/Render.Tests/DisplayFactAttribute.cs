@@ -1,21 +1,21 @@
 namespace TileBrawl.Render.Tests;
 
-/// <summary>A fact that needs a display: reported as skipped (not passed) when DISPLAY is unset.</summary>
+/// <summary>A fact that needs a display: reported as skipped (not passed) when there is no display.</summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!Engine.Raylib.Display.IsAvailable)
             Skip = "needs a display (run under xvfb-run)";
     }
 }
 
-/// <summary>A theory that needs a display: reported as skipped (not passed) when DISPLAY is unset.</summary>
+/// <summary>A theory that needs a display: reported as skipped (not passed) when there is no display.</summary>
 public sealed class DisplayTheoryAttribute : TheoryAttribute
 {
     public DisplayTheoryAttribute()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!Engine.Raylib.Display.IsAvailable)
             Skip = "needs a display (run under xvfb-run)";
     }
 }

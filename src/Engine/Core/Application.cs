@@ -54,11 +54,16 @@ public static class Application
         }
     }
 
-    /// <summary>The default data folder: $XDG_DATA_HOME/tilebrawl, else ~/.local/share/tilebrawl.</summary>
+    /// <summary>
+    /// The default data folder: "tilebrawl" in the system's local application data folder. On Linux that is
+    /// $XDG_DATA_HOME, else ~/.local/share (a relative XDG_DATA_HOME is ignored, as the XDG rule says); on Windows
+    /// %LOCALAPPDATA%; on macOS ~/Library/Application Support.
+    /// </summary>
     public static string DefaultDataPath()
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var baseDir = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(baseDir, "tilebrawl");
+        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        return Path.Combine(local, DataFolderName);
     }
+
+    public const string DataFolderName = "tilebrawl";
 }

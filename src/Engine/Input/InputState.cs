@@ -6,9 +6,12 @@ namespace TileBrawl.Engine.Input;
 
 /// <summary>
 /// The input of one runtime as of this frame, written by the input backend at the start of the frame and
-/// read through <see cref="Input"/>. Axes "Horizontal" and "Vertical" come from the on-screen joystick while
-/// it is held, else from WASD and the arrow keys (smoothed as a key-driven axis: towards the pressed
-/// direction at 3 units a second, back to zero at 3, snapping through zero on a reversal).
+/// read through <see cref="Input"/>. A key's presses and releases since the last frame are kept as well as its
+/// state, so a key or button pressed and released between two frames reads as down and up in the same frame
+/// (a quick tap still clicks). Axes "Horizontal" and "Vertical" come from the on-screen joystick while it is
+/// held, else from a pad's left stick pushed past its dead zone, else from WASD and the arrow keys (smoothed as a
+/// key-driven axis: towards the pressed direction at 3 units a second, back to zero at 3, snapping through zero
+/// on a reversal).
 /// </summary>
 public sealed class InputState
 {
@@ -16,9 +19,14 @@ public sealed class InputState
     public const string Vertical = "Vertical";
     private const float AxisSensitivity = 3f, AxisGravity = 3f;
 
+    /// <summary>Stick travel a pad's stick ignores (they rarely rest at exactly zero).</summary>
+    public const float PadDeadZone = 0.2f;
+
     private static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
-    private bool[] _keys = new bool[KeyCount];
-    private bool[] _previous = new bool[KeyCount];
+    private readonly bool[] _keys = new bool[KeyCount];
+    private readonly bool[] _pressed = new bool[KeyCount];
+    private readonly bool[] _released = new bool[KeyCount];
+    private Vector2 _padStick;
     private readonly StringBuilder _typed = new();
     private string _inputString = "";
     private Vector2 _pointer, _previousPointer;
@@ -43,21 +51,35 @@ public sealed class InputState
 
     // ---- written by backends, once per frame, in this order ----
 
-    /// <summary>Starts a frame: this frame's key states begin as last frame's, typed text is cleared.</summary>
+    /// <summary>Starts a frame: keys stay as they were, with no press or release yet; typed text is cleared.</summary>
     public void BeginFrame()
     {
-        (_previous, _keys) = (_keys, _previous);
-        Array.Copy(_previous, _keys, KeyCount);
+        Array.Clear(_pressed);
+        Array.Clear(_released);
         _typed.Clear();
         _previousPointer = _pointer;
     }
 
-    public void SetKey(KeyCode key, bool down) => _keys[(int)key] = down;
+    /// <summary>
+    /// The key went down or up. Called more than once in a frame, every change counts: down then up is a press and a
+    /// release in this frame, the key up at its end.
+    /// </summary>
+    public void SetKey(KeyCode key, bool down)
+    {
+        int k = (int)key;
+        if (_keys[k] == down) return;
+        _keys[k] = down;
+        if (down) _pressed[k] = true;
+        else _released[k] = true;
+    }
+
+    /// <summary>The pad's left stick, x right and y up, each in -1..1 (zero when no pad is plugged in).</summary>
+    public void SetPadStick(Vector2 stick) => _padStick = stick;
 
     /// <summary>Mouse button 0..2 (also readable as KeyCode.Mouse0..Mouse2).</summary>
     public void SetMouseButton(int button, bool down)
     {
-        if (button is >= 0 and <= 2) _keys[(int)KeyCode.Mouse0 + button] = down;
+        if (button is >= 0 and <= 2) SetKey(KeyCode.Mouse0 + button, down);
     }
 
     public void SetPointer(Vector2 position) => _pointer = position;
@@ -91,14 +113,15 @@ public sealed class InputState
     public void ReleaseAll()
     {
         Array.Clear(_keys);
+        _padStick = Vector2.Zero;
         joystick.Release();
     }
 
     // ---- read through Input ----
 
     public bool GetKey(KeyCode key) => _keys[(int)key];
-    public bool GetKeyDown(KeyCode key) => _keys[(int)key] && !_previous[(int)key];
-    public bool GetKeyUp(KeyCode key) => !_keys[(int)key] && _previous[(int)key];
+    public bool GetKeyDown(KeyCode key) => _pressed[(int)key];
+    public bool GetKeyUp(KeyCode key) => _released[(int)key];
 
     public bool anyKey
     {
@@ -113,7 +136,7 @@ public sealed class InputState
     {
         get
         {
-            for (int i = 1; i < KeyCount; i++) if (_keys[i] && !_previous[i]) return true;
+            for (int i = 1; i < KeyCount; i++) if (_pressed[i]) return true;
             return false;
         }
     }
@@ -140,8 +163,18 @@ public sealed class InputState
         var overridden = x ? _overrideX : _overrideY;
         if (overridden is { } v) return Math.Clamp(v, -1f, 1f);
         if (joystick.active) return x ? joystick.value.X : joystick.value.Y;
+        if (PadValue() is { } pad) return x ? pad.X : pad.Y;
         if (raw) return x ? KeyAxisRaw(KeyCode.D, KeyCode.RightArrow, KeyCode.A, KeyCode.LeftArrow) : KeyAxisRaw(KeyCode.W, KeyCode.UpArrow, KeyCode.S, KeyCode.DownArrow);
         return x ? _keyboardX : _keyboardY;
+    }
+
+    /// <summary>The pad's stick past the dead zone, scaled so it starts from zero there; null inside it.</summary>
+    private Vector2? PadValue()
+    {
+        float length = _padStick.Length();
+        if (length <= PadDeadZone) return null;
+        float scaled = Math.Min(1f, (length - PadDeadZone) / (1f - PadDeadZone));
+        return _padStick * (scaled / length);
     }
 
     private float KeyAxisRaw(KeyCode plus, KeyCode plusAlt, KeyCode minus, KeyCode minusAlt)

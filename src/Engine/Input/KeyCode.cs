@@ -1,6 +1,6 @@
 namespace TileBrawl.Engine.Input;
 
-/// <summary>Keyboard keys and mouse buttons the game can read.</summary>
+/// <summary>Keyboard keys, mouse buttons and pad buttons the game can read.</summary>
 public enum KeyCode
 {
     None = 0,
@@ -13,4 +13,10 @@ public enum KeyCode
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     Minus, Equals, Comma, Period, Slash,
     Mouse0, Mouse1, Mouse2,
+
+    /// <summary>The pad's south face button (A, cross).</summary>
+    JoystickButton0,
+
+    /// <summary>The pad's east face button (B, circle).</summary>
+    JoystickButton1,
 }

@@ -37,6 +37,20 @@ public sealed class EventSystem : Behaviour
 
     public void RaycastAll(PointerEventData eventData, List<RaycastResult> results) => RaycastAll(eventData.position, results);
 
+    /// <summary>
+    /// Sends <paramref name="target"/> what a tap on it would (down, up, click with the primary button), wherever
+    /// the pointer is: how keys and pads press buttons. As with a real tap, the click is held back while an input
+    /// gate above the target (a closing panel) says so.
+    /// </summary>
+    public static void Tap(GameObject target)
+    {
+        var tap = new PointerEventData { button = PointerEventData.InputButton.Left };
+        ExecuteEvents.Execute<IPointerDownHandler>(target, tap, static (h, d) => h.OnPointerDown(d!));
+        ExecuteEvents.Execute<IPointerUpHandler>(target, tap, static (h, d) => h.OnPointerUp(d!));
+        if (ExecuteEvents.GatesAllow(target))
+            ExecuteEvents.Execute<IPointerClickHandler>(target, tap, static (h, d) => h.OnPointerClick(d!));
+    }
+
     /// <summary>Moves the selection, sending deselect to the old object and select to the new one.</summary>
     public void SetSelectedGameObject(GameObject? selected, PointerEventData? eventData = null)
     {

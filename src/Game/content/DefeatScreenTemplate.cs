@@ -41,6 +41,7 @@ public static class DefeatScreenTemplate
         retry.onClick.AddPersistentCall(panel, nameof(DefeatScreen.Retry));
         retry.gameObject.SetActive(false);
         panel.retryButton = retry;
+        panel.mainButtons.Add(retry);
 
         var anim = UiKit.PopAnimation(panel, content, group, initScale: 1.25f, inTime: 0.4f);
         anim.animInEasingType = EasingType.OutQuad;

@@ -37,6 +37,8 @@ public static class DemoPopupTemplate
         panel.collectButton = collect;
         var close = UiKit.Button("Close", card, "×", UiStyle.CloseButton, new Vector2(cardSize.X * 0.5f - 20f, cardSize.Y * 0.5f - 20f));
         close.onClick.AddPersistentCall(panel, nameof(UIPanel.Close));
+        panel.mainButtons.Add(collect);
+        panel.backButtons.Add(close);
 
         panel.claimFx = ClaimFx(rt, collect.transform, coinIcon);
 

@@ -23,7 +23,7 @@ internal static class FighterTemplates
 
     private const float NameTagHeight = 1.35f;
 
-    private sealed record Character(GameObject Root, HumanoidRig Rig, SkinManager Skins, RagDollController Ragdoll);
+    internal sealed record Character(GameObject Root, HumanoidRig Rig, SkinManager Skins, RagDollController Ragdoll);
 
     public static Player BuildPlayer(Transform holder)
     {
@@ -36,7 +36,7 @@ internal static class FighterTemplates
         var player = root.AddComponent<Player>();
         player.skinManager = c.Skins;
         player.scanner = Scanner(root.transform);
-        player.nickName = NameTag(root.transform, isPlayer: true);
+        player.nickName = NameTag<Name>(root.transform, isPlayer: true);
         player.nickName.gameObject.SetActive(false);
         player.buffFx = Effects.Buff(root.transform);
         player.confettiFx = Effects.Confetti(root.transform);
@@ -53,12 +53,13 @@ internal static class FighterTemplates
         bot.highlightEffect = root.AddComponent<Highlight>();
         bot.hitFx = effects.Hit;
         bot.deathFx = effects.Death;
-        bot.nickName = NameTag(root.transform, isPlayer: false);
+        bot.nickName = NameTag<Name>(root.transform, isPlayer: false);
         foreach (var t in root.GetComponentsInChildren<Transform>(true)) t.gameObject.tag = GameTags.Bot;
         return bot;
     }
 
-    private static Character Build(string name, Transform holder, int layer, bool isPlayer)
+    /// <summary>A character on <paramref name="layer"/>: the body, the rig with its rag-doll, the skins and the shadow.</summary>
+    internal static Character Build(string name, Transform holder, int layer, bool isPlayer)
     {
         var art = GameArt.Current;
         var root = new GameObject(name) { layer = layer };
@@ -129,9 +130,10 @@ internal static class FighterTemplates
         return scanner;
     }
 
-    private static Name NameTag(Transform parent, bool isPlayer)
+    /// <summary>A name tag anchored over the character, with its plate for the level's overlay.</summary>
+    internal static T NameTag<T>(Transform parent, bool isPlayer) where T : Name, new()
     {
-        var name = Parts.Child("NameTag", parent, new Vector3(0f, NameTagHeight, 0f)).AddComponent<Name>();
+        var name = Parts.Child("NameTag", parent, new Vector3(0f, NameTagHeight, 0f)).AddComponent<T>();
         name.offset = new Vector3(0f, 0.45f, 0f);
         name.isPlayer = isPlayer;
         LevelOverlay.NameTagPlate(name);

@@ -13,6 +13,7 @@ public static class GameScenes
     {
         SceneManager.RegisterScene((int)SceneIndex.Splash, "Splash", BuildSplash);
         SceneManager.RegisterScene((int)SceneIndex.Gameplay, "Gameplay", GameplayScene.Build);
+        SceneManager.RegisterScene((int)SceneIndex.ColorRace, "ColorRace", ColorRaceScene.Build);
     }
 
     /// <summary>The splash scene holds the persistent managers, the UI and the popups' preview figure.</summary>

@@ -30,21 +30,10 @@ public static class GameplayScene
         RenderSettings.fog = true;
         RenderSettings.fogStartDistance = 24f;
         RenderSettings.fogEndDistance = 62f;
-        RenderSettings.ambientLight = new Color(0.58f, 0.58f, 0.64f);
-
-        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.fieldOfView = 55f;
-        camera.farClipPlane = 200f;
-        camera.cullingMask = ~GameTags.PreviewMask;
-        cameraObject.AddComponent<CameraBrain>().defaultBlendTime = 1f;
-        cameraObject.AddComponent<CameraShake>();
+        var brain = SceneKit.MainCamera(1f);
+        brain.gameObject.AddComponent<CameraShake>();
         new GameObject("HitStop").AddComponent<HitStop>();
-        cameraObject.transform.position = new Vector3(0f, 10f, -10f);
-
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.transform.eulerAngles = new Vector3(52f, -28f, 0f);
-        sun.intensity = 0.85f;
+        SceneKit.Light();
 
         var vCam = new GameObject("VCam").AddComponent<VirtualCamera>();
         vCam.followDistance = WideDistance;

@@ -5,8 +5,8 @@ namespace TileBrawl.Game.Content;
 
 /// <summary>
 /// The persistent UI of the splash scene: the root canvas (scaled from the 1080 × 1920 portrait reference) with the
-/// panel manager, its four layers from bottom to top (screens, popups, notifications, loading), the loading overlay
-/// and the event system.
+/// panel manager and the keys every panel answers, its four layers from bottom to top (screens, popups,
+/// notifications, loading), the loading overlay and the event system.
 /// </summary>
 public static class GuiBuilder
 {
@@ -23,6 +23,7 @@ public static class GuiBuilder
         UiObjects.Create<EventSystem>("EventSystem", canvas.transform);
 
         var gui = go.AddComponent<GUIManager>();
+        go.AddComponent<PanelKeys>();
         gui.root = canvas;
         gui.rootRect = canvas.rectTransform;
         gui.layerScreen = screens;

@@ -8,8 +8,8 @@ namespace TileBrawl.Game.Content;
 /// <summary>
 /// The gameplay scene's screen-space canvas, drawn under the screens and popups, back to front: the bots' name tags,
 /// the player's tag over them, the "drag to move" hint over the lower arena, the first-level lesson, the word that
-/// pops over the fighter, the 3-2-1 badge beside the sticker board, and the knock-out banner below the board. Nothing on it catches taps. Also builds the plate a fighter's
-/// name tag carries onto it.
+/// pops over the fighter, the 3-2-1 badge beside the sticker board, and the knock-out banner below the board.
+/// Nothing on it catches taps. Also builds the plate a fighter's name tag carries onto it.
 /// </summary>
 public static class LevelOverlay
 {
@@ -36,7 +36,12 @@ public static class LevelOverlay
     /// <summary>Screens and popups draw over the level's overlay.</summary>
     private const int SortingOrder = -1;
 
-    public static WorldOverlay Build()
+    public static WorldOverlay Build() => Build(brawl: true);
+
+    /// <summary>The race's overlay: the name tags' layers only.</summary>
+    public static WorldOverlay BuildNameTags() => Build(brawl: false);
+
+    private static WorldOverlay Build(bool brawl)
     {
         var canvas = UiObjects.CreateCanvas("WorldOverlay");
         canvas.sortingOrder = SortingOrder;
@@ -46,11 +51,14 @@ public static class LevelOverlay
         var overlay = go.AddComponent<WorldOverlay>();
         overlay.nameTags = UiKit.Stretch("NameTags", canvas);
         overlay.playerTag = UiKit.Stretch("PlayerTag", canvas);
-        Hint(canvas);
-        overlay.lesson = Lesson(canvas);
-        overlay.fighterCaption = FighterWord(canvas);
-        overlay.countDown = CountDown(canvas);
-        KillBanner(canvas);
+        if (brawl)
+        {
+            Hint(canvas);
+            overlay.lesson = Lesson(canvas);
+            overlay.fighterCaption = FighterWord(canvas);
+            overlay.countDown = CountDown(canvas);
+            KillBanner(canvas);
+        }
         go.SetActive(true);
         return overlay;
     }

@@ -1,6 +1,7 @@
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.UI;
 using TileBrawl.Game.Core;
+using TileBrawl.Game.Rewards;
 using TileBrawl.Game.Screens;
 using TileBrawl.Game.UI;
 
@@ -47,7 +48,8 @@ public static class MainScreenTemplate
         var setting = UiKit.Button("Setting", content, "", SettingLook, new Vector2(-430f, 850f));
         AddIcon(setting, MenuArt.Gear, 96f, Vector2.Zero);
         setting.onClick.AddPersistentCall(panel, nameof(MainScreen.OpenSetting));
-        UiKit.CoinCounter("Coins", content, new Vector2(330f, 850f), out _);
+        panel.backButtons.Add(setting);
+        UiKit.CoinCounter("Coins", content, new Vector2(330f, 850f), out var coinIcon);
 
         var caption = Veiled("Level", content, new Vector2(620f, 150f), new Vector2(0f, 690f));
         panel.levelLabel = UiKit.Text("Caption", caption, MainScreen.LevelCaption + "1", 100f, UiStyle.White, new Vector2(600f, 150f), bold: true);
@@ -58,12 +60,19 @@ public static class MainScreenTemplate
         shop.onClick.AddPersistentCall(panel, nameof(MainScreen.OpenShop));
         var spin = SideButton("Spin", content, "SPIN", MenuArt.Spin, SideLook with { Face = UiStyle.Violet, Lip = UiStyle.VioletDeep }, new Vector2(-420f, -110f));
         spin.onClick.AddPersistentCall(panel, nameof(MainScreen.OpenRoulette));
+        var roulette = spin.gameObject.AddComponent<RouletteButton>();
+        roulette.notif = Badge(spin);
+        roulette.timeText = Countdown(spin);
         var daily = SideButton("Daily", content, "DAILY", MenuArt.Daily, SideLook with { Face = UiStyle.Red, Lip = UiStyle.RedLip }, new Vector2(-420f, -340f));
         daily.onClick.AddPersistentCall(panel, nameof(MainScreen.OpenDailyReward));
+        daily.gameObject.AddComponent<DailyRewardButton>().notif = Badge(daily);
 
         var gift = SideButton("Gift", content, "GIFT", MenuArt.Gift, SideLook with { Face = UiStyle.Green, Lip = UiStyle.GreenLip }, new Vector2(420f, 120f));
         gift.onClick.AddPersistentCall(panel, nameof(MainScreen.OpenGift));
         panel.gift = gift.gameObject;
+        var giftButton = gift.gameObject.AddComponent<GiftButton>();
+        giftButton.notif = Badge(gift);
+        giftButton.timeText = Countdown(gift);
         var mode = SideButton("ChangeMode", content, ChangeModeButton.RaceModeCaption, MenuArt.RaceFlag,
             SideLook with { Face = UiStyle.Blue, Lip = UiStyle.BlueLip }, new Vector2(420f, -110f));
         var changeMode = mode.gameObject.AddComponent<ChangeModeButton>();
@@ -76,6 +85,8 @@ public static class MainScreenTemplate
         UiKit.Text("Text", hint, ControlsHint, UiStyle.BodySize, UiStyle.White, new Vector2(700f, 130f), new Vector2(60f, 0f), bold: true);
         panel.tutDetail = hint.gameObject;
         panel.tapHint = TapHint(content);
+        panel.reward = ShopRewardTemplate.Build(rt, coinIcon);
+        panel.mainButtons.Add(panel.reward.okButton!);
 
         var anim = go.AddComponent<PanelAnim>();
         anim.rootGraphic = group;
@@ -141,6 +152,24 @@ public static class MainScreenTemplate
         label.rectTransform.anchoredPosition = new Vector2(0f, -look.Size.Y * 0.5f + 40f);
         AddIcon(button, icon, 108f, new Vector2(0f, 26f));
         return button;
+    }
+
+    /// <summary>The red badge in the button's top corner, shown while its reward is ready.</summary>
+    private static GameObject Badge(ZvButton button)
+    {
+        var badge = UiKit.Icon("Badge", button, RewardArt.Badge, new Vector2(80f, 80f), new Vector2(86f, 86f)).gameObject;
+        badge.SetActive(false);
+        return badge;
+    }
+
+    /// <summary>The countdown along the top of the button's face; its picture moves down to make room.</summary>
+    private static Label Countdown(ZvButton button)
+    {
+        var face = button.transform.Find("Face")!;
+        var icon = face.Find("Icon")!.GetComponent<RectTransform>()!;
+        icon.sizeDelta = new Vector2(88f, 88f);
+        icon.anchoredPosition = new Vector2(0f, 10f);
+        return UiKit.Text("Time", face, "", UiStyle.CaptionSize, UiStyle.White, new Vector2(190f, 44f), new Vector2(0f, 70f), bold: true);
     }
 
     private static void AddIcon(ZvButton button, Sprite icon, float size, Vector2 position)

@@ -20,12 +20,16 @@ public static class PanelTemplates
         [UiPanelType.PopupUnlockProgress] = PopupUnlockProgressTemplate.Build,
         [UiPanelType.PopupInterAdsNotif] = PopupInterAdsNotifTemplate.Build,
         [UiPanelType.PlayScreen] = PlayScreenTemplate.Build,
+        [UiPanelType.ColorRacePlayScreen] = ColorRacePlayScreenTemplate.Build,
         [UiPanelType.PopupRank] = PopupRankTemplate.Build,
         [UiPanelType.MainScreen] = MainScreenTemplate.Build,
         [UiPanelType.PopupSetting] = PopupSettingTemplate.Build,
         [UiPanelType.PopupRate] = PopupRateTemplate.Build,
         [UiPanelType.PopupNoInternet] = PopupNoInternetTemplate.Build,
         [UiPanelType.PopupNotification] = PopupNotificationTemplate.Build,
+        [UiPanelType.PopupShop] = PopupShopTemplate.Build,
+        [UiPanelType.PopupRoulette] = PopupRouletteTemplate.Build,
+        [UiPanelType.PopupDailyReward] = PopupDailyRewardTemplate.Build,
     };
 
     private static readonly Dictionary<UiPanelType, Func<Transform, UIPanel>> RunBuilders = new();

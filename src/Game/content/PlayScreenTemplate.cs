@@ -27,14 +27,7 @@ public static class PlayScreenTemplate
 
     public static UIPanel Build(Transform parent)
     {
-        var rt = UiKit.Stretch("PlayScreen", parent);
-        var go = rt.gameObject;
-        var panel = go.AddComponent<PlayScreen>();
-        panel.root = go.AddComponent<Canvas>();
-        panel.openSound = TypeSound.None;
-        panel.closeSound = TypeSound.None;
-        var group = go.AddComponent<CanvasGroup>();
-
+        var panel = HudKit.Panel<PlayScreen>("PlayScreen", parent, out var rt);
         var pill = UiKit.Box("LevelPill", rt, PillSize, new Vector2(-540f + UiStyle.Gap + PillSize.X * 0.5f, UiStyle.HalfHeight - UiStyle.Gap - PillSize.Y * 0.5f));
         UiKit.Rounded(pill, UiStyle.Night.WithAlpha(0.62f), (int)(PillSize.Y * 0.5f)).raycastTarget = false;
         panel.levelLabel = UiKit.Text("Level", pill, "", 52f, Color.white, PillSize - new Vector2(24f, 0f), bold: true);
@@ -51,12 +44,6 @@ public static class PlayScreenTemplate
         panel.getGrabPackButton = button.gameObject;
         panel.grabPackAdsIcon = UiKit.Icon("AdBadge", button, HudArt.AdBadge, new Vector2(128f, 88f), new Vector2(180f, 74f)).gameObject;
 
-        var anim = go.AddComponent<PanelAnim>();
-        anim.rootGraphic = group;
-        anim.animIn = PanelAnim.AnimInType.FadeAlpha;
-        anim.animInTime = 0.25f;
-        anim.animOut = PanelAnim.AnimOutType.None;
-        panel.panelAnimator = anim;
         return panel;
     }
 

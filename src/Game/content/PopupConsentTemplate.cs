@@ -32,6 +32,8 @@ public static class PopupConsentTemplate
         agree.onClick.AddPersistentCall(panel, nameof(PopupConsent.OnConsentUpdate), true);
         var decline = UiKit.Button("Decline", card, "NO, THANKS", UiStyle.SecondaryButton, new Vector2(0f, -430f));
         decline.onClick.AddPersistentCall(panel, nameof(PopupConsent.OnConsentUpdate), false);
+        // An answer is needed: Esc leaves the question open.
+        panel.mainButtons.Add(agree);
 
         UiKit.PopAnimation(panel, card, group, animOut: PanelAnim.AnimOutType.FadeAlpha);
         return panel;

@@ -62,6 +62,8 @@ public static class PopupRankTemplate
         ok.onClick.AddPersistentCall(panel, nameof(PopupRank.Close));
         ok.gameObject.SetActive(false);
         panel.okButton = ok.gameObject;
+        // Bank the kills, then OK.
+        panel.mainButtons.AddRange([claim, ok]);
 
         UiKit.PopAnimation(panel, card, group);
         return panel;

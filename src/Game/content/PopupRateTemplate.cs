@@ -40,6 +40,8 @@ public static class PopupRateTemplate
         rate.onClick.AddPersistentCall(panel, nameof(PopupRate.Rate));
         var refuse = UiKit.Button("Refuse", card, RefuseCaption, AnswerLook with { Face = UiStyle.Blue, Lip = UiStyle.BlueLip }, new Vector2(190f, -290f));
         refuse.onClick.AddPersistentCall(panel, nameof(PopupRate.Refuse));
+        panel.mainButtons.Add(rate);
+        panel.backButtons.Add(refuse);
 
         UiKit.PopAnimation(panel, card, group);
         return panel;

@@ -6,7 +6,7 @@ using TileBrawl.Game.UI;
 
 namespace TileBrawl.Game.Content;
 
-/// <summary>The settings popup's template: a card with a row per switch (icon, name, on/off pill) and the corner close button.</summary>
+/// <summary>The settings popup's template: a card with a row per switch (icon, name, on/off pill), the game's version and the corner close button.</summary>
 public static class PopupSettingTemplate
 {
     public const string Title = "SETTINGS";
@@ -14,6 +14,9 @@ public static class PopupSettingTemplate
     public const string VibrateCaption = "VIBRATE";
     public const string OnCaption = "ON";
     public const string OffCaption = "OFF";
+
+    /// <summary>The release the player runs, as "VERSION 1.0.0".</summary>
+    public static string VersionCaption => "VERSION " + ReleaseInfo.Version;
 
     private static readonly Vector2 SwitchSize = new(240f, 108f);
     private static readonly Color OffTrack = Color.FromRgb(0xCFC6E6);
@@ -33,11 +36,13 @@ public static class PopupSettingTemplate
         sound.onClick.AddPersistentCall(panel, nameof(PopupSetting.SwitchSound));
         var vibrate = Row("Vibrate", card, VibrateCaption, MenuArt.Vibrate, -130f, out panel.vibrateOn, out panel.vibrateOff);
         vibrate.onClick.AddPersistentCall(panel, nameof(PopupSetting.SwitchVibrate));
+        UiKit.Text("Version", card, VersionCaption, 36f, UiStyle.InkSoft, new Vector2(600f, 60f), new Vector2(0f, -cardSize.Y * 0.5f + 55f));
 
         // The popup plays the click itself, after the close.
         var close = UiKit.Button("Close", card, "×", UiStyle.CloseButton with { Sound = TypeSound.None },
             new Vector2(cardSize.X * 0.5f - 20f, cardSize.Y * 0.5f - 20f));
         close.onClick.AddPersistentCall(panel, nameof(PopupSetting.Close));
+        panel.backButtons.Add(close);
 
         UiKit.PopAnimation(panel, card, group);
         return panel;

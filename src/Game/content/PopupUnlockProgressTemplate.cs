@@ -69,6 +69,8 @@ public static class PopupUnlockProgressTemplate
         refuse.onClick.AddPersistentCall(panel, nameof(UIPanel.Close));
         refuse.gameObject.SetActive(false);
         panel.refuseButton = refuse.gameObject;
+        panel.mainButtons.AddRange([ok, get]);
+        panel.backButtons.AddRange([refuse, ok]);
 
         var anim = UiKit.PopAnimation(panel, card, group);
         anim.animInCompletedEvent.AddPersistentCall(panel, nameof(PopupUnlockProgress.UnlockAnimation));

@@ -71,7 +71,7 @@ internal static class Scenery
         background.boardContainer = board;
     }
 
-    private static Transform Island(Transform parent, Vector3 at, float size, Material grass, Material rock)
+    internal static Transform Island(Transform parent, Vector3 at, float size, Material grass, Material rock)
     {
         var art = GameArt.Current;
         var island = Parts.Child("Island", parent, at);
@@ -80,7 +80,7 @@ internal static class Scenery
         return island.transform;
     }
 
-    private static void Tree(Transform island, Vector3 at, int i)
+    internal static void Tree(Transform island, Vector3 at, int i)
     {
         var art = GameArt.Current;
         Parts.Mesh("Trunk", island, art.Cylinder(0.12f, 0.8f), art.Lit("Tree_Trunk", Color.FromRgb(0x7A4E2D)), at + new Vector3(0f, 0.4f, 0f));

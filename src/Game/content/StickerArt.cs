@@ -13,7 +13,6 @@ internal static class StickerArt
 {
     public const int Size = 96;
 
-    private enum Shape { Circle, Star, Heart, Triangle, Square, Diamond, Ring, Cross }
 
     private static readonly Color[] Hues =
     [
@@ -35,14 +34,14 @@ internal static class StickerArt
                 var sticker = theme.Stickers[i];
                 if (book.GetSprite(sticker.Sprite) is not null) continue;
                 var color = Hues[i % Hues.Length];
-                var picture = Draw((Shape)(i % 8), color, sticker.Sprite);
+                var picture = Draw((ShapeArt.Shape)(i % 8), color, sticker.Sprite);
                 var wash = Color.Lerp(Color.white, color, 0.22f);
                 book.Add(sticker.Sprite, art.Lit("Sticker_" + sticker.Material, wash), picture);
             }
         }
     }
 
-    private static Sprite Draw(Shape shape, Color color, string name)
+    private static Sprite Draw(ShapeArt.Shape shape, Color color, string name)
     {
         var c = new PictureCanvas(Size, Size);
         var center = new Vector2(Size * 0.5f);
@@ -52,29 +51,7 @@ internal static class StickerArt
             // The outline is the same shape drawn a little larger underneath.
             float grow = pass == 0 ? 5f : 0f;
             var fill = pass == 0 ? outline : color;
-            float r = Size * 0.36f + grow;
-            switch (shape)
-            {
-                case Shape.Circle: c.FillCircle(center, r, fill); break;
-                case Shape.Star: c.FillStar(center, r * 1.15f, r * 0.5f, 5, fill); break;
-                case Shape.Heart:
-                    c.FillCircle(center + new Vector2(-r * 0.45f, r * 0.25f), r * 0.52f, fill);
-                    c.FillCircle(center + new Vector2(r * 0.45f, r * 0.25f), r * 0.52f, fill);
-                    c.FillPolygon([center + new Vector2(-r * 0.93f, r * 0.1f), center + new Vector2(r * 0.93f, r * 0.1f), center + new Vector2(0f, -r)], fill);
-                    break;
-                case Shape.Triangle:
-                    c.FillPolygon([center + new Vector2(0f, r), center + new Vector2(r * 0.95f, -r * 0.75f), center + new Vector2(-r * 0.95f, -r * 0.75f)], fill);
-                    break;
-                case Shape.Square: c.FillRoundedRect(new Rect(center.X - r * 0.85f, center.Y - r * 0.85f, r * 1.7f, r * 1.7f), r * 0.25f, fill); break;
-                case Shape.Diamond:
-                    c.FillPolygon([center + new Vector2(0f, r * 1.1f), center + new Vector2(r * 0.8f, 0f), center + new Vector2(0f, -r * 1.1f), center + new Vector2(-r * 0.8f, 0f)], fill);
-                    break;
-                case Shape.Ring: c.StrokeCircle(center, r * 0.7f, r * 0.55f + grow, fill); break;
-                case Shape.Cross:
-                    c.FillRoundedRect(new Rect(center.X - r * 0.32f, center.Y - r, r * 0.64f, r * 2f), r * 0.15f, fill);
-                    c.FillRoundedRect(new Rect(center.X - r, center.Y - r * 0.32f, r * 2f, r * 0.64f), r * 0.15f, fill);
-                    break;
-            }
+            ShapeArt.Fill(c, shape, center, Size * 0.36f + grow, grow, fill);
         }
         c.FillCircle(center + new Vector2(-Size * 0.1f, Size * 0.1f), Size * 0.05f, Color.white.WithAlpha(0.6f));
         return c.ToSprite("Sticker_" + name, Size);

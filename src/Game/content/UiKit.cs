@@ -108,16 +108,25 @@ public static class UiKit
         Rounded(shine, Color.white.WithAlpha(0.16f), Math.Max(4, look.Radius - 10)).raycastTarget = false;
         Text("Caption", face, caption, look.CaptionSize, look.Caption, look.Size - new Vector2(24f, look.LipHeight), bold: true);
 
-        var button = rt.gameObject.AddComponent<ZvButton>();
+        return Pressable(rt.gameObject, look.PressedScale, look.Sound, look.PressTime, look.ReleaseTime);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="go"/> a button that squashes to <paramref name="pressedScale"/> while held and springs
+    /// back when let go, playing <paramref name="sound"/> then (on unscaled time).
+    /// </summary>
+    public static ZvButton Pressable(GameObject go, Vector2 pressedScale, TypeSound sound, float pressTime = 0.2f, float releaseTime = 0.2f)
+    {
+        var button = go.AddComponent<ZvButton>();
         button.transition = Selectable.Transition.None;
         // The animation finds its button when it is created.
-        var anim = rt.gameObject.AddComponent<ButtonAnim>();
+        var anim = go.AddComponent<ButtonAnim>();
         anim.pressAnimType = ButtonAnim.PressAnimType.Scale;
-        anim.pressedTargetScale = look.PressedScale;
-        anim.pressAnimTime = look.PressTime;
-        anim.releaseAnimTime = look.ReleaseTime;
+        anim.pressedTargetScale = pressedScale;
+        anim.pressAnimTime = pressTime;
+        anim.releaseAnimTime = releaseTime;
         anim.releaseAnimEasingType = EasingType.OutBack;
-        anim.btnSound = look.Sound;
+        anim.btnSound = sound;
         anim.unscaleTime = true;
         button.Setup();
         return button;
@@ -170,6 +179,24 @@ public static class UiKit
         counter.moneyText = amount;
         pill.gameObject.SetActive(true);
         return counter;
+    }
+
+    /// <summary>
+    /// A coin flight: coins burst from <paramref name="origin"/>, scatter up to <paramref name="scatter"/> around it and
+    /// fly to <paramref name="coinIcon"/>. It lies over <paramref name="parent"/>, outside whatever holds the origin.
+    /// </summary>
+    public static MoneyClaimFx CoinFlight(Component parent, Component origin, Transform coinIcon, Vector2 scatter)
+    {
+        var rt = Stretch("ClaimFx", parent);
+        var fx = rt.gameObject.AddComponent<MoneyClaimFx>();
+        fx.spawnTrans = Box("Spawn", origin, Vector2.Zero).transform;
+        fx.minRdTrans = Box("ScatterMin", origin, Vector2.Zero, -scatter).transform;
+        fx.maxRdTrans = Box("ScatterMax", origin, Vector2.Zero, scatter).transform;
+        fx.moneyIcon = coinIcon;
+        var coin = Icon("CoinTemplate", rt, UiStyle.CoinSprite, new Vector2(110f, 110f));
+        coin.gameObject.SetActive(false);
+        fx.coinTemplate = coin.gameObject;
+        return fx;
     }
 
     /// <summary>

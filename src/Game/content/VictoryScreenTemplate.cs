@@ -42,6 +42,7 @@ public static class VictoryScreenTemplate
 
         var claimAds = LevelEndKit.AdButton("ClaimAds", content, "获取 200", LevelEndKit.BigButton, new Vector2(0f, -480f), out var claimAdsTxt, out var adsIcon);
         claimAds.onClick.AddPersistentCall(panel, nameof(VictoryScreen.ClaimAds));
+        panel.claimAdsBtn = claimAds;
         panel.claimAdsTxt = claimAdsTxt;
         panel.adsIcon = adsIcon;
 
@@ -49,26 +50,12 @@ public static class VictoryScreenTemplate
         claim.onClick.AddPersistentCall(panel, nameof(VictoryScreen.Claim));
         claim.gameObject.SetActive(false);
         panel.claimBtn = claim;
+        panel.mainButtons.Add(claim);
 
-        panel.moneyClaimFx = ClaimFx(rt, coin.transform, coinIcon);
+        panel.moneyClaimFx = UiKit.CoinFlight(rt, coin.transform, coinIcon, new Vector2(300f, 220f));
 
         var anim = UiKit.PopAnimation(panel, content, group, initScale: 0.8f, inTime: 0.45f);
         anim.animOut = PanelAnim.AnimOutType.FadeAlpha;
         return panel;
-    }
-
-    /// <summary>Coins burst from the reward's coin, scatter around it and fly to the counter.</summary>
-    private static MoneyClaimFx ClaimFx(Component parent, Component origin, Transform coinIcon)
-    {
-        var rt = UiKit.Stretch("ClaimFx", parent);
-        var fx = rt.gameObject.AddComponent<MoneyClaimFx>();
-        fx.spawnTrans = UiKit.Box("Spawn", origin, Vector2.Zero).transform;
-        fx.minRdTrans = UiKit.Box("ScatterMin", origin, Vector2.Zero, new Vector2(-300f, -220f)).transform;
-        fx.maxRdTrans = UiKit.Box("ScatterMax", origin, Vector2.Zero, new Vector2(300f, 220f)).transform;
-        fx.moneyIcon = coinIcon;
-        var coin = UiKit.Icon("CoinTemplate", rt, UiStyle.CoinSprite, new Vector2(110f, 110f));
-        coin.gameObject.SetActive(false);
-        fx.coinTemplate = coin.gameObject;
-        return fx;
     }
 }

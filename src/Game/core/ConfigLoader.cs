@@ -12,6 +12,7 @@ internal static class ConfigLoader
     public const string SoundsFile = "sounds.json";
     public const string UiFile = "ui.json";
     public const string GameSettingFile = "game_setting.json";
+    public const string ShopFile = "shop.json";
 
     /// <summary>Fills <paramref name="target"/> only once every file has been read without fault.</summary>
     public static void Load(string folder, ConfigManager target, BuildSettings keys)
@@ -20,6 +21,7 @@ internal static class ConfigLoader
         var levels = Read(folder, LevelsFile, o => ReadList(o, nameof(ConfigManager.Levels), x => LevelConfig.Read(x, themes)));
         var skins = Read(folder, SkinsFile, ReadSkins);
         var backpacks = Read(folder, BackpacksFile, ReadBackpacks);
+        var shop = Read(folder, ShopFile, o => ShopConfig.Read(o, skins, backpacks));
         var extra = Read(folder, ExtraFeatureFile, ExtraFeatureConfig.Read);
         var game = Read(folder, GameFile, o => GameConfig.Read(o, extra));
         var sound = Read(folder, SoundsFile, SoundConfig.Read);
@@ -29,6 +31,7 @@ internal static class ConfigLoader
         target.Levels = levels;
         target.Skins = skins;
         target.Backpacks = backpacks;
+        target.shopConfig = shop;
         target.gameCfg = game;
         target.audioCfg = sound;
         target.uiConfig = ui;

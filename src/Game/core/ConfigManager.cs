@@ -18,6 +18,9 @@ public class ConfigManager : Singleton<ConfigManager>
 
     public List<BackpackConfig> Backpacks = new();
 
+    /// <summary>The shop's pages and prices.</summary>
+    public ShopConfig shopConfig = new();
+
     /// <summary>The build identity and service keys, for the game manager's <c>gameSetting</c>.</summary>
     public ZvGameSetting gameSetting = null!;
 

@@ -27,6 +27,9 @@ public class GameManager : Singleton<GameManager>
     /// </summary>
     public bool bootsTheGame;
 
+    /// <summary>The scene the boot loads: the brawl, or the colour race when the command line asks for it.</summary>
+    public SceneIndex firstScene = SceneIndex.Gameplay;
+
     public bool gameInited;
     public bool claimGift;
     public bool freeSpin;
@@ -37,6 +40,9 @@ public class GameManager : Singleton<GameManager>
 
     /// <summary>Seconds of play after which the online gift is ready.</summary>
     public float rewardTime = 600f;
+
+    /// <summary>The app is in the background: its play time toward the online gift does not grow.</summary>
+    private bool _away;
 
     /// <summary>The full screen size seen at start: the low-performance setting halves this, never an already halved size.</summary>
     private (int Width, int Height) _fullResolution;
@@ -97,17 +103,17 @@ public class GameManager : Singleton<GameManager>
         else PopupConsent.Show(LoadGameplay);
     }
 
-    /// <summary>Loads the arena behind the loading overlay and starts the ad facade meanwhile.</summary>
+    /// <summary>Loads the arena (or the race) behind the loading overlay and starts the ad facade meanwhile.</summary>
     private void LoadGameplay()
     {
-        LoadingManager.Instance!.LoadScene(SceneIndex.Gameplay, OnGameplayEntered, false);
+        LoadingManager.Instance!.LoadScene(firstScene, OnGameplayEntered, false);
         AdManager.Instance?.Init();
     }
 
     private void OnGameplayEntered()
     {
         MainScreen.Show(LEVEL_TYPE.DEFAULT);
-        GameplayEntered?.Invoke();
+        if (firstScene == SceneIndex.Gameplay) GameplayEntered?.Invoke();
         AudioAssistant.instance?.PlayMusic("Background", 0.3f, 0f);
     }
 
@@ -117,7 +123,9 @@ public class GameManager : Singleton<GameManager>
     protected override void Update()
     {
         levelPlaytime += Time.unscaledDeltaTime;
-        data.user.playTime += Time.unscaledDeltaTime;
+        // Time away from the game is no play: the window in the background, or a frame longer than any frame played
+        // (the machine slept).
+        if (!_away) data.user.playTime += Math.Min(Time.unscaledDeltaTime, Engine.Hosting.FrameClock.MaxFrameTime);
     }
 
     /// <summary>
@@ -189,6 +197,7 @@ public class GameManager : Singleton<GameManager>
     /// <summary>In the background the game holds still and saves; back in front it plays on.</summary>
     protected override void OnApplicationPause(bool paused)
     {
+        _away = paused;
         if (paused)
         {
             PlayPause.Hold(PlayPause.Reason.Background);

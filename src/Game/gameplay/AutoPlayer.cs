@@ -1,6 +1,7 @@
 using TileBrawl.Engine.Hosting;
 using TileBrawl.Engine.Input;
 using TileBrawl.Game.Ads;
+using TileBrawl.Game.ColorRace;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Screens;
 
@@ -10,7 +11,8 @@ namespace TileBrawl.Game.Gameplay;
 /// A built-in player for soak runs. It presses through the screens between levels (<see cref="ScreenPilot"/>),
 /// then steers the fighter with the joystick axes: onto the nearest safe tile while a sticker round shows its
 /// stickers, still while tiles drop, and otherwise after the nearest bot, letting go briefly beside one so the grab
-/// pack smashes. Where the game has no screens (a bare arena), it taps the level into play itself and, a few seconds
+/// pack smashes; in the colour race it runs for the announced colour and the finish (<see cref="RaceDriver"/>).
+/// Where the game has no screens (a bare arena), it taps the level into play itself and, a few seconds
 /// after a level ends, builds the next one in place (the same level again after a loss).
 /// </summary>
 public class AutoPlayer : Behaviour
@@ -29,6 +31,7 @@ public class AutoPlayer : Behaviour
     private float _letGoUntil;
     private GameController? _controller;
     private readonly ScreenPilot _pilot = new();
+    private readonly RaceDriver _raceDriver = new();
 
     /// <summary>Levels played to their end since the player was attached.</summary>
     public int levelsPlayed { get; private set; }
@@ -48,14 +51,15 @@ public class AutoPlayer : Behaviour
             PopupConsent.Instance.OnConsentUpdate(true);
             return;
         }
+        var race = ColorRaceGameController.Instance;
+        if (race.Exists())
+        {
+            DriveRace(race!);
+            return;
+        }
         var gc = FindController();
         bool over = gc is not null && gc.isLevelPass;
-        if (over && _endedAt < 0f)
-        {
-            _endedAt = Time.time;
-            levelsPlayed++;
-        }
-        else if (!over) _endedAt = -1f;
+        CountEnd(over);
         if (_pilot.Drive(Time.unscaledTime, continueAfterEnd) || gc is null || gc.CurrentMap is null)
         {
             Steer(Vector2.Zero);
@@ -82,6 +86,29 @@ public class AutoPlayer : Behaviour
     }
 
     protected override void OnDisable() => Steer(Vector2.Zero);
+
+    /// <summary>In the race: through its screens, then the runner to the announced colour and on to the finish.</summary>
+    private void DriveRace(ColorRaceGameController race)
+    {
+        CountEnd(race.IsRaceOver);
+        if (_pilot.Drive(Time.unscaledTime, continueAfterEnd) || race.IsRaceOver)
+        {
+            Steer(Vector2.Zero);
+            return;
+        }
+        Steer(_raceDriver.Heading(race));
+    }
+
+    /// <summary>Counts a level (or race) the moment it ends.</summary>
+    private void CountEnd(bool over)
+    {
+        if (over && _endedAt < 0f)
+        {
+            _endedAt = Time.time;
+            levelsPlayed++;
+        }
+        else if (!over) _endedAt = -1f;
+    }
 
     private Vector2 Heading(GameController gc, Player player)
     {

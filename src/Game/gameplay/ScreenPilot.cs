@@ -1,4 +1,6 @@
 using TileBrawl.Game.Ads;
+using TileBrawl.Game.Core;
+using TileBrawl.Game.Rewards;
 using TileBrawl.Game.Screens;
 
 namespace TileBrawl.Game.Gameplay;
@@ -7,7 +9,8 @@ namespace TileBrawl.Game.Gameplay;
 /// The auto player's hands on the screens between levels: it waits a moment on each screen, as a player reads it,
 /// then presses what a player would: the arena on the main screen, the claim on the victory screen (the free
 /// multiplied one when it is offered), the skin for a video and else the way out of the unlock popup, bank then OK
-/// on the kill ladder, retry after a defeat, no to the rating prompt, and an ad card's close once it has one.
+/// on the kill ladder, retry after a defeat, no to the rating prompt, and an ad card's close once it has one. On the
+/// main screen it first takes what is ready: the free spin, the day's reward and the online gift.
 /// </summary>
 public sealed class ScreenPilot
 {
@@ -17,6 +20,9 @@ public sealed class ScreenPilot
     private object? _screen;
     private float _since;
     private bool _askedForSkin;
+
+    // The timed rewards offered on this visit of the main screen, so one that cannot open is not asked for again.
+    private bool _offeredSpin, _offeredDay, _offeredGift;
 
     /// <summary>
     /// True while a screen waits for the player (the fighter should stand still meanwhile). Without
@@ -35,9 +41,10 @@ public sealed class ScreenPilot
             _screen = screen;
             _since = now;
             if (screen is PopupUnlockProgress) _askedForSkin = false;
+            if (screen is MainScreen) _offeredSpin = _offeredDay = _offeredGift = false;
         }
         if (now < _since + ThinkTime) return true;
-        if (screen is not (MainScreen or AdCardOverlay) && !pressLevelEnd) return true;
+        if (screen is not (MainScreen or AdCardOverlay or PopupRoulette or PopupDailyReward) && !pressLevelEnd) return true;
         if (Press(screen)) _since = now;
         return true;
     }
@@ -51,6 +58,8 @@ public sealed class ScreenPilot
         if (Shown(PopupRank.Instance)) return PopupRank.Instance;
         if (Shown(VictoryScreen.Instance)) return VictoryScreen.Instance;
         if (Shown(DefeatScreen.Instance)) return DefeatScreen.Instance;
+        if (Shown(PopupRoulette.Instance)) return PopupRoulette.Instance;
+        if (Shown(PopupDailyReward.Instance)) return PopupDailyReward.Instance;
         if (Shown(MainScreen.Instance)) return MainScreen.Instance;
         return null;
     }
@@ -87,12 +96,59 @@ public sealed class ScreenPilot
             case DefeatScreen defeat when Active(defeat.retryButton?.gameObject):
                 defeat.Retry();
                 return true;
+            case PopupRoulette wheel:
+                return PressRoulette(wheel);
+            case PopupDailyReward calendar:
+                return PressCalendar(calendar);
             case MainScreen main:
-                main.StartGame();
+                PressMain(main);
                 return true;
             default:
                 return false;
         }
+    }
+
+    /// <summary>The free spin, then its prize, then the way out; nothing while the wheel turns.</summary>
+    private static bool PressRoulette(PopupRoulette wheel)
+    {
+        if (wheel.rewardPopup is { IsOpen: true } card) card.Claim();
+        else if (wheel.IsBusy) return false;
+        else if (wheel.spinButton is { interactable: true } free && Active(free.gameObject)) wheel.SpinFree();
+        else wheel.Close();
+        return true;
+    }
+
+    /// <summary>The open day, then its reward, then the way out.</summary>
+    private static bool PressCalendar(PopupDailyReward calendar)
+    {
+        var gm = GameManager.Existing;
+        if (calendar.rewardPopup is { IsOpen: true } card) card.Claim();
+        else if (gm is { claimDailyReward: true, data: not null }) calendar.GetReward(PopupDailyReward.CurrentDay(gm.data.user));
+        else calendar.Close();
+        return true;
+    }
+
+    /// <summary>Whatever timed reward is ready, each once a visit; then the level.</summary>
+    private void PressMain(MainScreen main)
+    {
+        var gm = GameManager.Existing;
+        if (main.reward is { IsClaimable: true } gift) gift.ClaimMoney();
+        else if (gm is { freeSpin: true } && !_offeredSpin)
+        {
+            _offeredSpin = true;
+            main.OpenRoulette();
+        }
+        else if (gm is { claimDailyReward: true } && !_offeredDay)
+        {
+            _offeredDay = true;
+            main.OpenDailyReward();
+        }
+        else if (gm is { claimGift: true } && !_offeredGift && Active(main.gift))
+        {
+            _offeredGift = true;
+            main.OpenGift();
+        }
+        else main.StartGame();
     }
 
     private static bool Shown(Behaviour? panel) => panel.Exists() && panel!.gameObject.activeInHierarchy;

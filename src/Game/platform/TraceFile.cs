@@ -1,12 +1,14 @@
 using System.Buffers;
 using System.Text.Json;
 using TileBrawl.Engine.Hosting;
+using TileBrawl.Engine.Storage;
 
 namespace TileBrawl.Game.Platform;
 
 /// <summary>
 /// A JSON-lines file in the data folder: one object per line, starting with the local time of the wall clock and
-/// the kind of the line. Safe from any thread. A failed write is logged once and the lines are dropped.
+/// the kind of the line. It is kept to a bounded size (<see cref="BoundedFile"/>: the older lines move to "name.1").
+/// Safe from any thread. A failed write is logged once and the lines are dropped.
 /// </summary>
 public sealed class TraceFile
 {
@@ -22,6 +24,9 @@ public sealed class TraceFile
     }
 
     public string FileName { get; }
+
+    /// <summary>Bytes the file holds before its older lines move aside.</summary>
+    public long Limit { get; init; } = BoundedFile.DefaultLimit;
 
     /// <summary>Full path, in the runtime's current data folder.</summary>
     public string FilePath => Path.Combine(_runtime.DataPath, FileName);
@@ -40,12 +45,10 @@ public sealed class TraceFile
                 body?.Invoke(json);
                 json.WriteEndObject();
             }
+            _buffer.Write("\n"u8);
             try
             {
-                Directory.CreateDirectory(_runtime.DataPath);
-                using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
-                file.Write(_buffer.WrittenSpan);
-                file.WriteByte((byte)'\n');
+                BoundedFile.Append(FilePath, _buffer.WrittenSpan, Limit);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

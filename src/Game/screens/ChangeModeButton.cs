@@ -3,7 +3,7 @@ using TileBrawl.Game.Core;
 
 namespace TileBrawl.Game.Screens;
 
-/// <summary>The main screen's mode switch; its caption names the other mode.</summary>
+/// <summary>The main screen's mode switch between the brawl and the colour race; its caption names the other mode.</summary>
 public class ChangeModeButton : ZvBehaviour
 {
     public const string RaceModeCaption = "竞速模式";
@@ -11,13 +11,25 @@ public class ChangeModeButton : ZvBehaviour
 
     public Label? changeModeText;
 
+    private static Action? _showMainScreen;
+
+    private static bool InRace => LoadingManager.Existing?.currentScene == SceneIndex.ColorRace;
+
     public void Init()
     {
-        bool race = LoadingManager.Existing?.currentScene == SceneIndex.ColorRace;
-        if (changeModeText.Exists()) changeModeText.text = race ? BrawlModeCaption : RaceModeCaption;
+        if (changeModeText.Exists()) changeModeText.text = InRace ? BrawlModeCaption : RaceModeCaption;
     }
 
+    /// <summary>
+    /// Loads the other mode's scene behind the loading bar and opens the main screen there. The main screen closes
+    /// first, so the level it was showing cannot be started while its scene goes away.
+    /// </summary>
     public void ChangeMode()
     {
+        var loading = LoadingManager.Instance;
+        if (loading is null) return;
+        var target = InRace ? SceneIndex.Gameplay : SceneIndex.ColorRace;
+        if (MainScreen.Instance.Exists()) MainScreen.Instance!.Close();
+        loading.LoadScene(target, _showMainScreen ??= static () => MainScreen.Show(LEVEL_TYPE.DEFAULT), false);
     }
 }

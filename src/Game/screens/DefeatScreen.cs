@@ -1,6 +1,7 @@
 using System.Globalization;
 using TileBrawl.Engine.UI;
 using TileBrawl.Game.Ads;
+using TileBrawl.Game.ColorRace;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
 using TileBrawl.Game.Services;
@@ -77,13 +78,20 @@ public class DefeatScreen : UIPanel
     public void SkipLevel() => AdManager.Instance?.ShowRewardedAds(AdPlacement.SkipLevel, OnCompleteAds);
 
     /// <summary>
-    /// The video was watched: a bonus level counts as passed and the next one opens; an ordinary level goes on with
-    /// a fresh fighter and this screen hides.
+    /// The video was watched: a bonus level counts as passed and the next one opens; an ordinary level, or the race,
+    /// goes on with a fresh fighter or runner and this screen hides.
     /// </summary>
     public void OnCompleteAds()
     {
-        // In the race the runner is revived by the race controller, which this game does not have yet.
-        if (InRace) return;
+        if (InRace)
+        {
+            // One revive per defeat, however many rewards arrive.
+            if (gotReward) return;
+            gotReward = true;
+            ColorRaceGameController.Instance?.Revive();
+            Hide();
+            return;
+        }
         gotReward = true;
         AnalyticManager.LogEvent(AnalyticEvent.skipLevel);
         var gc = GameController.Instance;

@@ -4,8 +4,10 @@ using TileBrawl.Engine.Tweening;
 using TileBrawl.Engine.UI;
 using TileBrawl.Game.Ads;
 using TileBrawl.Game.Audio;
+using TileBrawl.Game.ColorRace;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
+using TileBrawl.Game.Rewards;
 using TileBrawl.Game.UI;
 using TileBrawl.Game.Util;
 
@@ -22,8 +24,10 @@ public class MainScreen : UIPanel
     public const string BonusCaption = "奖励关卡";
     public const string RaceCaption = "竞速比赛";
 
-    /// <summary>Seconds the race camera takes to reach the runner before the screen's content shows.</summary>
+    /// <summary>Seconds from the opening view of the race to the screen's content: the camera leaves the course after one and reaches the runner after two.</summary>
     public const float RaceIntroSeconds = 2f;
+    public const float RaceFocusDelay = 1f;
+    public const float RaceFocusTime = 1f;
 
     /// <summary>The screen shown, or null.</summary>
     public static MainScreen? Instance;
@@ -38,6 +42,9 @@ public class MainScreen : UIPanel
 
     /// <summary>The controls hint of ordinary brawl levels.</summary>
     public GameObject? tutDetail;
+
+    /// <summary>The reward overlay the online gift pays through.</summary>
+    public ShopReward? reward;
 
     public ProgressBar? progressBar;
     public ChangeModeButton? changeModeButton;
@@ -89,6 +96,7 @@ public class MainScreen : UIPanel
         _reveal = null;
         if (scene == SceneIndex.ColorRace)
         {
+            ColorRaceGameController.Instance?.Init();
             SetContentShown(false);
             _reveal = StartCoroutine(RevealAfterRaceIntro());
         }
@@ -142,12 +150,27 @@ public class MainScreen : UIPanel
             PopupNoInternet.Show();
             return;
         }
+        if (CurrentScene == SceneIndex.ColorRace)
+        {
+            StartRace();
+            return;
+        }
         if (CurrentScene != SceneIndex.Gameplay) return;
         var controller = GameController.Instance;
         PlayScreen.Show(controller.currentLevelType);
         controller.StartGame();
         // The HUD, a screen, usually closes this one as it opens.
         if (Instance == this) Close();
+    }
+
+    /// <summary>
+    /// Enter presses the reward overlay's OK while it is up; else the main button is the arena itself, and Enter
+    /// starts the level as a tap on it would, unless something lies over the arena.
+    /// </summary>
+    public override void OnMainKey()
+    {
+        if (Instance != this || PanelKeys.PressFirst(mainButtons)) return;
+        if (!PointerHandler.IsPointerOverUI(new Vector2(Screen.width * 0.5f, Screen.height * 0.44f))) StartGame();
     }
 
     /// <summary>Keeps the name typed in the field; it is saved with the player's data.</summary>
@@ -163,22 +186,14 @@ public class MainScreen : UIPanel
         ZvVibrate.Haptic(ZvHapticTypes.MediumImpact);
     }
 
-    public void OpenRoulette()
-    {
-    }
+    public void OpenRoulette() => PopupRoulette.Show();
 
-    public void OpenDailyReward()
-    {
-    }
+    public void OpenDailyReward() => PopupDailyReward.Show();
 
-    public void OpenShop()
-    {
-    }
+    public void OpenShop() => PopupShop.Show();
 
-    /// <summary>The online gift: it pays through the shop's reward overlay, which the shop brings.</summary>
-    public void OpenGift()
-    {
-    }
+    /// <summary>The online gift, once its timer has run out: 1000 coins on the reward overlay.</summary>
+    public void OpenGift() => OnlineGift.Offer(reward);
 
     protected override void Update()
     {
@@ -192,14 +207,28 @@ public class MainScreen : UIPanel
 
     private static SceneIndex CurrentScene => LoadingManager.Existing?.currentScene ?? SceneIndex.Splash;
 
-    private void SetContentShown(bool shown)
+    /// <summary>Shows or hides the screen's buttons and captions (the shop hides them while the fighter is seen through it).</summary>
+    internal void SetContentShown(bool shown)
     {
         if (root.Exists()) root.gameObject.SetActive(shown);
     }
 
+    /// <summary>The race's HUD opens, the race starts, and the screen closes.</summary>
+    private void StartRace()
+    {
+        var race = ColorRaceGameController.Instance;
+        if (!race.Exists()) return;
+        ColorRacePlayScreen.Show();
+        race!.StartGame();
+        if (Instance == this) Close();
+    }
+
+    /// <summary>The opening view of the course, then the camera closes in on the runner, then the screen's content shows.</summary>
     private IEnumerator RevealAfterRaceIntro()
     {
-        yield return Yielders.Get(RaceIntroSeconds);
+        yield return Yielders.Get(RaceFocusDelay);
+        ColorRaceGameController.Instance?.FocusPlayer(RaceFocusTime);
+        yield return Yielders.Get(RaceIntroSeconds - RaceFocusDelay);
         _reveal = null;
         SetContentShown(true);
     }

@@ -37,7 +37,7 @@ public class Name : Behaviour
 
     protected override void Awake()
     {
-        follow = isPlayer ? GetComponentInParent<Player>()?.GetHeadTrans() : GetComponentInParent<Bot>()?.GetHeadTrans();
+        follow = FindFollow();
         if (text.Exists()) text.text = TagText();
         mainCamera = Camera.main;
         initScale = follow.Exists() ? follow.lossyScale.Y : 1f;
@@ -74,14 +74,20 @@ public class Name : Behaviour
         tag.position = Vector3.Lerp(tag.position, target, t);
     }
 
+    /// <summary>The head the tag floats over: the fighter's above it.</summary>
+    protected virtual Transform? FindFollow()
+        => isPlayer ? GetComponentInParent<Player>()?.GetHeadTrans() : GetComponentInParent<Bot>()?.GetHeadTrans();
+
     /// <summary>The player's saved name, or a bot's name from its place among the fighters (the tag's grandparent) and the player's lifetime knock-outs.</summary>
-    private string TagText()
+    protected virtual string TagText()
     {
-        var user = GameManager.Existing?.data?.user;
-        if (isPlayer) return user?.name ?? "";
-        int place = transform.parent?.GetSiblingIndex() ?? 0;
-        return AINamesGenerator.Utils.GetNameByRank((user?.killCount ?? 0) + place);
+        if (isPlayer) return GameManager.Existing?.data?.user?.name ?? "";
+        return BotName(transform.parent);
     }
+
+    /// <summary>The name of the bot whose place among its kind is the sibling index of <paramref name="place"/>, shifted by the player's lifetime knock-outs.</summary>
+    protected static string BotName(Transform? place)
+        => AINamesGenerator.Utils.GetNameByRank((GameManager.Existing?.data?.user?.killCount ?? 0) + (place?.GetSiblingIndex() ?? 0));
 
     /// <summary>The plate hugs its text with round ends; an empty name shows nothing.</summary>
     private void FitPlate(RectTransform tag)

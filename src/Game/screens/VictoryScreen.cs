@@ -27,6 +27,9 @@ public class VictoryScreen : UIPanel
 
     public MoneyClaimFx? moneyClaimFx;
     public ZvButton? claimBtn;
+
+    /// <summary>The multiplied claim (a video, or free the first time).</summary>
+    public ZvButton? claimAdsBtn;
     public Label? rewardLb;
     public Label? levelLb;
     public GameObject? adsIcon;
@@ -186,6 +189,13 @@ public class VictoryScreen : UIPanel
     {
         base.OnDisappear();
         Instance = null;
+    }
+
+    /// <summary>Enter claims: the multiplied claim while it is free, else the plain claim once it shows; never a video.</summary>
+    public override void OnMainKey()
+    {
+        if (_isFree) PanelKeys.Press(claimAdsBtn);
+        else base.OnMainKey();
     }
 
     protected override void Update()

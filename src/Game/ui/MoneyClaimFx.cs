@@ -9,7 +9,8 @@ namespace TileBrawl.Game.UI;
 
 /// <summary>
 /// A coin reward made visible: coins pop out one after another, scatter, then fly into the coin counter, and each
-/// coin is added to the balance as it lands, so the counter rolls up coin by coin.
+/// coin is added to the balance as it lands, so the counter rolls up coin by coin. Every coin is paid whatever
+/// happens to the effect: if it goes away mid-flight (its popup closed), what has not landed yet is paid at once.
 /// </summary>
 public class MoneyClaimFx : ZvBehaviour
 {
@@ -35,6 +36,10 @@ public class MoneyClaimFx : ZvBehaviour
     public GameObject? coinTemplate;
 
     private Vector3 _maxRdPos, _minRdPos;
+    private readonly List<Transform> _flying = new();
+
+    // Coins of the running claims not credited yet, and the claims whose last coin has not landed.
+    private int _unpaid, _unfinished;
 
     /// <summary>Raised once per claim, when its last coin lands.</summary>
     public EventRelay OnFinish { get; } = new();
@@ -46,9 +51,19 @@ public class MoneyClaimFx : ZvBehaviour
     /// </summary>
     public void ClaimMoney(int value, Transform? spawn, int loops, float interval)
     {
+        _unpaid += value;
+        _unfinished++;
+        if (!isActiveAndEnabled)
+        {
+            PayOut();
+            return;
+        }
         var offset = spawn.Exists() && spawnTrans.Exists() ? spawn.position - spawnTrans.position : Vector3.Zero;
         StartCoroutine(Claim(value, offset, Math.Max(1, loops), interval));
     }
+
+    /// <summary>Gone mid-flight: the coins still to land are paid at once and every running claim ends.</summary>
+    protected override void OnDisable() => PayOut();
 
     private IEnumerator Claim(int value, Vector3 offset, int loops, float interval)
     {
@@ -63,7 +78,11 @@ public class MoneyClaimFx : ZvBehaviour
 
     private void SpawnCoin(int worth, bool last, Vector3 offset)
     {
-        if (!coinTemplate.Exists() || !spawnTrans.Exists()) return;
+        if (!coinTemplate.Exists() || !spawnTrans.Exists())
+        {
+            Pay(worth, last);
+            return;
+        }
         if (minRdTrans.Exists()) _minRdPos = minRdTrans.position;
         if (maxRdTrans.Exists()) _maxRdPos = maxRdTrans.position;
         var scatter = new Vector3(
@@ -72,6 +91,7 @@ public class MoneyClaimFx : ZvBehaviour
             Engine.Core.Random.Range(_minRdPos.Z, _maxRdPos.Z)) + offset;
         var coin = Instantiate(coinTemplate, spawnTrans.position + offset, Quaternion.Identity, transform).transform;
         coin.gameObject.SetActive(true);
+        _flying.Add(coin);
         coin.localScale = Vector3.Zero;
         coin.TweenScale(1f, PopTime).SetEase(Ease.OutExpo);
         coin.TweenMove(scatter, ScatterTime).SetEase(Ease.OutExpo).OnComplete(() => Fly(coin, worth, last));
@@ -87,7 +107,8 @@ public class MoneyClaimFx : ZvBehaviour
     private void Land(Transform coin, int worth, bool last)
     {
         ZvVibrate.Haptic(ZvHapticTypes.LightImpact);
-        Gm?.AddMoney(worth);
+        _flying.Remove(coin);
+        Pay(worth, last);
         if (moneyIcon.Exists())
         {
             Tweens.Kill(moneyIcon);
@@ -96,6 +117,30 @@ public class MoneyClaimFx : ZvBehaviour
                 .Append(moneyIcon.TweenScale(1f, PulseTime));
         }
         coin.TweenScale(0f, VanishTime).OnComplete(() => Destroy(coin.gameObject));
-        if (last) OnFinish.Dispatch();
+    }
+
+    private void Pay(int worth, bool last)
+    {
+        _unpaid -= worth;
+        Gm?.AddMoney(worth);
+        if (!last) return;
+        _unfinished--;
+        OnFinish.Dispatch();
+    }
+
+    private void PayOut()
+    {
+        StopAllCoroutines();
+        foreach (var coin in _flying)
+        {
+            if (!coin.Exists()) continue;
+            Tweens.Kill(coin);
+            Destroy(coin.gameObject);
+        }
+        _flying.Clear();
+        int unpaid = _unpaid, unfinished = _unfinished;
+        _unpaid = _unfinished = 0;
+        if (unpaid != 0) Gm?.AddMoney(unpaid);
+        for (int i = 0; i < unfinished; i++) OnFinish.Dispatch();
     }
 }

@@ -26,6 +26,15 @@ public class UIPanel : ZvBehaviour, IInputGate
     public TypeSound closeSound = TypeSound.ClosePopup;
     public PanelAnim? panelAnimator;
 
+    /// <summary>
+    /// What Enter, Space and a pad's south button press while this panel is on top: the first of these that is
+    /// shown and interactable (start, claim, OK, retry). See <see cref="PanelKeys"/>.
+    /// </summary>
+    public List<Button> mainButtons = new();
+
+    /// <summary>What Esc and a pad's east button press while this panel is on top: a popup's close, a screen's way back.</summary>
+    public List<Button> backButtons = new();
+
     /// <summary>False from the start of a close until the next appear.</summary>
     public bool acceptsInput => !_closing;
 
@@ -69,6 +78,12 @@ public class UIPanel : ZvBehaviour, IInputGate
 
     /// <summary>Deactivates the panel; it stays created for the next show.</summary>
     public virtual void Hide() => gameObject.SetActive(false);
+
+    /// <summary>Enter (or Space, or a pad's south button) with this panel on top: presses its main button.</summary>
+    public virtual void OnMainKey() => PanelKeys.PressFirst(mainButtons);
+
+    /// <summary>Esc (or a pad's east button) with this panel on top: presses its back button.</summary>
+    public virtual void OnBackKey() => PanelKeys.PressFirst(backButtons);
 
     /// <summary>Adds the panel's event-hub listeners.</summary>
     protected virtual void RegisterEvent()

@@ -26,6 +26,53 @@ public sealed class InputTests : EngineTestBase
         Assert.False(InputFacade.GetKeyUp(KeyCode.K) || InputFacade.GetKey(KeyCode.K));
     }
 
+    [Fact]
+    public void A_key_pressed_and_released_between_two_frames_is_down_and_up_in_the_next()
+    {
+        _input.Tap(KeyCode.Return);
+        Host.Step();
+        Assert.True(InputFacade.GetKeyDown(KeyCode.Return) && InputFacade.GetKeyUp(KeyCode.Return));
+        Assert.False(InputFacade.GetKey(KeyCode.Return));
+        Assert.True(InputFacade.anyKeyDown);
+        Host.Step();
+        Assert.False(InputFacade.GetKeyDown(KeyCode.Return) || InputFacade.GetKeyUp(KeyCode.Return));
+    }
+
+    [Theory]
+    [InlineData(0.1f, 0f, 0f, 0f)]
+    [InlineData(0.2f, 0f, 0f, 0f)]
+    [InlineData(0.6f, 0f, 0.5f, 0f)]
+    [InlineData(1f, 0f, 1f, 0f)]
+    [InlineData(0f, -1f, 0f, -1f)]
+    [InlineData(0.8f, 0.6f, 0.8f, 0.6f)]
+    [InlineData(0.3f, 0.4f, 0.225f, 0.3f)]
+    public void A_pads_stick_gives_the_axes_past_its_dead_zone(float x, float y, float horizontal, float vertical)
+    {
+        _input.PadStick(new Vector2(x, y));
+        Host.Step();
+        Assert.Equal(horizontal, InputFacade.GetAxis("Horizontal"), 4);
+        Assert.Equal(vertical, InputFacade.GetAxisRaw("Vertical"), 4);
+    }
+
+    [Fact]
+    public void The_on_screen_joystick_wins_over_the_pad_and_the_pad_over_the_keys()
+    {
+        _input.KeyDown(KeyCode.A);
+        _input.PadStick(new Vector2(0f, 1f));
+        Host.Step();
+        Assert.Equal(0f, InputFacade.GetAxisRaw("Horizontal"));
+        Assert.Equal(1f, InputFacade.GetAxisRaw("Vertical"));
+        _input.PointerDown(new Vector2(200, 300));
+        Host.Step();
+        _input.PointerMove(new Vector2(200, 200));
+        Host.Step();
+        Assert.True(InputFacade.GetAxisRaw("Vertical") < 0f);
+        _input.PointerUp();
+        _input.PadStick(Vector2.Zero);
+        Host.Step();
+        Assert.Equal(-1f, InputFacade.GetAxisRaw("Horizontal"));
+    }
+
     [Theory]
     [InlineData(KeyCode.D, "Horizontal", 1)]
     [InlineData(KeyCode.RightArrow, "Horizontal", 1)]

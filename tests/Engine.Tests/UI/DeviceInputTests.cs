@@ -39,6 +39,23 @@ public sealed class DeviceInputTests : UiTestBase
     }
 
     [Fact]
+    public void A_press_and_release_within_one_frame_reach_the_button()
+    {
+        var button = ImageAt("ok", Vector2.Zero, new Vector2(200, 100)).gameObject.AddComponent<Button>();
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+
+        _devices.PointerDown(Centre);
+        _devices.PointerUp();
+        Host.Step();
+
+        Assert.Equal(1, clicks);
+        Assert.False(InputState.Of(Host.Runtime).joystick.active);
+        Host.Step();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Typed_characters_and_editing_keys_reach_the_field()
     {
         var box = ImageAt("name", Vector2.Zero, new Vector2(400, 80));

@@ -55,6 +55,26 @@ public sealed class AdCardOverlayTests : AdsTestBase
         Assert.False(ads.IsWatchingFullscreenAds);
     }
 
+    [Theory]
+    [InlineData(Engine.Input.KeyCode.Escape)]
+    [InlineData(Engine.Input.KeyCode.Return)]
+    public void A_key_closes_a_card_only_once_its_close_button_is_there(Engine.Input.KeyCode key)
+    {
+        var keys = Engine.Input.HeadlessInput.Attach(Host.Runtime);
+        var results = new List<AdCardResult>();
+        _overlay.ShowCard(new AdCardRequest(AdKind.Interstitial, "A", "Sim", "Inter_WinLevel", 2f), results.Add);
+        Host.Step();
+        keys.Tap(key);
+        Host.Step();
+        Assert.True(_overlay.IsShowingCard);
+
+        Host.Run(2.1f);
+        keys.Tap(key);
+        Host.Step();
+        Assert.False(_overlay.IsShowingCard);
+        Assert.Single(results);
+    }
+
     [Fact]
     public void A_tap_on_the_card_is_a_click_and_a_new_card_ends_the_one_before_unwatched()
     {

@@ -32,6 +32,10 @@ public sealed class ConfigLoadTests : GameTestBase
         Assert.Equal(Enum.GetValues<TypeSound>().Where(t => t != TypeSound.None), cfg.audioCfg.listSfx.Select(s => s.typeSound).Order());
         Assert.Contains(cfg.audioCfg.listBgm, b => b.name == "Background");
         Assert.Contains(nameof(UiPanelType.MainScreen), cfg.uiConfig.panelInstances);
+        var pages = cfg.shopConfig.tabs;
+        Assert.Equal(Enum.GetValues<Skin>().Where(s => s != Skin.None).Select(s => (int)s).Order(),
+            pages.Where(p => p.type == Game.Screens.ShopButton.BUTTON_TYPE.SKIN).SelectMany(p => p.items).Order());
+        Assert.Equal(Enum.GetValues<BACKPACK>().Where(b => b != BACKPACK.NONE).Select(b => (int)b), pages[ShopConfig.BackpackTab].items);
         Assert.Equal(ScreenOrientation.Portrait, cfg.gameSetting.orientation);
     }
 
@@ -58,6 +62,13 @@ public sealed class ConfigLoadTests : GameTestBase
         { "sounds.json", "{\"name\": \"Background\"", "{\"name\": \"Menu\"", "listBgm", "has no track named \"Background\"" },
         { "game_setting.json", "\"gameName\"", "\"androidAppKey\": \"abc\", \"gameName\"", "androidAppKey", "unknown field" },
         { "ui.json", "\"MainScreen\"", "\"MainScren\"", "panelInstances[0]", "\"MainScren\" is not a panel type" },
+        { "shop.json", "\"price\": 500", "\"price\": 0", "tabs[0].price", "must be from 1 to 1000000, is 0" },
+        { "shop.json", "\"B\", \"C\"", "\"B\", \"B\"", "tabs[0].items[2]", "\"B\" is listed twice" },
+        { "shop.json", "\"I\", \"J\"", "\"A\", \"J\"", "tabs[1].items", "A is sold on two pages" },
+        { "shop.json", "\"Q\"", "\"Q2\"", "tabs[2].items[0]", "\"Q2\" is no skin of skins.json" },
+        { "shop.json", "\"BACKPACK8\"", "\"BACKPACK8\", \"NONE\"", "tabs[4].items", "holds 9 items, a page shows at most 8" },
+        { "shop.json", "\"type\": \"SKIN\", \"items\": [\"Y\", ", "\"type\": \"SKIN\", \"items\": [\"Y\"]}, {\"caption\": \"MORE\", \"price\": 1, \"type\": \"SKIN\", \"items\": [",
+            "tabs[4].type", "page 4 must sell backpacks" },
     };
 
     [Theory]

@@ -32,6 +32,32 @@ public sealed class AppearanceTests : GameplayTestBase
     }
 
     [Fact]
+    public void The_shop_pictures_are_snapped_from_the_models_each_its_own_and_the_figure_stays_out_of_sight()
+    {
+        var cfg = ConfigManager.Instance!;
+        var pictures = cfg.Skins.Select(Content.ItemIcons.Of).Concat(cfg.Backpacks.Select(Content.ItemIcons.Of)).ToList();
+
+        Assert.Equal(cfg.Skins.Count + cfg.Backpacks.Count, pictures.Select(p => Fingerprint(p.texture)).Distinct().Count());
+        foreach (var picture in pictures)
+        {
+            var t = picture.texture;
+            Assert.Equal((Content.ItemIcons.Size, 0), (t.width, (int)t.GetPixel(0, t.height - 1).a));
+            Assert.True(t.pixels.ToArray().Count(p => p.a == 255) > t.width * t.height / 10, picture.name);
+        }
+        Assert.Same(pictures[3], Content.ItemIcons.Of(cfg.Skins[3]));
+        var figure = Assert.Single(Object.FindObjectsOfType<SkinManager>(includeInactive: true), s => s.name == "ItemIconFigure").gameObject;
+        Assert.False(figure.activeSelf);
+        Assert.Equal(-1, figure.scene.buildIndex);
+    }
+
+    private static int Fingerprint(Texture2D t)
+    {
+        var hash = new HashCode();
+        foreach (var p in t.pixels) hash.Add(p);
+        return hash.ToHashCode();
+    }
+
+    [Fact]
     public void A_made_fighter_keeps_the_pictures_of_its_template()
     {
         Build(3, LEVEL_TYPE.BONUS);

@@ -19,8 +19,8 @@ public sealed class PlayerTests : GameplayTestBase
         Input.SetAxis("Vertical", v);
     }
 
-    [Fact]
-    public void The_fighter_runs_where_the_joystick_points_from_the_next_physics_step()
+    /// <summary>A bonus level with its bots taken away, that never ends in a victory.</summary>
+    private void StartAlone()
     {
         Start(3, LEVEL_TYPE.BONUS);
         NoVictory();
@@ -29,6 +29,12 @@ public sealed class PlayerTests : GameplayTestBase
             Gc.RemoveBot(bot);
             Object.DestroyImmediate(bot.gameObject);
         }
+    }
+
+    [Fact]
+    public void The_fighter_runs_where_the_joystick_points_from_the_next_physics_step()
+    {
+        StartAlone();
         Stick(1f, 0f);
         Host.Run(0.05f);
         Assert.Equal(Tuning.PlayerSpeed, Body.velocity.X, 2);
@@ -40,6 +46,20 @@ public sealed class PlayerTests : GameplayTestBase
         Host.Run(0.05f);
         Assert.Equal(0f, new Vector2(Body.velocity.X, Body.velocity.Z).Length(), 2);
         Assert.False(Fighter.isMoving);
+    }
+
+    [Fact]
+    public void A_pads_left_stick_runs_the_fighter_like_the_joystick()
+    {
+        StartAlone();
+        float startZ = Fighter.transform.position.Z;
+        Input.PadStick(new Vector2(0f, 1f));
+        Host.Run(0.3f);
+        Assert.Equal(Tuning.PlayerSpeed, Body.velocity.Z, 2);
+        Assert.True(Fighter.transform.position.Z > startZ + 0.5f * Tuning.PlayerSpeed * 0.3f, "the fighter ran forward");
+        Input.PadStick(new Vector2(0.1f, 0.1f));
+        Host.Run(0.05f);
+        Assert.Equal(0f, new Vector2(Body.velocity.X, Body.velocity.Z).Length(), 2);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using TileBrawl.Game.Ads;
 using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
+using TileBrawl.Game.Platform;
 using TileBrawl.Game.Tests.Ads;
 using TileBrawl.Game.UI;
 using TileBrawl.Game.Tests.UI;
@@ -25,7 +26,7 @@ public abstract class LevelEndTestBase : AdsTestBase
         GameScenes.Register();
         SceneManager.LoadScene((int)SceneIndex.Gameplay);
         Gc = GameController.Instance;
-        UseNetworks(SureNetwork());
+        UseNetworks(Network);
         Ads = MakeAds(AdsNetwork.IronSource);
         Ads.Init();
         StartAnalytics();
@@ -34,6 +35,9 @@ public abstract class LevelEndTestBase : AdsTestBase
     }
 
     protected ManualUiInput Input { get; }
+
+    /// <summary>How both ad networks answer; a test may change it as it runs.</summary>
+    protected AdSimulationSettings Network { get; } = SureNetwork();
 
     protected GameController Gc { get; }
 

@@ -52,6 +52,15 @@ public sealed class PopupsTests : GuiTestBase
     }
 
     [Fact]
+    public void The_settings_show_the_release_version()
+    {
+        var popup = OpenSettings();
+        var label = popup.transform.Find("Card/Version")!.GetComponent<Engine.UI.Label>()!;
+        Assert.Equal("VERSION " + ReleaseInfo.Version, label.text);
+        Assert.True(label.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
     public void A_stored_sound_value_other_than_0_or_1_shows_neither_look_and_one_flip_turns_it_on()
     {
         Game.data.setting.sound = 2;

@@ -82,6 +82,57 @@ public sealed class CurrencyTests : GuiTestBase, IDisposable
         Assert.Equal(0, Coins(fx));
     }
 
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.3f)]
+    [InlineData(1f)]
+    public void A_flight_cut_short_by_its_popup_closing_pays_every_coin_once(float cutAfter)
+    {
+        Game.data.user.money = 0;
+        Counter(out var coinIcon);
+        var fx = ClaimFx(coinIcon);
+        int finished = 0;
+        fx.OnFinish.AddListener(() => finished++);
+
+        fx.ClaimMoney(105, null, 10, 0.05f);
+        Host.Run(cutAfter);
+        Assert.InRange(Game.data.user.money, 0, 104);
+        fx.gameObject.SetActive(false);
+
+        Assert.Equal((105, 1), (Game.data.user.money, finished));
+        Host.Run(0.2f);
+        Assert.Equal(0, Coins(fx));
+        Host.Run(2f);
+        fx.gameObject.SetActive(true);
+        Host.Run(2f);
+        Assert.Equal((105, 1), (Game.data.user.money, finished));
+    }
+
+    [Fact]
+    public void A_claim_on_a_hidden_effect_pays_at_once()
+    {
+        Game.data.user.money = 10;
+        var fx = ClaimFx(Counter(out _).transform);
+        int finished = 0;
+        fx.OnFinish.AddListener(() => finished++);
+        fx.gameObject.SetActive(false);
+
+        fx.ClaimMoney(300, null, 10, 0.05f);
+
+        Assert.Equal((310, 1), (Game.data.user.money, finished));
+    }
+
+    [Fact]
+    public void A_flight_without_a_coin_to_copy_still_pays_every_coin()
+    {
+        Game.data.user.money = 0;
+        var fx = ClaimFx(Counter(out _).transform);
+        fx.coinTemplate = null;
+        fx.ClaimMoney(30, null, 10, 0.05f);
+        Host.Run(1f);
+        Assert.Equal(30, Game.data.user.money);
+    }
+
     [Fact]
     public void The_countdown_number_pops_in()
     {

@@ -37,13 +37,19 @@ public abstract class ScreenRenderTestBase : RenderTestBase
     protected void AssertDrawn(Label label, float minInk = 0.03f)
     {
         Assert.False(string.IsNullOrEmpty(label.text), $"{label.name} has no text");
+        AssertDrawn((Graphic)label, minInk, $"'{label.text}' ({label.name})");
+    }
+
+    /// <summary>The graphic is on screen: its rectangle holds enough pixels that change when it is hidden.</summary>
+    protected void AssertDrawn(Graphic graphic, float minInk, string what)
+    {
         var with = Capture();
-        label.enabled = false;
+        graphic.enabled = false;
         var without = Capture();
-        label.enabled = true;
+        graphic.enabled = true;
 
         var corners = new System.Numerics.Vector3[4];
-        label.rectTransform.GetWorldCorners(corners);
+        graphic.rectTransform.GetWorldCorners(corners);
         int changed = 0, total = 0;
         for (float y = corners[0].Y; y < corners[2].Y; y += 1)
             for (float x = corners[0].X; x < corners[2].X; x += 1)
@@ -53,7 +59,7 @@ public abstract class ScreenRenderTestBase : RenderTestBase
                 var b = without.AtScreen(x, y);
                 if (Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b) > 60) changed++;
             }
-        Assert.True(total > 0, $"{label.name} has no area on screen");
-        Assert.True(changed / (float)total >= minInk, $"'{label.text}' ({label.name}) changed {changed} of {total} pixels");
+        Assert.True(total > 0, $"{what} has no area on screen");
+        Assert.True(changed / (float)total >= minInk, $"{what} changed {changed} of {total} pixels");
     }
 }

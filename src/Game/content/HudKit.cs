@@ -1,0 +1,36 @@
+using TileBrawl.Engine.Rendering;
+using TileBrawl.Engine.UI;
+using TileBrawl.Game.Core;
+using TileBrawl.Game.UI;
+
+namespace TileBrawl.Game.Content;
+
+/// <summary>The in-level HUDs' shared make: a silent full-screen panel that fades in, and the caption pill along the top.</summary>
+internal static class HudKit
+{
+    /// <summary>A HUD panel of type <typeparamref name="T"/> covering <paramref name="parent"/>, with its own canvas and a quick fade in.</summary>
+    public static T Panel<T>(string name, Transform parent, out RectTransform rt) where T : UIPanel, new()
+    {
+        rt = UiKit.Stretch(name, parent);
+        var go = rt.gameObject;
+        var panel = go.AddComponent<T>();
+        panel.root = go.AddComponent<Canvas>();
+        panel.openSound = TypeSound.None;
+        panel.closeSound = TypeSound.None;
+        var anim = go.AddComponent<PanelAnim>();
+        anim.rootGraphic = go.AddComponent<CanvasGroup>();
+        anim.animIn = PanelAnim.AnimInType.FadeAlpha;
+        anim.animInTime = 0.25f;
+        anim.animOut = PanelAnim.AnimOutType.None;
+        panel.panelAnimator = anim;
+        return panel;
+    }
+
+    /// <summary>The dark pill at the top of the screen with its caption.</summary>
+    public static Label TopPill(RectTransform parent, string text)
+    {
+        var pill = UiKit.Box("TopPill", parent, new Vector2(560f, 128f), new Vector2(0f, 830f));
+        UiKit.Rounded(pill, UiStyle.Night.WithAlpha(0.55f), 64).raycastTarget = false;
+        return UiKit.Text("Caption", pill, text, 76f, Color.white, pill.sizeDelta, bold: true);
+    }
+}
