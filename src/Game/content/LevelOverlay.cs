@@ -63,12 +63,14 @@ public static class LevelOverlay
         return overlay;
     }
 
-    /// <summary>The plate of a name tag: a dark pill with the name, gold for the player.</summary>
+    /// <summary>The plate of a name tag: a dark pill with the name in white, or for the player a violet one in gold.</summary>
     public static void NameTagPlate(Name name)
     {
         var plate = UiObjects.Create("NamePlate", name.transform);
         plate.sizeDelta = new Vector2(PlateHeight, PlateHeight);
-        UiKit.Rounded(plate, UiStyle.Night.WithAlpha(0.55f), (int)(PlateHeight * 0.5f)).raycastTarget = false;
+        plate.gameObject.AddComponent<CanvasGroup>();
+        var fill = name.isPlayer ? UiStyle.VioletDeep.WithAlpha(0.9f) : UiStyle.Night.WithAlpha(0.55f);
+        UiKit.Rounded(plate, fill, (int)(PlateHeight * 0.5f)).raycastTarget = false;
         var colour = name.isPlayer ? UiStyle.Gold : Color.white;
         var label = UiKit.Text("Name", plate, "", PlateTextSize, colour, Vector2.Zero, bold: true);
         var stretch = label.rectTransform;

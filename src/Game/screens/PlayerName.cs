@@ -1,0 +1,9 @@
+namespace TileBrawl.Game.Screens;
+
+/// <summary>The name the player goes by on the screen: the one typed on the main screen, or "YOU" while there is none.</summary>
+public static class PlayerName
+{
+    public const string Default = "YOU";
+
+    public static string Shown(string? saved) => string.IsNullOrWhiteSpace(saved) ? Default : saved;
+}
