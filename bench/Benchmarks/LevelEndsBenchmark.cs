@@ -110,7 +110,7 @@ public static class LevelEndsBenchmark
         for (int seed = 1; seed <= levels; seed++)
         {
             var gc = Boot(seed);
-            int level = seed % 2 == 0 ? 3 : 7; // the small and the large hexagon arena
+            int level = seed % 2 == 0 ? 5 : 7; // the small and the large hexagon arena
             gc.Init(level, LEVEL_TYPE.DEFAULT);
             Host.Step();
             foreach (var bot in gc.GetBots())

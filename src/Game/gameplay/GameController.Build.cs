@@ -208,6 +208,7 @@ public partial class GameController
         if (lesson.Exists()) lesson!.Hide();
         StopAllCoroutines();
         _roundCount = 0;
+        _bombTargets.Clear();
         ResumePlayOverlays();
         return config;
     }

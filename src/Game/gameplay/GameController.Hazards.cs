@@ -19,6 +19,10 @@ public partial class GameController
     public const int FirstErringRound = 5;
 
     private readonly List<Platform> _roundPlatforms = new();
+    private readonly List<Vector3> _bombTargets = new();
+
+    /// <summary>Where the bombs on their way down will land (a player keeps clear of them).</summary>
+    public IReadOnlyList<Vector3> BombTargets => _bombTargets;
     private readonly List<ThemeConfig.Sticker> _roundStickers = new();
 
     /// <summary>
@@ -101,8 +105,14 @@ public partial class GameController
             var target = left[i];
             left.RemoveAt(i);
             if (!target.Exists()) continue;
-            var bomb = Instantiate(bombTemplate, target.transform.position, Quaternion.Identity);
-            bomb.BombFall(BombDuration, BombDelay, () => BombLanded(target));
+            var at = target.transform.position;
+            var bomb = Instantiate(bombTemplate, at, Quaternion.Identity);
+            _bombTargets.Add(at);
+            bomb.BombFall(BombDuration, BombDelay, () =>
+            {
+                _bombTargets.Remove(at);
+                BombLanded(target);
+            });
         }
     }
 

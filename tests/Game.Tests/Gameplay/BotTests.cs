@@ -187,7 +187,7 @@ public sealed class BotTests : GameplayTestBase
     }
 
     [Theory]
-    [InlineData(3)] // the small hexagon arena
+    [InlineData(5)] // the small hexagon arena
     [InlineData(7)] // the large one
     [InlineData(6)] // a square one
     public void Spawns_and_wander_points_lie_over_a_tile(int level)

@@ -18,8 +18,8 @@ namespace TileBrawl.Game.Tests.Gameplay;
 public sealed class StickerSignLayoutTests : GameplayTestBase
 {
     [Theory]
-    [InlineData(1)] // the 3 × 3 square
-    [InlineData(3)] // the small hexagon arena
+    [InlineData(3)] // the 3 × 3 square
+    [InlineData(5)] // the small hexagon arena
     [InlineData(4)] // the 4 × 4 square
     [InlineData(7)] // the large hexagon arena
     public void The_board_stays_on_screen_and_clear_of_the_hud_and_the_count_never_covers_its_sticker(int level)
