@@ -1,16 +1,23 @@
 #!/usr/bin/python3
 """Makes the game's font: a subset of Noto Sans CJK SC Bold (SIL OFL 1.1) holding printable ASCII,
-Latin-1 and every CJK character the game shows.
+Latin-1, every character of the strings tables (assets/Texts/Strings.*.json: every caption of every
+language) and every CJK character the game shows.
 
     python3 assets/fonts/make_subset.py [--quoted DOC ...] [--all FILE ...]
+    python3 assets/fonts/make_subset.py --check
 
 --quoted DOC takes the characters of every "double-quoted" text in DOC (the captions);
 --all FILE takes every character of FILE (names lists and other shown data).
 The characters found are merged into charset.txt beside this script (the game loads exactly these
 code points), then TileBrawlSans.otf is cut from the Debian font. Needs Debian's fonttools and
 fonts-noto-cjk packages. The subset is renamed, as the licence asks of modified versions.
+
+--check changes nothing: it lists the characters of the strings tables that charset.txt or
+TileBrawlSans.otf lacks, and exits with status 1 if there are any (needs fonttools only).
 """
 import argparse
+import glob
+import json
 import os
 import re
 import sys
@@ -24,6 +31,7 @@ FAMILY = "TileBrawl Sans"
 HERE = os.path.dirname(os.path.abspath(__file__))
 CHARSET = os.path.join(HERE, "charset.txt")
 OUTPUT = os.path.join(HERE, "TileBrawlSans.otf")
+TABLES = os.path.join(HERE, "..", "Texts", "Strings.*.json")
 
 
 def is_cjk(ch):
@@ -38,13 +46,49 @@ def base_chars():
     return chars
 
 
+def table_chars():
+    """Every character a strings table can put on screen: the language's name and its captions."""
+    chars = set()
+    for path in sorted(glob.glob(TABLES)):
+        with open(path, encoding="utf-8") as f:
+            table = json.load(f)
+        texts = [table.get("name", "")] + list(table.get("captions", {}).values())
+        for text in texts:
+            if isinstance(text, str):
+                chars |= {c for c in text if c.isprintable()}
+    return chars
+
+
+def check():
+    from fontTools.ttLib import TTFont
+
+    with open(CHARSET, encoding="utf-8") as f:
+        charset = set(f.read().replace("\n", ""))
+    cmap = TTFont(OUTPUT).getBestCmap()
+    needed = table_chars()
+    not_loaded = sorted(c for c in needed if c not in charset)
+    no_glyph = sorted(c for c in needed if ord(c) not in cmap and not c.isspace())
+    if not_loaded:
+        print("not in charset.txt: " + "".join(not_loaded))
+    if no_glyph:
+        print("not in " + os.path.basename(OUTPUT) + ": " + "".join(no_glyph))
+    if not_loaded or no_glyph:
+        print("rebuild the font: python3 assets/fonts/make_subset.py")
+        sys.exit(1)
+    print(f"{len(needed)} characters of the strings tables, all in the font")
+
+
 def main():
     parser = argparse.ArgumentParser()
     parser.add_argument("--quoted", action="append", default=[])
     parser.add_argument("--all", action="append", default=[])
+    parser.add_argument("--check", action="store_true")
     args = parser.parse_args()
+    if args.check:
+        check()
+        return
 
-    chars = base_chars()
+    chars = base_chars() | table_chars()
     if os.path.exists(CHARSET):
         with open(CHARSET, encoding="utf-8") as f:
             chars |= set(f.read().replace("\n", ""))
@@ -83,6 +127,7 @@ def main():
     print(f"{OUTPUT}: {len(chars)} characters, {os.path.getsize(OUTPUT)} bytes")
     if missing:
         print("not in the font: " + "".join(sorted(missing)))
+        sys.exit(1)
 
 
 if __name__ == "__main__":

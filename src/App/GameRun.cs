@@ -15,7 +15,7 @@ public static class GameRun
         RunReset.ResetAll();
         var dataDir = options.DataDir ?? Application.DefaultDataPath();
         Directory.CreateDirectory(dataDir);
-        var runtime = new Runtime(options.Seed, wallClock, dataDir);
+        var runtime = new Runtime(options.SeedFor(wallClock), wallClock, dataDir);
         // Warnings (most of which a player cannot act on) go to the log file only; errors also reach the terminal.
         LogFile.Attach(runtime, Path.Combine(dataDir, LogFile.FileName));
         runtime.Logger.Echo = Console.Error;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using TileBrawl.Engine.Hosting;
 using TileBrawl.Game.Core;
 
 namespace TileBrawl.App;
@@ -9,7 +10,8 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public float? FixedDt { get; init; }
-    public int Seed { get; init; }
+    /// <summary>The random source's seed; without <c>--seed</c>, every start draws its own (<see cref="SeedFor"/>).</summary>
+    public int? Seed { get; init; }
     public string? DataDir { get; init; }
     public string? Screenshot { get; init; }
     public string? Stats { get; init; }
@@ -33,7 +35,7 @@ public sealed record LaunchOptions
           --headless         no window: the headless host, no rendering, silent
           --frames N         quit after N frames
           --fixed-dt S       every frame lasts S seconds (deterministic runs)
-          --seed N           seed of the random source
+          --seed N           seed of the random source (default: from the clock)
           --data-dir DIR     where the save, the logs and the stand-ins' files live
           --screenshot FILE  write the last frame as a PNG (window only)
           --stats FILE       at exit, write frame statistics as JSON (window only)
@@ -47,6 +49,13 @@ public sealed record LaunchOptions
           --version          the game's version
         Every option that takes a value also takes it as --option=value.
         """;
+
+    /// <summary>The seed given with <c>--seed</c>, else one taken from the wall clock's time, so no two players draw alike.</summary>
+    public int SeedFor(IWallClock wallClock)
+    {
+        long ticks = wallClock.LocalNow.Ticks;
+        return Seed ?? unchecked((int)ticks ^ (int)(ticks >> 32));
+    }
 
     /// <summary>
     /// Parses the arguments, each value either the next argument or after an equals sign (<c>--frames=5</c>); on
@@ -107,8 +116,8 @@ public sealed record LaunchOptions
                     break;
                 case "--test-scene": o = o with { TestScene = true }; break;
                 case "--level":
-                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int level) || level < 1)
-                        return Fail(out error, "--level takes a level number, 1 or more");
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int level) || level < 1 || level > GameDataRanges.MaxLevel)
+                        return Fail(out error, $"--level takes a level number from 1 to {GameDataRanges.MaxLevel}");
                     o = o with { Level = level };
                     break;
                 case "--level-type":

@@ -28,7 +28,7 @@ public static class WindowRunner
         if (testScene)
         {
             // The renderer's fixture on its own, without the game booting over it.
-            runtime = new Runtime(options.Seed, wall, options.DataDir);
+            runtime = new Runtime(options.SeedFor(wall), wall, options.DataDir);
             Runtime.Current = runtime;
             TestScene.Build();
             if (options.UiSample) UiSample.Build();

@@ -56,6 +56,9 @@ internal sealed unsafe class FontSet : IDisposable
 
     public FaceMetrics Face { get; }
 
+    /// <summary>Whether <paramref name="codepoint"/> is drawn with its own glyph (not the stand-in a missing one gets).</summary>
+    public bool HasGlyph(int codepoint) => _glyphIndex[0].ContainsKey(codepoint);
+
     /// <summary>Loads the font from <paramref name="folder"/>; falls back to the built-in font with a warning.</summary>
     public static FontSet Load(string folder, Action<string> warn)
     {

@@ -68,6 +68,15 @@ public sealed class RaylibSession : IDisposable
     /// <summary>Whether the shipped font loaded (else labels fall back to the built-in ASCII font).</summary>
     public bool HasShippedFont => _renderer.Fonts.IsShippedFont;
 
+    /// <summary>The characters of <paramref name="text"/> the font has no glyph for (spaces and line breaks aside), in order.</summary>
+    public string MissingGlyphs(string text)
+    {
+        var missing = new System.Text.StringBuilder();
+        foreach (var rune in text.EnumerateRunes())
+            if (!System.Text.Rune.IsWhiteSpace(rune) && !_renderer.Fonts.HasGlyph(rune.Value)) missing.Append(rune.ToString());
+        return missing.ToString();
+    }
+
     /// <summary>True once the user asked the window to close.</summary>
     public bool CloseRequested => RL.WindowShouldClose();
 

@@ -11,6 +11,8 @@ public abstract class GameTestBase
     {
         RunReset.ResetAll();
         Host = new HeadlessHost(seed: 1);
+        // The game's own captions, whatever the machine's language.
+        Host.Runtime.SystemLocale = "zh-CN";
     }
 
     protected HeadlessHost Host { get; }

@@ -12,7 +12,8 @@ public abstract class RenderTestBase : IDisposable
 
     protected RenderTestBase()
     {
-        Runtime = new Runtime(seed: 7, dataPath: Path.Combine(Path.GetTempPath(), "tilebrawl-render-tests"));
+        // The game's own captions, whatever the machine's language.
+        Runtime = new Runtime(seed: 7, dataPath: Path.Combine(Path.GetTempPath(), "tilebrawl-render-tests")) { SystemLocale = "zh-CN" };
         Runtime.Current = Runtime;
     }
 

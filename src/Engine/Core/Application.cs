@@ -27,6 +27,9 @@ public static class Application
 
     public static string version { get; set; } = "1.0.0";
 
+    /// <summary>The culture name of the system's language, as "zh-CN" or "en-GB"; "" when the system names none.</summary>
+    public static string systemLocale => Rt.SystemLocale;
+
     /// <summary>
     /// Opens a web address in the desktop's browser. Only http and https addresses are opened, and the address
     /// is passed as one argument to the opener, never through a shell.

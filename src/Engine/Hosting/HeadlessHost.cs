@@ -12,7 +12,8 @@ public sealed class HeadlessHost
     {
         FrameTime = frameTime;
         WallClock = new ManualWallClock();
-        Runtime = new Runtime(seed, WallClock, dataPath ?? Path.Combine(Path.GetTempPath(), "tilebrawl-headless"));
+        // Without a folder of its own, each host gets a fresh one, so runs side by side never share files.
+        Runtime = new Runtime(seed, WallClock, dataPath ?? Path.Combine(Path.GetTempPath(), "tilebrawl-headless-" + Guid.NewGuid().ToString("N")));
         Runtime.Current = Runtime;
         // Tests start from an empty store in memory unless they ask for a data folder.
         Storage.PlayerPrefs.Store = new Storage.KeyValueStore(dataPath, Log.Warning);

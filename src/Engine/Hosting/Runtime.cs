@@ -1,3 +1,4 @@
+using System.Globalization;
 using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Sequences;
 
@@ -59,6 +60,9 @@ public sealed class Runtime
     public NetworkReachability Reachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
     public int ScreenWidth { get; set; } = 540;
     public int ScreenHeight { get; set; } = 960;
+
+    /// <summary>The culture name of the desktop's language ("zh-CN", "en-GB"; "" when the system names none).</summary>
+    public string SystemLocale { get; set; } = CultureInfo.CurrentUICulture.Name;
 
     /// <summary>Whether OpenURL starts a browser; off in tests, which read <see cref="OpenedUrls"/>.</summary>
     public bool LaunchUrls { get; set; }

@@ -11,8 +11,10 @@ namespace TileBrawl.Engine.Storage;
 /// <para>
 /// Saving writes <c>prefs.json.tmp</c>, flushes it to the disk and renames it over <c>prefs.json</c>, so a crash
 /// or a failed write leaves the previous file whole; a temporary file left behind by a crash is never read.
-/// A <c>prefs.json</c> that cannot be read as a preferences document is renamed to <c>prefs.json.corrupt-N</c>
-/// (the first free N) and the store starts empty. Main thread only.
+/// A damaged <c>prefs.json</c> is renamed to <c>prefs.json.corrupt-N</c> (the first free N), so its bytes are kept.
+/// Entries are kept or dropped one by one: the store starts with every entry that can still be read (those before
+/// the break of a cut-off file, text with bytes that are not UTF-8 read as U+FFFD) and writes them back to
+/// <c>prefs.json</c> at once; a file of which nothing can be read leaves the store empty. Main thread only.
 /// </para>
 /// </remarks>
 public sealed class KeyValueStore
@@ -180,19 +182,33 @@ public sealed class KeyValueStore
             return;
         }
 
+        PrefsReadResult read;
         try
         {
-            foreach (var (key, value) in PrefsFormat.Read(bytes))
-                _values[key] = value;
+            read = PrefsFormat.Read(bytes);
         }
         catch (FormatException e)
         {
-            SetAside(path, e.Message);
+            SetAside(path, e.Message, kept: 0);
+            return;
+        }
+
+        foreach (var (key, value) in read.Values)
+            _values[key] = value;
+        if (read.Faults.Count == 0)
+            return;
+        // Once the damaged file is kept aside, what could be read goes back to prefs.json at once.
+        if (SetAside(path, string.Join("; ", read.Faults), _values.Count) && _values.Count > 0)
+        {
+            _dirty = true;
+            Save();
         }
     }
 
-    private void SetAside(string path, string reason)
+    /// <summary>Renames the damaged file to the first free corrupt-N name; false when it could not be moved.</summary>
+    private bool SetAside(string path, string reason, int kept)
     {
+        var outcome = kept == 0 ? "started with empty preferences" : $"kept the {kept} readable entries";
         try
         {
             var n = 1;
@@ -200,12 +216,14 @@ public sealed class KeyValueStore
                 n++;
             var target = path + CorruptSuffix + n;
             File.Move(path, target, overwrite: false);
-            _log?.Invoke($"Preferences file {path} is corrupt ({reason}); moved it to {target} and started with empty preferences.");
+            _log?.Invoke($"Preferences file {path} is corrupt ({reason}); moved it to {target} and {outcome}.");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log?.Invoke($"Preferences file {path} is corrupt ({reason}) and could not be moved aside ({e.Message}); "
-                         + "started with empty preferences, the next save replaces it.");
+                         + $"{outcome}, the next save replaces it.");
+            return false;
         }
     }
 

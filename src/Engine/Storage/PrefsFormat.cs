@@ -1,6 +1,8 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace TileBrawl.Engine.Storage;
 
@@ -21,52 +23,114 @@ internal static class PrefsFormat
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    /// <summary>Parses a document; throws <see cref="FormatException"/> naming what is wrong.</summary>
-    public static Dictionary<string, PrefValue> Read(byte[] utf8)
+    /// <summary>
+    /// Parses a document entry by entry: an entry that cannot be read is left out and named in
+    /// <see cref="PrefsReadResult.Faults"/>, and so is text that breaks off (the entries before the break are kept).
+    /// Bytes that are not UTF-8 are read as U+FFFD. Throws <see cref="FormatException"/> only when nothing of the
+    /// document can be read: it is empty or does not start as a JSON object.
+    /// </summary>
+    public static PrefsReadResult Read(byte[] utf8)
     {
-        JsonDocument document;
+        var result = new PrefsReadResult();
+        if (!Utf8.IsValid(utf8))
+        {
+            result.Faults.Add("it holds bytes that are not UTF-8 text, read as U+FFFD");
+            utf8 = Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(utf8));
+        }
+
+        var reader = new Utf8JsonReader(utf8);
         try
         {
-            document = JsonDocument.Parse(utf8);
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+                throw new FormatException("the document is not a JSON object");
         }
         catch (JsonException e)
         {
             throw new FormatException("not JSON: " + e.Message, e);
         }
 
-        using (document)
+        try
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-                throw new FormatException("the document is not a JSON object");
+            ReadEntries(ref reader, result);
+        }
+        catch (JsonException e)
+        {
+            result.Faults.Add($"the text breaks off at byte {reader.BytesConsumed}: {e.Message}");
+            return result;
+        }
 
-            var values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
-            foreach (var property in root.EnumerateObject())
-                values[property.Name] = ReadEntry(property);
-            return values;
+        try
+        {
+            reader.Read();
+        }
+        catch (JsonException)
+        {
+            result.Faults.Add("text follows the end of the document");
+        }
+        return result;
+    }
+
+    private static void ReadEntries(ref Utf8JsonReader reader, PrefsReadResult result)
+    {
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var key = TryGetString(ref reader);
+            reader.Read();
+            if (reader.TokenType != JsonTokenType.StartObject)
+            {
+                reader.Skip();
+                result.Faults.Add(key is null ? "an entry with an unreadable name" : $"entry \"{key}\" is not {{\"t\": type, \"v\": value}}");
+                continue;
+            }
+
+            using var entry = JsonDocument.ParseValue(ref reader);
+            if (key is null)
+                result.Faults.Add("an entry with an unreadable name");
+            else if (ReadEntry(entry.RootElement) is { } value)
+                result.Values[key] = value;
+            else
+                result.Faults.Add($"entry \"{key}\" has an unknown type or a value that does not fit it");
         }
     }
 
-    private static PrefValue ReadEntry(JsonProperty property)
+    /// <summary>The value of one {"t": type, "v": value} entry, or null when it is not one.</summary>
+    private static PrefValue? ReadEntry(JsonElement entry)
     {
-        var entry = property.Value;
-        if (entry.ValueKind != JsonValueKind.Object
-            || !entry.TryGetProperty(TypeProperty, out var type) || type.ValueKind != JsonValueKind.String
-            || !entry.TryGetProperty(ValueProperty, out var value))
-            throw new FormatException($"entry \"{property.Name}\" is not {{\"t\": type, \"v\": value}}");
-
-        switch (type.GetString())
+        try
         {
-            case "s" when value.ValueKind == JsonValueKind.String:
-                return PrefValue.Of(value.GetString()!);
-            case "i" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i):
-                return PrefValue.Of(i);
-            case "f" when value.ValueKind is JsonValueKind.Number or JsonValueKind.String
-                          && float.TryParse(value.ValueKind == JsonValueKind.Number ? value.GetRawText() : value.GetString(),
-                              NumberStyles.Float, CultureInfo.InvariantCulture, out var f):
-                return PrefValue.Of(f);
-            default:
-                throw new FormatException($"entry \"{property.Name}\" has an unknown type or a value that does not fit it");
+            if (!entry.TryGetProperty(TypeProperty, out var type) || type.ValueKind != JsonValueKind.String
+                || !entry.TryGetProperty(ValueProperty, out var value))
+                return null;
+            switch (type.GetString())
+            {
+                case "s" when value.ValueKind == JsonValueKind.String:
+                    return PrefValue.Of(value.GetString()!);
+                case "i" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i):
+                    return PrefValue.Of(i);
+                case "f" when value.ValueKind is JsonValueKind.Number or JsonValueKind.String
+                              && float.TryParse(value.ValueKind == JsonValueKind.Number ? value.GetRawText() : value.GetString(),
+                                  NumberStyles.Float, CultureInfo.InvariantCulture, out var f):
+                    return PrefValue.Of(f);
+                default:
+                    return null;
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // A \u escape (in a name or a value) that spells half of a surrogate pair is no text.
+            return null;
+        }
+    }
+
+    private static string? TryGetString(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
         }
     }
 

@@ -7,7 +7,7 @@ namespace TileBrawl.Engine.UI;
 /// <summary>
 /// Text in the element's rectangle: aligned by <see cref="alignment"/>, broken at line breaks and (with
 /// <see cref="wrap"/>) wherever a line would leave the rectangle's width. Text that does not fit overflows the
-/// rectangle. With <see cref="richText"/> the tags <c>&lt;b&gt;</c>, <c>&lt;color=#RRGGBB&gt;</c> (also #RGB,
+/// rectangle, unless <see cref="shrinkToFit"/> draws it smaller. With <see cref="richText"/> the tags <c>&lt;b&gt;</c>, <c>&lt;color=#RRGGBB&gt;</c> (also #RGB,
 /// #RRGGBBAA and common names) and <c>&lt;link="id"&gt;</c>, each closed by its <c>&lt;/…&gt;</c>, style parts of
 /// the text; any other tag shows as written. <see cref="FindLinkAt"/> answers which link a screen point is on.
 /// </summary>
@@ -21,11 +21,15 @@ public class Label : Graphic, ILayoutElement
     [SerializeField] private bool _richText = true;
     [SerializeField] private FontStyle _fontStyle;
     [SerializeField] private float _lineSpacing = 1f;
+    [SerializeField] private bool _shrinkToFit;
     private readonly TextLayout _layout = new();
     private IFontMetrics? _parsedWith;
     private UiSystem? _ui;
     private bool _parsed, _wrapped;
     private float _wrapWidth;
+
+    /// <summary>The size the layout was made at: <see cref="fontSize"/>, or less where <see cref="shrinkToFit"/> shrank it.</summary>
+    private float _drawnSize;
 
     /// <summary>The field whose caret is drawn with this text while it is being edited.</summary>
     internal InputField? CaretOwner { get; set; }
@@ -66,6 +70,16 @@ public class Label : Graphic, ILayoutElement
     {
         get => _fontStyle;
         set => Change(ref _fontStyle, value);
+    }
+
+    /// <summary>
+    /// Lines break only at line breaks, and a text whose widest line is wider than the rectangle is drawn at the
+    /// size that makes it exactly as wide (a caption that reads longer in one language than in another).
+    /// </summary>
+    public bool shrinkToFit
+    {
+        get => _shrinkToFit;
+        set => Change(ref _shrinkToFit, value);
     }
 
     /// <summary>Line height as a multiple of the font's.</summary>
@@ -120,7 +134,7 @@ public class Label : Graphic, ILayoutElement
         }
     }
 
-    private float LineHeight => Metrics.LineHeight(_fontSize) * _lineSpacing;
+    private float LineHeight => Metrics.LineHeight(_drawnSize) * _lineSpacing;
 
     private IFontMetrics Metrics => (_ui ??= UiSystem.For(gameObject.Runtime)).fontMetrics;
 
@@ -174,7 +188,7 @@ public class Label : Graphic, ILayoutElement
                 var run = runs[r];
                 var style = _layout.Styles[run.style];
                 var runColor = style.hasColor ? style.color.WithAlpha(style.color.a * c.a) : c;
-                list.AddText(_text, run.start, run.length, new Vector2(x0 + run.x, top - i * lh), _fontSize, run.width, runColor, style.bold);
+                list.AddText(_text, run.start, run.length, new Vector2(x0 + run.x, top - i * lh), _drawnSize, run.width, runColor, style.bold);
             }
         }
         if (CaretOwner is { } field && field.CaretVisible) DrawCaret(list, rect, field);
@@ -220,7 +234,13 @@ public class Label : Graphic, ILayoutElement
     {
         var metrics = Metrics;
         if (_parsed && _parsedWith == metrics) return;
-        _layout.Parse(_text, _richText, _fontStyle == FontStyle.Bold, _fontSize, metrics);
+        Parse(_fontSize, metrics);
+    }
+
+    private void Parse(float size, IFontMetrics metrics)
+    {
+        _layout.Parse(_text, _richText, _fontStyle == FontStyle.Bold, size, metrics);
+        _drawnSize = size;
         _parsed = true;
         _parsedWith = metrics;
         _wrapped = false;
@@ -229,8 +249,15 @@ public class Label : Graphic, ILayoutElement
     private void EnsureWrapped(float width)
     {
         EnsureParsed();
-        if (_wrapped && (!_wrap || width == _wrapWidth)) return;
-        _layout.Wrap(width, _wrap);
+        if (_wrapped && ((!_wrap && !_shrinkToFit) || width == _wrapWidth)) return;
+        if (_shrinkToFit)
+        {
+            // Widths scale with the size, so one more layout at the scaled size fits exactly.
+            if (_drawnSize != _fontSize) Parse(_fontSize, Metrics);
+            float natural = _layout.NaturalWidth;
+            if (natural > width && width > 0f) Parse(_fontSize * width / natural, Metrics);
+        }
+        _layout.Wrap(width, _wrap && !_shrinkToFit);
         _wrapped = true;
         _wrapWidth = width;
     }

@@ -70,7 +70,7 @@ public sealed class AdCardOverlay : Behaviour, IAdCardPresenter
         banner.anchorMax = new Vector2(1f, edge);
         banner.pivot = new Vector2(0.5f, edge);
         banner.anchoredPosition = Vector2.Zero;
-        if (bannerLabel.Exists()) bannerLabel.text = "AD · " + networkName;
+        if (bannerLabel.Exists()) bannerLabel.text = Captions.Get("adCard.banner") + networkName;
         banner.gameObject.SetActive(true);
     }
 
@@ -106,8 +106,8 @@ public sealed class AdCardOverlay : Behaviour, IAdCardPresenter
         if (seconds == _shownSeconds || !countdownLabel.Exists()) return;
         _shownSeconds = seconds;
         countdownLabel.text = seconds > 0
-            ? string.Format(CultureInfo.InvariantCulture, _format == AdKind.Rewarded ? "Reward in {0}" : "Close in {0}", seconds)
-            : _format == AdKind.Rewarded ? "Reward earned!" : "";
+            ? Captions.Format(_format == AdKind.Rewarded ? "adCard.rewardIn" : "adCard.closeIn", seconds.ToString(CultureInfo.InvariantCulture))
+            : _format == AdKind.Rewarded ? Captions.Get("adCard.rewardEarned") : "";
     }
 
     private void Finish(bool watchedToEnd)
@@ -118,10 +118,10 @@ public sealed class AdCardOverlay : Behaviour, IAdCardPresenter
         done?.Invoke(new AdCardResult(watchedToEnd, _clicked));
     }
 
-    private static string FormatName(AdKind format) => format switch
+    private static string FormatName(AdKind format) => Captions.Get(format switch
     {
-        AdKind.Rewarded => "REWARDED VIDEO",
-        AdKind.AppOpen => "WELCOME AD",
-        _ => "ADVERTISEMENT",
-    };
+        AdKind.Rewarded => "adCard.rewarded",
+        AdKind.AppOpen => "adCard.welcome",
+        _ => "adCard.advertisement",
+    });
 }

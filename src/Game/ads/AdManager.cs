@@ -17,7 +17,7 @@ namespace TileBrawl.Game.Ads;
 /// </remarks>
 public class AdManager : Singleton<AdManager>
 {
-    public const string NoRewardVideoMessage = "No reward video available! Try again later.";
+    public static string NoRewardVideoMessage => Captions.Get("notice.noRewardVideo");
     public const int NoRewardVideoSeconds = 3;
 
     /// <summary>The countdown before an interstitial that interrupts the player.</summary>

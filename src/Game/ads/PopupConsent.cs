@@ -14,6 +14,10 @@ public class PopupConsent : UIPanel
     public static PopupConsent? Instance;
 
     public Label? title;
+
+    /// <summary>The explanation, with the policy's name linking to <see cref="policyUrl"/>.</summary>
+    public Label? body;
+    public string policyUrl = "";
     private Action? _onConsentUpdated;
 
     static PopupConsent() => RunReset.Register(static () => Instance = null);
@@ -36,8 +40,16 @@ public class PopupConsent : UIPanel
     public void Init(Action onConsentUpdated)
     {
         _onConsentUpdated = onConsentUpdated;
+        RefreshCaptions();
+    }
+
+    /// <summary>The thanks naming the game, and the explanation whose link (address and colour) comes from here, never from a strings table.</summary>
+    public override void RefreshCaptions()
+    {
         var gameName = ConfigManager.Instance?.gameSetting.gameName ?? "";
-        if (title.Exists()) title.text = "Thanks for playing\n\"" + gameName + "\"";
+        if (title.Exists()) title.text = Captions.Format("consent.thanks", gameName);
+        if (body.Exists())
+            body.text = Captions.Format("consent.body", "<link=\"" + policyUrl + "\"><color=#6C4CF1>" + Captions.Get("consent.policy") + "</color></link>");
     }
 
     /// <summary>Bound to the agree (true) and decline (false) buttons.</summary>

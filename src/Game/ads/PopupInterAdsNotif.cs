@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using TileBrawl.Engine.Tweening;
 using TileBrawl.Game.Core;
@@ -69,7 +70,7 @@ public class PopupInterAdsNotif : UIPanel
         }
         while (remaining >= 0)
         {
-            if (timer.Exists()) timer.text = string.Format("Ads in {0}s", remaining);
+            if (timer.Exists()) timer.text = Captions.Format("adBreak.countdown", remaining.ToString(CultureInfo.InvariantCulture));
             yield return Yielders.Get(1f);
             remaining--;
         }

@@ -41,12 +41,13 @@ public static class AdCardOverlayTemplate
         var art = UiKit.Box("Art", body, new Vector2(CardSize.X - 80f, 620f), new Vector2(0f, 250f));
         UiKit.Rounded(art, UiStyle.Violet, UiStyle.RadiusMedium).raycastTarget = false;
         UiKit.Icon("Glow", art, UiStyle.GlowSprite, new Vector2(520f, 520f)).color = UiStyle.Gold.WithAlpha(0.5f);
-        UiKit.Text("Mark", art, "AD", 220f, UiStyle.White, new Vector2(600f, 300f), bold: true);
-        overlay.formatLabel = UiKit.Text("Format", body, "ADVERTISEMENT", UiStyle.HeadingSize, UiStyle.Gold, new Vector2(820f, 100f), new Vector2(0f, -140f), bold: true);
+        UiKit.Caption("Mark", art, "common.ad", 220f, UiStyle.White, new Vector2(600f, 300f), bold: true);
+        overlay.formatLabel = UiKit.Text("Format", body, "", UiStyle.HeadingSize, UiStyle.Gold, new Vector2(820f, 100f), new Vector2(0f, -140f), bold: true);
+        overlay.formatLabel.shrinkToFit = true;
         overlay.networkLabel = UiKit.Text("Network", body, "", UiStyle.BodySize, UiStyle.White, new Vector2(820f, 70f), new Vector2(0f, -240f));
         overlay.placementLabel = UiKit.Text("Placement", body, "", UiStyle.BodySize, UiStyle.Track, new Vector2(820f, 70f), new Vector2(0f, -310f));
         overlay.countdownLabel = UiKit.Text("Countdown", body, "", UiStyle.HeadingSize, UiStyle.White, new Vector2(820f, 100f), new Vector2(0f, -480f), bold: true);
-        var close = UiKit.Button("Close", body, "×", UiStyle.CloseButton, new Vector2(CardSize.X * 0.5f - 30f, CardSize.Y * 0.5f - 30f));
+        var close = UiKit.CloseButton("Close", body, UiStyle.CloseButton, new Vector2(CardSize.X * 0.5f - 30f, CardSize.Y * 0.5f - 30f));
         close.onClick.AddPersistentCall(overlay, nameof(AdCardOverlay.CloseCard));
         overlay.closeButton = close;
         overlay.card = card;
@@ -57,7 +58,7 @@ public static class AdCardOverlayTemplate
         banner.anchorMax = new Vector2(1f, 0f);
         banner.pivot = new Vector2(0.5f, 0f);
         banner.gameObject.AddComponent<Image>().color = UiStyle.Night.WithAlpha(0.92f);
-        overlay.bannerLabel = UiKit.Text("Text", banner, "AD", UiStyle.BodySize, UiStyle.Gold, new Vector2(1000f, UiStyle.BannerStrip), bold: true);
+        overlay.bannerLabel = UiKit.Text("Text", banner, "", UiStyle.BodySize, UiStyle.Gold, new Vector2(1000f, UiStyle.BannerStrip), bold: true);
         overlay.banner = banner;
         banner.gameObject.SetActive(false);
 

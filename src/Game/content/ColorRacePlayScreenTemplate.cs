@@ -13,15 +13,13 @@ namespace TileBrawl.Game.Content;
 /// </summary>
 public static class ColorRacePlayScreenTemplate
 {
-    public const string StandOn = "STAND ON";
-
     private static readonly Vector2 CardSize = new(900f, 300f);
 
     public static UIPanel Build(Transform parent)
     {
         var panel = HudKit.Panel<ColorRacePlayScreen>("ColorRacePlayScreen", parent, out var rt);
         panel.looks = ColorRaceArt.Looks(ConfigManager.Instance?.gameCfg?.colorPlatformConfigs ?? new List<ColorPlatformConfig>());
-        HudKit.TopPill(rt, MainScreen.RaceCaption);
+        HudKit.TopPill(rt, "level.race");
 
         panel.startTimer = UiKit.Text("StartTimer", rt, "", 260f, Color.white, new Vector2(700f, 400f), new Vector2(0f, 380f), bold: true);
         panel.startTimer.gameObject.SetActive(false);
@@ -34,7 +32,7 @@ public static class ColorRacePlayScreenTemplate
         panel.platformColorImage = UiKit.Rounded(fill, Color.white, 46);
         panel.platformColorImage.raycastTarget = false;
         panel.platformSymbolImage = UiKit.Icon("Symbol", swatch, UiStyle.DotSprite, new Vector2(170f, 170f));
-        UiKit.Text("StandOn", card, StandOn, 44f, UiStyle.White.WithAlpha(0.8f), new Vector2(380f, 70f), new Vector2(20f, 70f), bold: true);
+        UiKit.Caption("StandOn", card, "race.standOn", 44f, UiStyle.White.WithAlpha(0.8f), new Vector2(380f, 70f), new Vector2(20f, 70f), bold: true);
         panel.platformColorText = UiKit.Text("ColourName", card, "", 92f, Color.white, new Vector2(380f, 120f), new Vector2(20f, -30f), bold: true);
         var clock = UiKit.Box("Clock", card, new Vector2(190f, 190f), new Vector2(320f, 0f));
         UiKit.Rounded(clock, UiStyle.Gold, 95).raycastTarget = false;

@@ -13,9 +13,6 @@ namespace TileBrawl.Game.Content;
 /// </summary>
 public static class DefeatScreenTemplate
 {
-    public const string Title = "DEFEAT";
-    public const string RetryCaption = "RETRY";
-
     public static UIPanel Build(Transform parent)
     {
         var rt = UiKit.Stretch("DefeatScreen", parent);
@@ -26,18 +23,18 @@ public static class DefeatScreenTemplate
         UiKit.Cover("Backdrop", rt, new Color(0.16f, 0.04f, 0.14f, 0.72f));
         var content = UiKit.Stretch("Content", rt);
 
-        LevelEndKit.Title("Title", content, Title, 150f, UiStyle.Red, new Vector2(0f, 660f));
-        panel.levelLb = LevelEndKit.Pill("Level", content, "关卡 1", new Vector2(440f, 100f), new Vector2(0f, 510f));
+        LevelEndKit.Title("Title", content, "defeat.title", 150f, UiStyle.Red, new Vector2(0f, 660f));
+        panel.levelLb = LevelEndKit.Pill("Level", content, new Vector2(440f, 100f), new Vector2(0f, 510f));
 
         UiKit.Icon("Glow", content, UiStyle.GlowSprite, new Vector2(700f, 700f), new Vector2(0f, 130f)).color = UiStyle.Red.WithAlpha(0.45f);
         UiKit.Icon("Heart", content, HeartSprite, new Vector2(400f, 360f), new Vector2(0f, 130f));
 
-        var skip = LevelEndKit.AdButton("SkipLevel", content, "复活", LevelEndKit.BigButton, new Vector2(0f, -300f), out var reviveText, out _);
+        var skip = LevelEndKit.AdButton("SkipLevel", content, "", LevelEndKit.BigButton, new Vector2(0f, -300f), out var reviveText, out _);
         skip.onClick.AddPersistentCall(panel, nameof(DefeatScreen.SkipLevel));
         panel.skipLevelButton = skip;
         panel.reviveText = reviveText;
 
-        var retry = UiKit.Button("Retry", content, RetryCaption, LevelEndKit.SmallButton, new Vector2(0f, -530f));
+        var retry = UiKit.Button("Retry", content, "defeat.retry", LevelEndKit.SmallButton, new Vector2(0f, -530f));
         retry.onClick.AddPersistentCall(panel, nameof(DefeatScreen.Retry));
         retry.gameObject.SetActive(false);
         panel.retryButton = retry;

@@ -7,11 +7,6 @@ namespace TileBrawl.Game.Content;
 /// <summary>The sample popup's template: a dimmed backdrop, the coin counter, and a card that pops in and shrinks away.</summary>
 public static class DemoPopupTemplate
 {
-    public const string Title = "REWARD";
-    public const string ChineseLine = "获取奖励";
-    public const string LatinLine = "Collect your coins and unlock a new skin!";
-    public const string ButtonCaption = "COLLECT";
-
     public static UIPanel Build(Transform parent)
     {
         var rt = UiKit.Stretch("DemoPopup", parent);
@@ -23,19 +18,19 @@ public static class DemoPopupTemplate
 
         var counter = UiKit.CoinCounter("Coins", rt, new Vector2(260f, 840f), out var coinIcon);
         var cardSize = new Vector2(900f, 1040f);
-        var card = UiKit.Card("Card", rt, cardSize, UiStyle.Popup, Title);
+        var card = UiKit.Card("Card", rt, cardSize, UiStyle.Popup, "demo.title");
         UiKit.Icon("Glow", card, UiStyle.GlowSprite, new Vector2(460f, 460f), new Vector2(0f, 250f)).color = UiStyle.Gold.WithAlpha(0.55f);
         UiKit.Icon("Coin", card, UiStyle.CoinSprite, new Vector2(240f, 240f), new Vector2(0f, 250f));
-        UiKit.Text("Chinese", card, ChineseLine, UiStyle.TitleSize, UiStyle.Violet, new Vector2(800f, 110f), new Vector2(0f, 60f), bold: true);
-        UiKit.Text("Latin", card, LatinLine, UiStyle.BodySize, UiStyle.Ink, new Vector2(760f, 130f), new Vector2(0f, -60f));
+        UiKit.Caption("Chinese", card, "demo.heading", UiStyle.TitleSize, UiStyle.Violet, new Vector2(800f, 110f), new Vector2(0f, 60f), bold: true);
+        UiKit.Caption("Latin", card, "demo.body", UiStyle.BodySize, UiStyle.Ink, new Vector2(760f, 130f), new Vector2(0f, -60f), fit: false);
         panel.progress = UiKit.Bar("Progress", card, new Vector2(680f, 52f), UiStyle.Gold, new Vector2(-40f, -180f), thumb: true);
         panel.progressText = UiKit.Text("Percent", card, "0%", UiStyle.CaptionSize, UiStyle.InkSoft, new Vector2(110f, 52f),
             new Vector2(370f, -180f), TextAnchor.MiddleRight, bold: true);
 
-        var collect = UiKit.Button("Collect", card, ButtonCaption, UiStyle.PrimaryButton, new Vector2(0f, -360f));
+        var collect = UiKit.Button("Collect", card, "demo.collect", UiStyle.PrimaryButton, new Vector2(0f, -360f));
         collect.onClick.AddPersistentCall(panel, nameof(DemoPopup.Collect));
         panel.collectButton = collect;
-        var close = UiKit.Button("Close", card, "×", UiStyle.CloseButton, new Vector2(cardSize.X * 0.5f - 20f, cardSize.Y * 0.5f - 20f));
+        var close = UiKit.CloseButton("Close", card, UiStyle.CloseButton, new Vector2(cardSize.X * 0.5f - 20f, cardSize.Y * 0.5f - 20f));
         close.onClick.AddPersistentCall(panel, nameof(UIPanel.Close));
         panel.mainButtons.Add(collect);
         panel.backButtons.Add(close);

@@ -26,11 +26,14 @@ internal static class HudKit
         return panel;
     }
 
-    /// <summary>The dark pill at the top of the screen with its caption.</summary>
-    public static Label TopPill(RectTransform parent, string text)
+    /// <summary>The dark pill at the top of the screen with its caption (of <paramref name="captionKey"/>; "": the HUD writes it).</summary>
+    public static Label TopPill(RectTransform parent, string captionKey)
     {
         var pill = UiKit.Box("TopPill", parent, new Vector2(560f, 128f), new Vector2(0f, 830f));
         UiKit.Rounded(pill, UiStyle.Night.WithAlpha(0.55f), 64).raycastTarget = false;
-        return UiKit.Text("Caption", pill, text, 76f, Color.white, pill.sizeDelta, bold: true);
+        var caption = UiKit.Text("Caption", pill, "", 76f, Color.white, pill.sizeDelta - new Vector2(40f, 0f), bold: true);
+        caption.shrinkToFit = true;
+        if (captionKey.Length > 0) CaptionText.Bind(caption, captionKey);
+        return caption;
     }
 }

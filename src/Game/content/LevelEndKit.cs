@@ -26,12 +26,15 @@ internal static class LevelEndKit
 
     public static readonly ButtonLook SmallButton = UiStyle.SecondaryButton with { Size = new Vector2(400f, 120f), CaptionSize = 50f };
 
-    /// <summary>A button with the video badge before its caption; <paramref name="caption"/> is its label.</summary>
-    public static ZvButton AdButton(string name, Component parent, string text, ButtonLook look, Vector2 position, out Label caption, out GameObject badge)
+    /// <summary>
+    /// A button with the video badge before its caption, of <paramref name="captionKey"/> ("": the code writes it);
+    /// <paramref name="caption"/> is its label.
+    /// </summary>
+    public static ZvButton AdButton(string name, Component parent, string captionKey, ButtonLook look, Vector2 position, out Label caption, out GameObject badge)
     {
-        var button = UiKit.Button(name, parent, text, look, position);
+        var button = UiKit.Button(name, parent, captionKey, look, position);
         var face = button.transform.Find("Face")!;
-        caption = face.Find("Caption")!.gameObject.GetComponent<Label>()!;
+        caption = UiKit.CaptionOf(button);
         float badgeWidth = look.Size.Y * 0.62f;
         // The caption stays centred whether the badge shows or not; it keeps clear of the badge's side.
         caption.rectTransform.sizeDelta -= new Vector2(2f * badgeWidth, 0f);
@@ -41,21 +44,23 @@ internal static class LevelEndKit
         return button;
     }
 
-    /// <summary>A big title with a dark copy behind it, so it reads over any scene.</summary>
-    public static Label Title(string name, Component parent, string text, float size, Color color, Vector2 position)
+    /// <summary>A big title (the caption of <paramref name="key"/>) with a dark copy behind it, so it reads over any scene.</summary>
+    public static Label Title(string name, Component parent, string key, float size, Color color, Vector2 position)
     {
         var box = UiKit.Box(name, parent, new Vector2(1000f, size * 1.4f), position);
         var boxSize = box.sizeDelta;
-        UiKit.Text("Shadow", box, text, size, UiStyle.Night.WithAlpha(0.75f), boxSize, new Vector2(0f, -size * 0.08f), bold: true);
-        return UiKit.Text("Text", box, text, size, color, boxSize, bold: true);
+        UiKit.Caption("Shadow", box, key, size, UiStyle.Night.WithAlpha(0.75f), boxSize, new Vector2(0f, -size * 0.08f), bold: true);
+        return UiKit.Caption("Text", box, key, size, color, boxSize, bold: true);
     }
 
-    /// <summary>A dark pill with a white caption on it (the level caption).</summary>
-    public static Label Pill(string name, Component parent, string text, Vector2 size, Vector2 position)
+    /// <summary>A dark pill for a white caption that the screen writes (the level caption).</summary>
+    public static Label Pill(string name, Component parent, Vector2 size, Vector2 position)
     {
         var pill = UiKit.Box(name, parent, size, position);
         UiKit.Rounded(pill, UiStyle.Night.WithAlpha(0.55f), (int)(size.Y * 0.5f)).raycastTarget = false;
-        return UiKit.Text("Caption", pill, text, UiStyle.HeadingSize * 0.85f, Color.white, size - new Vector2(40f, 0f), bold: true);
+        var caption = UiKit.Text("Caption", pill, "", UiStyle.HeadingSize * 0.85f, Color.white, size - new Vector2(40f, 0f), bold: true);
+        caption.shrinkToFit = true;
+        return caption;
     }
 
     /// <summary>Slowly turning light rays with a glow, behind a prize.</summary>

@@ -13,14 +13,14 @@ namespace TileBrawl.Game.Content;
 /// </summary>
 public static class LevelOverlay
 {
-    /// <summary>The banner pictures of the 1st, 2nd, 3rd … knock-out of a level, with their colours.</summary>
-    public static readonly (string Caption, Color Face, Color Lip)[] KillBanners =
+    /// <summary>The banner pictures of the 1st, 2nd, 3rd … knock-out of a level: the key of their caption, their colours.</summary>
+    public static readonly (string CaptionKey, Color Face, Color Lip)[] KillBanners =
     [
-        ("KNOCK OUT!", UiStyle.Orange, UiStyle.OrangeLip),
-        ("DOUBLE KO!", UiStyle.Red, UiStyle.RedLip),
-        ("TRIPLE KO!", UiStyle.Violet, UiStyle.VioletDeep),
-        ("MEGA KO!", UiStyle.Blue, UiStyle.BlueLip),
-        ("UNSTOPPABLE!", UiStyle.Green, UiStyle.GreenLip),
+        ("hud.knockOut", UiStyle.Orange, UiStyle.OrangeLip),
+        ("hud.doubleKo", UiStyle.Red, UiStyle.RedLip),
+        ("hud.tripleKo", UiStyle.Violet, UiStyle.VioletDeep),
+        ("hud.megaKo", UiStyle.Blue, UiStyle.BlueLip),
+        ("hud.unstoppable", UiStyle.Green, UiStyle.GreenLip),
     ];
 
     public const float PlateHeight = 64f;
@@ -90,9 +90,10 @@ public static class LevelOverlay
         notif.endTrans = UiKit.Box("End", root, Vector2.Zero).transform;
         var graphic = UiKit.Box("Graphic", root, root.sizeDelta);
         notif.graphicTrans = graphic.transform;
-        foreach (var (caption, face, lip) in KillBanners)
+        for (int i = 0; i < KillBanners.Length; i++)
         {
-            var image = Ribbon(graphic, caption, face, lip);
+            var (caption, face, lip) = KillBanners[i];
+            var image = Ribbon(graphic, "Banner" + (i + 1), caption, face, lip);
             image.SetActive(false);
             notif.killImages.Add(image);
         }
@@ -127,8 +128,8 @@ public static class LevelOverlay
         var rt = UiKit.Box("FighterCaption", parent, size);
         rt.gameObject.AddComponent<CanvasGroup>();
         var caption = rt.gameObject.AddComponent<FighterCaption>();
-        caption.shadow = UiKit.Text("Shadow", rt, FighterCaption.GrabPack, 96f, UiStyle.Night.WithAlpha(0.8f), size, new Vector2(0f, -8f), bold: true);
-        caption.text = UiKit.Text("Text", rt, FighterCaption.GrabPack, 96f, UiStyle.Gold, size, bold: true);
+        caption.shadow = UiKit.Text("Shadow", rt, "", 96f, UiStyle.Night.WithAlpha(0.8f), size, new Vector2(0f, -8f), bold: true);
+        caption.text = UiKit.Text("Text", rt, "", 96f, UiStyle.Gold, size, bold: true);
         caption.shadow.wrap = caption.text.wrap = false;
         rt.gameObject.SetActive(false);
         return caption;
@@ -139,8 +140,8 @@ public static class LevelOverlay
     {
         var root = UiKit.Stretch("FirstLevelLesson", parent);
         var lesson = root.gameObject.AddComponent<FirstLevelLesson>();
-        lesson.signCallout = Callout("SignCallout", root, FirstLevelLesson.SignCaption, new Vector2(620f, 110f), out lesson.signTip);
-        lesson.tileCallout = Callout("TileCallout", root, FirstLevelLesson.TileCaption, new Vector2(640f, 160f), out lesson.tileTip);
+        lesson.signCallout = Callout("SignCallout", root, FirstLevelLesson.SignCaptionKey, new Vector2(620f, 110f), out lesson.signTip);
+        lesson.tileCallout = Callout("TileCallout", root, FirstLevelLesson.TileCaptionKey, new Vector2(640f, 160f), out lesson.tileTip);
         // The middle of the frame's lower edge.
         lesson.signPoint = new Vector3(0f, -Scenery.FrameSize.Y * 0.5f, 0f);
         root.gameObject.SetActive(false);
@@ -148,7 +149,7 @@ public static class LevelOverlay
     }
 
     /// <summary>A violet pill with a white caption and a tip on its top; the element's pivot is the tip's point.</summary>
-    private static RectTransform Callout(string name, Component parent, string caption, Vector2 pillSize, out RectTransform tip)
+    private static RectTransform Callout(string name, Component parent, string captionKey, Vector2 pillSize, out RectTransform tip)
     {
         const float tipHeight = 44f;
         var rt = UiKit.Box(name, parent, pillSize + new Vector2(0f, tipHeight));
@@ -158,7 +159,7 @@ public static class LevelOverlay
         UiKit.Rounded(lip, UiStyle.VioletDeep, UiStyle.RadiusMedium).raycastTarget = false;
         var pill = UiKit.Box("Pill", rt, pillSize, new Vector2(0f, pillY));
         UiKit.Rounded(pill, UiStyle.Violet, UiStyle.RadiusMedium).raycastTarget = false;
-        UiKit.Text("Caption", pill, caption, UiStyle.BodySize, Color.white, pillSize - new Vector2(30f, 10f), bold: true);
+        UiKit.Caption("Caption", pill, captionKey, UiStyle.BodySize, Color.white, pillSize - new Vector2(30f, 10f), bold: true).shrinkToFit = true;
         // The picture points down: turned over, it points up from the pill's top edge.
         var pointer = UiKit.Icon("Tip", rt, HudArt.Pointer, new Vector2(72f, tipHeight), new Vector2(0f, pillSize.Y * 0.5f - 4f));
         pointer.color = UiStyle.Violet;
@@ -167,14 +168,14 @@ public static class LevelOverlay
         return rt;
     }
 
-    private static GameObject Ribbon(Component parent, string caption, Color face, Color lip)
+    private static GameObject Ribbon(Component parent, string name, string captionKey, Color face, Color lip)
     {
         var size = new Vector2(900f, 160f);
-        var ribbon = UiKit.Box(caption, parent, size);
+        var ribbon = UiKit.Box(name, parent, size);
         var under = UiKit.Box("Lip", ribbon, size, new Vector2(0f, -12f));
         UiKit.Rounded(under, lip, UiStyle.RadiusLarge).raycastTarget = false;
         UiKit.Rounded(UiKit.Box("Face", ribbon, size), face, UiStyle.RadiusLarge).raycastTarget = false;
-        UiKit.Text("Caption", ribbon, caption, 88f, Color.white, size - new Vector2(180f, 0f), bold: true).wrap = false;
+        UiKit.Caption("Caption", ribbon, captionKey, 88f, Color.white, size - new Vector2(180f, 0f), bold: true);
         foreach (float side in new[] { -1f, 1f })
             UiKit.Icon("Star", ribbon, HudArt.Star, new Vector2(130f, 130f), new Vector2(side * (size.X * 0.5f - 30f), 40f));
         return ribbon.gameObject;

@@ -7,9 +7,6 @@ namespace TileBrawl.Game.Content;
 /// <summary>The loading overlay: the game's name over a violet night, a bar that runs with the loading and a line of text.</summary>
 public static class LoadingOverlay
 {
-    public const string Title = "TILE BRAWL";
-    public const string DefaultText = "Loading...";
-
     /// <summary>Builds the overlay under <paramref name="parent"/> (the loading layer), hidden.</summary>
     public static UILoading Build(Transform parent)
     {
@@ -22,7 +19,7 @@ public static class LoadingOverlay
         var glow = UiKit.Icon("Glow", rt, UiStyle.GlowSprite, new Vector2(1500f, 1500f), new Vector2(0f, 380f));
         glow.color = UiStyle.Violet.WithAlpha(0.45f);
         UiKit.Icon("Coin", rt, UiStyle.CoinSprite, new Vector2(260f, 260f), new Vector2(0f, 520f));
-        UiKit.Text("Title", rt, Title, UiStyle.TitleSize * 1.4f, UiStyle.Gold, new Vector2(1000f, 180f), new Vector2(0f, 280f), bold: true);
+        UiKit.Caption("Title", rt, "loading.title", UiStyle.TitleSize * 1.4f, UiStyle.Gold, new Vector2(1000f, 180f), new Vector2(0f, 280f), bold: true);
 
         var barSize = new Vector2(760f, 56f);
         var bar = UiKit.Box("Progress", rt, barSize, new Vector2(0f, -560f));
@@ -42,7 +39,7 @@ public static class LoadingOverlay
         fill.fillAmount = 0f;
         loading.progressBar = slider;
 
-        loading.loadingLb = UiKit.Text("Text", rt, DefaultText, UiStyle.BodySize, UiStyle.White.WithAlpha(0.85f),
+        loading.loadingLb = UiKit.Caption("Text", rt, "loading.text", UiStyle.BodySize, UiStyle.White.WithAlpha(0.85f),
             new Vector2(900f, 80f), new Vector2(0f, -650f));
         rt.gameObject.SetActive(false);
         return loading;

@@ -15,9 +15,6 @@ namespace TileBrawl.Game.Content;
 /// </summary>
 public static class MainScreenTemplate
 {
-    public const string NamePlaceholder = "YOUR NAME";
-    public const string ControlsHint = "DRAG TO MOVE,\nLET GO TO SMASH!";
-    public const string TapToStart = "TAP TO START";
     public const int NameLength = 12;
 
     private static readonly ButtonLook SideLook = UiStyle.WarmButton with
@@ -34,6 +31,7 @@ public static class MainScreenTemplate
 
     /// <summary>"Tap to start" sits on the banner strip's gap, the controls hint above it.</summary>
     private static readonly Vector2 TapHintSize = new(900f, 120f);
+    private static readonly Vector2 HintSize = new(900f, 150f);
     private const float TapHintY = UiStyle.SafeBottom + 60f;
 
     public static UIPanel Build(Transform parent)
@@ -52,37 +50,38 @@ public static class MainScreenTemplate
         UiKit.CoinCounter("Coins", content, new Vector2(330f, 850f), out var coinIcon);
 
         var caption = Veiled("Level", content, new Vector2(620f, 150f), new Vector2(0f, 690f));
-        panel.levelLabel = UiKit.Text("Caption", caption, MainScreen.LevelCaption + "1", 100f, UiStyle.White, new Vector2(600f, 150f), bold: true);
+        panel.levelLabel = UiKit.Text("Caption", caption, "", 100f, UiStyle.White, new Vector2(560f, 150f), bold: true);
+        panel.levelLabel.shrinkToFit = true;
         panel.nameInput = NameField(content, panel);
         panel.progressBar = ThemeProgress(content);
 
-        var shop = SideButton("Shop", content, "SHOP", MenuArt.Shop, SideLook, new Vector2(-420f, 120f));
+        var shop = SideButton("Shop", content, "main.shop", MenuArt.Shop, SideLook, new Vector2(-420f, 120f));
         shop.onClick.AddPersistentCall(panel, nameof(MainScreen.OpenShop));
-        var spin = SideButton("Spin", content, "SPIN", MenuArt.Spin, SideLook with { Face = UiStyle.Violet, Lip = UiStyle.VioletDeep }, new Vector2(-420f, -110f));
+        var spin = SideButton("Spin", content, "main.spin", MenuArt.Spin, SideLook with { Face = UiStyle.Violet, Lip = UiStyle.VioletDeep }, new Vector2(-420f, -110f));
         spin.onClick.AddPersistentCall(panel, nameof(MainScreen.OpenRoulette));
         var roulette = spin.gameObject.AddComponent<RouletteButton>();
         roulette.notif = Badge(spin);
         roulette.timeText = Countdown(spin);
-        var daily = SideButton("Daily", content, "DAILY", MenuArt.Daily, SideLook with { Face = UiStyle.Red, Lip = UiStyle.RedLip }, new Vector2(-420f, -340f));
+        var daily = SideButton("Daily", content, "main.daily", MenuArt.Daily, SideLook with { Face = UiStyle.Red, Lip = UiStyle.RedLip }, new Vector2(-420f, -340f));
         daily.onClick.AddPersistentCall(panel, nameof(MainScreen.OpenDailyReward));
         daily.gameObject.AddComponent<DailyRewardButton>().notif = Badge(daily);
 
-        var gift = SideButton("Gift", content, "GIFT", MenuArt.Gift, SideLook with { Face = UiStyle.Green, Lip = UiStyle.GreenLip }, new Vector2(420f, 120f));
+        var gift = SideButton("Gift", content, "main.gift", MenuArt.Gift, SideLook with { Face = UiStyle.Green, Lip = UiStyle.GreenLip }, new Vector2(420f, 120f));
         gift.onClick.AddPersistentCall(panel, nameof(MainScreen.OpenGift));
         panel.gift = gift.gameObject;
         var giftButton = gift.gameObject.AddComponent<GiftButton>();
         giftButton.notif = Badge(gift);
         giftButton.timeText = Countdown(gift);
-        var mode = SideButton("ChangeMode", content, ChangeModeButton.RaceModeCaption, MenuArt.RaceFlag,
+        var mode = SideButton("ChangeMode", content, "", MenuArt.RaceFlag,
             SideLook with { Face = UiStyle.Blue, Lip = UiStyle.BlueLip }, new Vector2(420f, -110f));
         var changeMode = mode.gameObject.AddComponent<ChangeModeButton>();
-        changeMode.changeModeText = mode.transform.Find("Face")!.Find("Caption")!.GetComponent<Label>();
+        changeMode.changeModeText = UiKit.CaptionOf(mode);
         mode.onClick.AddPersistentCall(changeMode, nameof(ChangeModeButton.ChangeMode));
         panel.changeModeButton = changeMode;
 
-        var hint = Veiled("Tutorial", content, new Vector2(900f, 150f), new Vector2(0f, TapHintY + TapHintSize.Y * 0.5f + UiStyle.Gap + 75f));
+        var hint = Veiled("Tutorial", content, HintSize, new Vector2(0f, TapHintY + (TapHintSize.Y + HintSize.Y) * 0.5f + UiStyle.Gap));
         UiKit.Icon("Drag", hint, MenuArt.Drag, new Vector2(120f, 120f), new Vector2(-370f, 0f));
-        UiKit.Text("Text", hint, ControlsHint, UiStyle.BodySize, UiStyle.White, new Vector2(700f, 130f), new Vector2(60f, 0f), bold: true);
+        UiKit.Caption("Text", hint, "main.controlsHint", UiStyle.BodySize, UiStyle.White, new Vector2(700f, 130f), new Vector2(60f, 0f), bold: true);
         panel.tutDetail = hint.gameObject;
         panel.tapHint = TapHint(content);
         panel.reward = ShopRewardTemplate.Build(rt, coinIcon);
@@ -111,8 +110,8 @@ public static class MainScreenTemplate
     {
         var size = TapHintSize;
         var rt = UiKit.Box("TapToStart", parent, size, new Vector2(0f, TapHintY));
-        UiKit.Text("Shadow", rt, TapToStart, 84f, UiStyle.Night.WithAlpha(0.85f), size, new Vector2(0f, -8f), bold: true);
-        UiKit.Text("Text", rt, TapToStart, 84f, UiStyle.White, size, bold: true);
+        UiKit.Caption("Shadow", rt, "main.tapToStart", 84f, UiStyle.Night.WithAlpha(0.85f), size, new Vector2(0f, -8f), bold: true);
+        UiKit.Caption("Text", rt, "main.tapToStart", 84f, UiStyle.White, size, bold: true);
         return rt.transform;
     }
 
@@ -124,7 +123,7 @@ public static class MainScreenTemplate
         var field = rt.gameObject.AddComponent<InputField>();
         field.textComponent = UiKit.Text("Text", rt, "", 52f, UiStyle.Ink, size - new Vector2(60f, 0f), bold: true);
         field.textComponent.wrap = false;
-        field.placeholder = UiKit.Text("Placeholder", rt, NamePlaceholder, UiStyle.BodySize, UiStyle.InkSoft, size - new Vector2(60f, 0f));
+        field.placeholder = UiKit.Caption("Placeholder", rt, "main.namePlaceholder", UiStyle.BodySize, UiStyle.InkSoft, size - new Vector2(60f, 0f));
         field.caretColor = UiStyle.Violet;
         field.caretWidth = 5f;
         field.characterLimit = NameLength;
@@ -143,11 +142,11 @@ public static class MainScreenTemplate
         return bar;
     }
 
-    /// <summary>A square menu button: its picture above, its caption along the bottom.</summary>
-    private static ZvButton SideButton(string name, Component parent, string caption, Sprite icon, ButtonLook look, Vector2 position)
+    /// <summary>A square menu button: its picture above, its caption (of <paramref name="captionKey"/>) along the bottom.</summary>
+    private static ZvButton SideButton(string name, Component parent, string captionKey, Sprite icon, ButtonLook look, Vector2 position)
     {
-        var button = UiKit.Button(name, parent, caption, look, position);
-        var label = button.transform.Find("Face")!.Find("Caption")!.GetComponent<Label>()!;
+        var button = UiKit.Button(name, parent, captionKey, look, position);
+        var label = UiKit.CaptionOf(button);
         label.rectTransform.sizeDelta = new Vector2(look.Size.X - 16f, 56f);
         label.rectTransform.anchoredPosition = new Vector2(0f, -look.Size.Y * 0.5f + 40f);
         AddIcon(button, icon, 108f, new Vector2(0f, 26f));

@@ -115,6 +115,31 @@ public static class MenuArt
         }
     });
 
+    /// <summary>A globe with its meridians and parallels: the language switch.</summary>
+    public static Sprite Globe => Get(nameof(Globe), c =>
+    {
+        var centre = Centre;
+        float r = Size * 0.4f, line = Size * 0.06f;
+        c.StrokeCircle(centre, r, line, UiStyle.Violet);
+        c.DrawLine(centre - new Vector2(0f, r), centre + new Vector2(0f, r), line, UiStyle.Violet);
+        c.DrawLine(centre - new Vector2(r, 0f), centre + new Vector2(r, 0f), line, UiStyle.Violet);
+        foreach (float y in new[] { -0.55f, 0.55f })
+        {
+            float half = r * MathF.Sqrt(1f - y * y);
+            c.DrawLine(centre + new Vector2(-half, y * r), centre + new Vector2(half, y * r), line * 0.8f, UiStyle.Violet);
+        }
+        // The meridians at either side: ellipses half as wide as the globe, drawn as short chords.
+        const int steps = 16;
+        for (int side = -1; side <= 1; side += 2)
+            for (int i = 0; i < steps; i++)
+            {
+                float a0 = MathF.PI * (i / (float)steps - 0.5f), a1 = MathF.PI * ((i + 1) / (float)steps - 0.5f);
+                var p0 = centre + new Vector2(side * MathF.Cos(a0) * r * 0.5f, MathF.Sin(a0) * r);
+                var p1 = centre + new Vector2(side * MathF.Cos(a1) * r * 0.5f, MathF.Sin(a1) * r);
+                c.DrawLine(p0, p1, line * 0.8f, UiStyle.Violet);
+            }
+    });
+
     public static Sprite NoSignal => Get(nameof(NoSignal), c =>
     {
         var centre = P(0.5f, 0.22f);

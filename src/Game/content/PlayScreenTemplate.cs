@@ -14,8 +14,6 @@ namespace TileBrawl.Game.Content;
 /// </summary>
 public static class PlayScreenTemplate
 {
-    public const string GrabPackCaption = "GRAB PACK";
-
     /// <summary>One icon per bot of the fall level's map.</summary>
     public const int EnemyIcons = 8;
 
@@ -32,14 +30,16 @@ public static class PlayScreenTemplate
         UiKit.Rounded(pill, UiStyle.Night.WithAlpha(0.62f), (int)(PillSize.Y * 0.5f)).raycastTarget = false;
         panel.levelLabel = UiKit.Text("Level", pill, "", 52f, Color.white, PillSize - new Vector2(24f, 0f), bold: true);
         panel.levelLabel.wrap = false;
+        panel.levelLabel.shrinkToFit = true;
         panel.levelLabel.richText = true;
 
         panel.enemyRemain = EnemyStrip(rt, new Vector2(0f, 690f));
 
         panel.bonusLevelText = UiKit.Text("Bonus", rt, "", 124f, UiStyle.Gold, new Vector2(1040f, 180f), new Vector2(0f, 540f), bold: true);
+        panel.bonusLevelText.shrinkToFit = true;
 
         var look = UiStyle.WarmButton with { Size = new Vector2(400f, 160f), CaptionSize = 54f };
-        var button = UiKit.Button("GetGrabPack", rt, GrabPackCaption, look, new Vector2(540f - UiStyle.Margin - 200f, UiStyle.SafeBottom + look.Size.Y * 0.5f));
+        var button = UiKit.Button("GetGrabPack", rt, "hud.grabPack", look, new Vector2(540f - UiStyle.Margin - 200f, UiStyle.SafeBottom + look.Size.Y * 0.5f));
         button.onClick.AddPersistentCall(panel, nameof(PlayScreen.GetGrabPack));
         panel.getGrabPackButton = button.gameObject;
         panel.grabPackAdsIcon = UiKit.Icon("AdBadge", button, HudArt.AdBadge, new Vector2(128f, 88f), new Vector2(180f, 74f)).gameObject;

@@ -10,8 +10,6 @@ namespace TileBrawl.Game.Content;
 public static class PopupConsentTemplate
 {
     public const string PolicyUrl = "https://www.zorvikgames.com/privacy-policy";
-    public const string Body = "We show ads to keep the game free. May our partners use your data to show ads that suit you? "
-        + "See our <link=\"" + PolicyUrl + "\"><color=#6C4CF1>privacy policy</color></link>.";
 
     public static UIPanel Build(Transform parent)
     {
@@ -23,14 +21,15 @@ public static class PopupConsentTemplate
         UiKit.Cover("Backdrop", rt, UiStyle.Popup.Backdrop);
 
         var cardSize = new Vector2(920f, 1120f);
-        var card = UiKit.Card("Card", rt, cardSize, UiStyle.Popup, "PRIVACY");
+        var card = UiKit.Card("Card", rt, cardSize, UiStyle.Popup, "consent.title");
         panel.title = UiKit.Text("Title", card, "", UiStyle.HeadingSize, UiStyle.Violet, new Vector2(820f, 200f), new Vector2(0f, 300f), bold: true);
-        var body = UiKit.Text("Body", card, Body, UiStyle.BodySize, UiStyle.Ink, new Vector2(800f, 360f), new Vector2(0f, 20f));
-        body.gameObject.AddComponent<TMPLinkHandler>();
+        panel.body = UiKit.Text("Body", card, "", UiStyle.BodySize, UiStyle.Ink, new Vector2(800f, 360f), new Vector2(0f, 20f));
+        panel.body.gameObject.AddComponent<TMPLinkHandler>();
+        panel.policyUrl = PolicyUrl;
 
-        var agree = UiKit.Button("Agree", card, "AGREE", UiStyle.PrimaryButton, new Vector2(0f, -260f));
+        var agree = UiKit.Button("Agree", card, "consent.agree", UiStyle.PrimaryButton, new Vector2(0f, -260f));
         agree.onClick.AddPersistentCall(panel, nameof(PopupConsent.OnConsentUpdate), true);
-        var decline = UiKit.Button("Decline", card, "NO, THANKS", UiStyle.SecondaryButton, new Vector2(0f, -430f));
+        var decline = UiKit.Button("Decline", card, "consent.decline", UiStyle.SecondaryButton, new Vector2(0f, -430f));
         decline.onClick.AddPersistentCall(panel, nameof(PopupConsent.OnConsentUpdate), false);
         // An answer is needed: Esc leaves the question open.
         panel.mainButtons.Add(agree);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using TileBrawl.Engine.UI;
 using TileBrawl.Game.Rewards;
 using TileBrawl.Game.UI;
@@ -10,12 +11,6 @@ namespace TileBrawl.Game.Content;
 /// </summary>
 public static class PopupDailyRewardTemplate
 {
-    public const string Title = "DAILY REWARD";
-    public const string ReadyCaption = "TAKE TODAY'S REWARD!";
-    public const string WaitCaption = "NEXT DAY IN";
-    public const string SkipCaption = "SKIP";
-    public const string DayCaption = "DAY ";
-
     /// <summary>The coins of days 1 to 6; day 7 is filled when the calendar opens.</summary>
     public static readonly int[] DayCoins = [100, 200, 300, 500, 700, 1000];
 
@@ -29,14 +24,14 @@ public static class PopupDailyRewardTemplate
 
     public static UIPanel Build(Transform parent)
     {
-        var panel = TimedRewardFrame.Build<PopupDailyReward>("PopupDailyReward", parent, Title, Fill, out var reward);
+        var panel = TimedRewardFrame.Build<PopupDailyReward>("PopupDailyReward", parent, "daily.title", Fill, out var reward);
         panel.rewardPopup = reward;
         return panel;
     }
 
     private static void Fill(PopupDailyReward panel, RectTransform card)
     {
-        panel.rewardTitle = UiKit.Text("Ready", card, ReadyCaption, UiStyle.HeadingSize * 0.85f, UiStyle.Violet, new Vector2(900f, 90f), new Vector2(0f, 610f), bold: true).gameObject;
+        panel.rewardTitle = UiKit.Caption("Ready", card, "daily.ready", UiStyle.HeadingSize * 0.85f, UiStyle.Violet, new Vector2(900f, 90f), new Vector2(0f, 610f), bold: true).gameObject;
         panel.timer = Timer(card, panel).gameObject;
         for (int day = 1; day <= PopupDailyReward.Days; day++)
         {
@@ -55,9 +50,9 @@ public static class PopupDailyRewardTemplate
     {
         var timer = UiKit.Stretch("Timer", card);
         UiKit.Icon("Clock", timer, RewardArt.Clock, new Vector2(84f, 84f), new Vector2(-300f, 610f));
-        UiKit.Text("Caption", timer, WaitCaption, UiStyle.BodySize, UiStyle.InkSoft, new Vector2(300f, 80f), new Vector2(-100f, 610f), bold: true);
+        UiKit.Caption("Caption", timer, "daily.nextDayIn", UiStyle.BodySize, UiStyle.InkSoft, new Vector2(300f, 80f), new Vector2(-100f, 610f), bold: true);
         panel.timerText = UiKit.Text("Time", timer, "", UiStyle.HeadingSize * 0.85f, UiStyle.Violet, new Vector2(320f, 90f), new Vector2(210f, 610f), TextAnchor.MiddleLeft, bold: true);
-        var skip = LevelEndKit.AdButton("SkipDay", timer, SkipCaption, UiStyle.WarmButton with { Size = new Vector2(480f, 150f), CaptionSize = 60f },
+        var skip = LevelEndKit.AdButton("SkipDay", timer, "common.skip", UiStyle.WarmButton with { Size = new Vector2(480f, 150f), CaptionSize = 60f },
             new Vector2(0f, -610f), out _, out _);
         skip.onClick.AddPersistentCall(panel, nameof(PopupDailyReward.SkipDay));
         return timer;
@@ -77,7 +72,9 @@ public static class PopupDailyRewardTemplate
         item.claimable = highlight.gameObject;
 
         float top = size.Y * 0.5f;
-        UiKit.Text("Day", face, DayCaption + day, UiStyle.BodySize, UiStyle.InkSoft, new Vector2(size.X - 20f, 60f), new Vector2(0f, top - 50f), bold: true);
+        var caption = UiKit.Text("Day", face, "", UiStyle.BodySize, UiStyle.InkSoft, new Vector2(size.X - 20f, 60f), new Vector2(0f, top - 50f), bold: true);
+        caption.shrinkToFit = true;
+        CaptionText.Bind(caption, "daily.day", day.ToString(CultureInfo.InvariantCulture));
         item.coin = UiKit.Icon("Coin", face, UiStyle.CoinSprite, new Vector2(130f, 130f), new Vector2(0f, 0f)).gameObject;
         item.gift = UiKit.Icon("Gift", face, MenuArt.Gift, new Vector2(150f, 150f), new Vector2(0f, -10f)).gameObject;
         item.coinVal = UiKit.Text("Amount", face, "", UiStyle.HeadingSize * 0.8f, UiStyle.Ink, new Vector2(size.X - 20f, 70f), new Vector2(0f, -top + 55f), bold: true);

@@ -7,8 +7,6 @@ namespace TileBrawl.Game.Content;
 /// <summary>The message notice: a small card with a speech bubble over the message.</summary>
 public static class PopupNotificationTemplate
 {
-    public const string Title = "NOTICE";
-
     public static UIPanel Build(Transform parent)
     {
         var rt = UiKit.Stretch("PopupNotification", parent);
@@ -18,7 +16,7 @@ public static class PopupNotificationTemplate
         var group = go.AddComponent<CanvasGroup>();
         UiKit.Cover("Backdrop", rt, UiStyle.Popup.Backdrop);
 
-        var card = UiKit.Card("Card", rt, new Vector2(820f, 600f), UiStyle.Popup, Title);
+        var card = UiKit.Card("Card", rt, new Vector2(820f, 600f), UiStyle.Popup, "notice.title");
         UiKit.Icon("Icon", card, MenuArt.Message, new Vector2(150f, 150f), new Vector2(0f, 60f));
         panel.txtMessage = UiKit.Text("Message", card, "", UiStyle.BodySize, UiStyle.Ink, new Vector2(640f, 160f), new Vector2(0f, -150f));
 

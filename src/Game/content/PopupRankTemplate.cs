@@ -13,12 +13,6 @@ namespace TileBrawl.Game.Content;
 /// </summary>
 public static class PopupRankTemplate
 {
-    public const string Title = "RANKING";
-    public const string KillsCaption = "KILLS THIS LEVEL";
-    public const string ClaimCaption = "CLAIM";
-    public const string TripleCaption = "CLAIM ×3";
-    public const string OkCaption = "OK";
-
     private static readonly Vector2 CardSize = new(980f, 1440f);
     private const float RowGap = 14f;
     private const float PlayerY = -158f;
@@ -32,8 +26,8 @@ public static class PopupRankTemplate
         var group = go.AddComponent<CanvasGroup>();
         UiKit.Cover("Backdrop", rt, UiStyle.Popup.Backdrop);
 
-        var card = UiKit.Card("Card", rt, CardSize, UiStyle.Popup, Title);
-        UiKit.Text("KillsCaption", card, KillsCaption, UiStyle.BodySize, UiStyle.InkSoft, new Vector2(800f, 60f), new Vector2(0f, 575f), bold: true);
+        var card = UiKit.Card("Card", rt, CardSize, UiStyle.Popup, "rank.title");
+        UiKit.Caption("KillsCaption", card, "rank.killsThisLevel", UiStyle.BodySize, UiStyle.InkSoft, new Vector2(800f, 60f), new Vector2(0f, 575f), bold: true);
         panel.killText = UiKit.Text("Kills", card, "0", 120f, UiStyle.Violet, new Vector2(600f, 130f), new Vector2(0f, 480f), bold: true);
         panel.progressRank = Progress(card);
 
@@ -51,14 +45,14 @@ public static class PopupRankTemplate
 
         const float buttonsY = -590f;
         var claimLook = UiStyle.SecondaryButton with { Size = new Vector2(420f, 150f) };
-        var claim = UiKit.Button("GetKill", card, ClaimCaption, claimLook, new Vector2(-225f, buttonsY));
+        var claim = UiKit.Button("GetKill", card, "common.claim", claimLook, new Vector2(-225f, buttonsY));
         claim.onClick.AddPersistentCall(panel, nameof(PopupRank.GetKill));
         panel.getKillButton = claim.gameObject;
-        var triple = UiKit.Button("GetX3Kill", card, TripleCaption, UiStyle.WarmButton with { Size = claimLook.Size }, new Vector2(225f, buttonsY));
+        var triple = UiKit.Button("GetX3Kill", card, "rank.claimTriple", UiStyle.WarmButton with { Size = claimLook.Size }, new Vector2(225f, buttonsY));
         triple.onClick.AddPersistentCall(panel, nameof(PopupRank.GetX3Kill));
         AdBadge(triple);
         panel.getX3KillButton = triple.gameObject;
-        var ok = UiKit.Button("Ok", card, OkCaption, UiStyle.PrimaryButton, new Vector2(0f, buttonsY));
+        var ok = UiKit.Button("Ok", card, "common.ok", UiStyle.PrimaryButton, new Vector2(0f, buttonsY));
         ok.onClick.AddPersistentCall(panel, nameof(PopupRank.Close));
         ok.gameObject.SetActive(false);
         panel.okButton = ok.gameObject;
@@ -146,6 +140,6 @@ public static class PopupRankTemplate
         var size = button.rectTransform.sizeDelta;
         var badge = UiKit.Box("AdBadge", button, new Vector2(96f, 60f), new Vector2(size.X * 0.5f - 30f, size.Y * 0.5f - 4f));
         UiKit.Rounded(badge, UiStyle.Violet, 30).raycastTarget = false;
-        UiKit.Text("Caption", badge, "AD", UiStyle.BodySize * 0.92f, UiStyle.White, new Vector2(96f, 60f), bold: true);
+        UiKit.Caption("Caption", badge, "common.ad", UiStyle.BodySize * 0.92f, UiStyle.White, new Vector2(96f, 60f), bold: true);
     }
 }

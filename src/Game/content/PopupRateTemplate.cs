@@ -8,10 +8,6 @@ namespace TileBrawl.Game.Content;
 /// <summary>The rate prompt's template: the game's name on the ribbon, a question, five stars and the two answers.</summary>
 public static class PopupRateTemplate
 {
-    public const string Question = "ENJOYING THE GAME?";
-    public const string Plea = "Give us five stars and help more players find the brawl!";
-    public const string RateCaption = "RATE";
-    public const string RefuseCaption = "LATER";
     public const int StarCount = 5;
 
     private static readonly ButtonLook AnswerLook = UiStyle.PrimaryButton with { Size = new Vector2(340f, 140f) };
@@ -25,20 +21,23 @@ public static class PopupRateTemplate
         var group = go.AddComponent<CanvasGroup>();
         UiKit.Cover("Backdrop", rt, UiStyle.Popup.Backdrop);
 
-        var title = ConfigManager.Instance?.gameSetting?.gameName.ToUpperInvariant() ?? "RATE US";
-        var card = UiKit.Card("Card", rt, new Vector2(880f, 860f), UiStyle.Popup, title);
-        UiKit.Text("Question", card, Question, UiStyle.HeadingSize, UiStyle.Violet, new Vector2(800f, 100f), new Vector2(0f, 230f), bold: true);
+        // The ribbon names the game; "RATE US" where the build names none.
+        var gameName = ConfigManager.Instance?.gameSetting?.gameName.ToUpperInvariant();
+        bool named = !string.IsNullOrEmpty(gameName);
+        var card = UiKit.Card("Card", rt, new Vector2(880f, 860f), UiStyle.Popup, named ? "" : "rate.title");
+        if (named) card.transform.Find("Ribbon/Title")!.GetComponent<Label>()!.text = gameName!;
+        UiKit.Caption("Question", card, "rate.question", UiStyle.HeadingSize, UiStyle.Violet, new Vector2(800f, 100f), new Vector2(0f, 230f), bold: true);
         UiKit.Icon("Glow", card, UiStyle.GlowSprite, new Vector2(820f, 300f), new Vector2(0f, 70f)).color = UiStyle.Gold.WithAlpha(0.4f);
         for (int i = 0; i < StarCount; i++)
         {
             float x = (i - (StarCount - 1) * 0.5f) * 146f;
             panel.stars.Add(UiKit.Icon("Star" + i, card, MenuArt.Star, new Vector2(130f, 130f), new Vector2(x, 70f)).transform);
         }
-        UiKit.Text("Plea", card, Plea, UiStyle.BodySize, UiStyle.Ink, new Vector2(760f, 130f), new Vector2(0f, -110f));
+        UiKit.Caption("Plea", card, "rate.plea", UiStyle.BodySize, UiStyle.Ink, new Vector2(760f, 130f), new Vector2(0f, -110f), fit: false);
 
-        var rate = UiKit.Button("Rate", card, RateCaption, AnswerLook, new Vector2(-190f, -290f));
+        var rate = UiKit.Button("Rate", card, "rate.rate", AnswerLook, new Vector2(-190f, -290f));
         rate.onClick.AddPersistentCall(panel, nameof(PopupRate.Rate));
-        var refuse = UiKit.Button("Refuse", card, RefuseCaption, AnswerLook with { Face = UiStyle.Blue, Lip = UiStyle.BlueLip }, new Vector2(190f, -290f));
+        var refuse = UiKit.Button("Refuse", card, "rate.later", AnswerLook with { Face = UiStyle.Blue, Lip = UiStyle.BlueLip }, new Vector2(190f, -290f));
         refuse.onClick.AddPersistentCall(panel, nameof(PopupRate.Refuse));
         panel.mainButtons.Add(rate);
         panel.backButtons.Add(refuse);

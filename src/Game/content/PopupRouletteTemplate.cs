@@ -12,8 +12,6 @@ namespace TileBrawl.Game.Content;
 /// </summary>
 public static class PopupRouletteTemplate
 {
-    public const string Title = "LUCKY SPIN";
-
     /// <summary>Chance in percent that a spin lands on the skin.</summary>
     public const float SkinRate = 10f;
 
@@ -26,7 +24,7 @@ public static class PopupRouletteTemplate
 
     public static UIPanel Build(Transform parent)
     {
-        var panel = TimedRewardFrame.Build<PopupRoulette>("PopupRoulette", parent, Title, Fill, out var reward);
+        var panel = TimedRewardFrame.Build<PopupRoulette>("PopupRoulette", parent, "roulette.title", Fill, out var reward);
         panel.rewardPopup = reward;
         return panel;
     }
@@ -37,22 +35,23 @@ public static class PopupRouletteTemplate
         UiKit.Icon("Pointer", card, RewardArt.Pointer, new Vector2(120f, 120f), WheelCentre + new Vector2(0f, WheelDiameter * 0.5f - 10f));
         panel.skinRate = SkinRate;
 
-        panel.progressText = UiKit.Text("Progress", card, PopupRoulette.ProgressCaption + "0/10", UiStyle.HeadingSize * 0.8f, UiStyle.Ink,
+        panel.progressText = UiKit.Text("Progress", card, "", UiStyle.HeadingSize * 0.8f, UiStyle.Ink,
             new Vector2(700f, 80f), new Vector2(0f, BarY + 80f), bold: true);
+        panel.progressText.shrinkToFit = true;
         panel.progressBar = UiKit.Bar("ProgressBar", card, BarSize, UiStyle.Gold, new Vector2(0f, BarY)).FG;
         panel.progressReward1 = Milestone("Milestone3", card, 3, "+500");
         panel.progressReward2 = Milestone("Milestone5", card, 5, "+1000");
-        panel.progressReward3 = Milestone("Milestone10", card, 10, "BAG");
+        panel.progressReward3 = Milestone("Milestone10", card, 10, "roulette.bag", bonusIsKey: true);
 
-        var free = UiKit.Button("Spin", card, PopupRoulette.SpinCaption, UiStyle.PrimaryButton with { Size = new Vector2(600f, 170f), CaptionSize = 76f },
+        var free = UiKit.Button("Spin", card, "", UiStyle.PrimaryButton with { Size = new Vector2(600f, 170f), CaptionSize = 76f },
             new Vector2(0f, -455f));
         free.onClick.AddPersistentCall(panel, nameof(PopupRoulette.SpinFree));
         free.gameObject.AddComponent<UiGreyscale>().enabled = false;
         panel.spinButton = free;
-        panel.spinText = free.transform.Find("Face")!.Find("Caption")!.GetComponent<Label>();
+        panel.spinText = UiKit.CaptionOf(free);
         panel.clockIcon = UiKit.Icon("Clock", free.transform.Find("Face")!, RewardArt.Clock, new Vector2(96f, 96f), new Vector2(-220f, 0f)).gameObject;
 
-        var ads = LevelEndKit.AdButton("SpinAds", card, PopupRoulette.SpinCaption, UiStyle.WarmButton with { Size = new Vector2(480f, 140f), CaptionSize = 64f },
+        var ads = LevelEndKit.AdButton("SpinAds", card, "roulette.spin", UiStyle.WarmButton with { Size = new Vector2(480f, 140f), CaptionSize = 64f },
             new Vector2(0f, -615f), out _, out _);
         ads.onClick.AddPersistentCall(panel, nameof(PopupRoulette.SpinAds));
         panel.spinButtonAds = ads;
@@ -79,12 +78,17 @@ public static class PopupRouletteTemplate
         return wheel.transform;
     }
 
-    /// <summary>A milestone's gift over the bar at <paramref name="spins"/> tenths, its bonus under it and the tick (hidden) it gets once reached.</summary>
-    private static Transform Milestone(string name, Component card, int spins, string bonus)
+    /// <summary>
+    /// A milestone's gift over the bar at <paramref name="spins"/> tenths, its bonus under it (coins, or the caption
+    /// of the key <paramref name="bonus"/>) and the tick (hidden) it gets once reached.
+    /// </summary>
+    private static Transform Milestone(string name, Component card, int spins, string bonus, bool bonusIsKey = false)
     {
         float x = -BarSize.X * 0.5f + BarSize.X * spins / PopupRoulette.CycleLength;
         var icon = UiKit.Icon(name, card, MenuArt.Gift, new Vector2(100f, 100f), new Vector2(Math.Min(x, BarSize.X * 0.5f - 30f), BarY));
-        UiKit.Text("Bonus", icon, bonus, UiStyle.CaptionSize, UiStyle.InkSoft, new Vector2(160f, 44f), new Vector2(0f, -76f), bold: true);
+        var label = UiKit.Text("Bonus", icon, bonus, UiStyle.CaptionSize, UiStyle.InkSoft, new Vector2(160f, 44f), new Vector2(0f, -76f), bold: true);
+        label.shrinkToFit = true;
+        if (bonusIsKey) CaptionText.Bind(label, bonus);
         var tick = UiKit.Icon("Reached", icon, RewardArt.Tick, new Vector2(56f, 56f), new Vector2(36f, 36f));
         tick.gameObject.SetActive(false);
         return tick.transform;

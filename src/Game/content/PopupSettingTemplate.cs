@@ -6,18 +6,12 @@ using TileBrawl.Game.UI;
 
 namespace TileBrawl.Game.Content;
 
-/// <summary>The settings popup's template: a card with a row per switch (icon, name, on/off pill), the game's version and the corner close button.</summary>
+/// <summary>
+/// The settings popup's template: a card with a row per switch (icon, name, on/off pill), the language row whose pill
+/// names the language in use, the game's version ("VERSION 1.0.0") and the corner close button.
+/// </summary>
 public static class PopupSettingTemplate
 {
-    public const string Title = "SETTINGS";
-    public const string SoundCaption = "SOUND";
-    public const string VibrateCaption = "VIBRATE";
-    public const string OnCaption = "ON";
-    public const string OffCaption = "OFF";
-
-    /// <summary>The release the player runs, as "VERSION 1.0.0".</summary>
-    public static string VersionCaption => "VERSION " + ReleaseInfo.Version;
-
     private static readonly Vector2 SwitchSize = new(240f, 108f);
     private static readonly Color OffTrack = Color.FromRgb(0xCFC6E6);
 
@@ -30,16 +24,19 @@ public static class PopupSettingTemplate
         var group = go.AddComponent<CanvasGroup>();
         UiKit.Cover("Backdrop", rt, UiStyle.Popup.Backdrop);
 
-        var cardSize = new Vector2(840f, 640f);
-        var card = UiKit.Card("Card", rt, cardSize, UiStyle.Popup, Title);
-        var sound = Row("Sound", card, SoundCaption, MenuArt.Speaker, 70f, out panel.soundOn, out panel.soundOff);
+        var cardSize = new Vector2(840f, 840f);
+        var card = UiKit.Card("Card", rt, cardSize, UiStyle.Popup, "settings.title");
+        var sound = Row("Sound", card, "settings.sound", MenuArt.Speaker, 170f, out panel.soundOn, out panel.soundOff);
         sound.onClick.AddPersistentCall(panel, nameof(PopupSetting.SwitchSound));
-        var vibrate = Row("Vibrate", card, VibrateCaption, MenuArt.Vibrate, -130f, out panel.vibrateOn, out panel.vibrateOff);
+        var vibrate = Row("Vibrate", card, "settings.vibrate", MenuArt.Vibrate, -30f, out panel.vibrateOn, out panel.vibrateOff);
         vibrate.onClick.AddPersistentCall(panel, nameof(PopupSetting.SwitchVibrate));
-        UiKit.Text("Version", card, VersionCaption, 36f, UiStyle.InkSoft, new Vector2(600f, 60f), new Vector2(0f, -cardSize.Y * 0.5f + 55f));
+        var language = LanguageRow(card, -230f, out panel.languageText);
+        language.onClick.AddPersistentCall(panel, nameof(PopupSetting.SwitchLanguage));
+        var version = UiKit.Text("Version", card, "", 36f, UiStyle.InkSoft, new Vector2(600f, 60f), new Vector2(0f, -cardSize.Y * 0.5f + 55f));
+        CaptionText.Bind(version, "settings.version", ReleaseInfo.Version);
 
         // The popup plays the click itself, after the close.
-        var close = UiKit.Button("Close", card, "×", UiStyle.CloseButton with { Sound = TypeSound.None },
+        var close = UiKit.CloseButton("Close", card, UiStyle.CloseButton with { Sound = TypeSound.None },
             new Vector2(cardSize.X * 0.5f - 20f, cardSize.Y * 0.5f - 20f));
         close.onClick.AddPersistentCall(panel, nameof(PopupSetting.Close));
         panel.backButtons.Add(close);
@@ -49,17 +46,38 @@ public static class PopupSettingTemplate
     }
 
     /// <summary>One setting's row; the returned switch holds the on and off looks.</summary>
-    private static ZvButton Row(string name, Component card, string caption, Sprite icon, float y, out GameObject? on, out GameObject? off)
+    private static ZvButton Row(string name, Component card, string captionKey, Sprite icon, float y, out GameObject? on, out GameObject? off)
+    {
+        var rt = RowWithSwitch(name, card, captionKey, icon, y);
+        rt.gameObject.AddComponent<Image>().color = Color.clear;
+        on = Look("On", rt, UiStyle.Green, "settings.on", UiStyle.White, knobRight: true).gameObject;
+        off = Look("Off", rt, OffTrack, "settings.off", UiStyle.InkSoft, knobRight: false).gameObject;
+        return Switch(rt);
+    }
+
+    /// <summary>The language row: its pill names the language in use, and a tap moves to the next one.</summary>
+    private static ZvButton LanguageRow(Component card, float y, out Label? name)
+    {
+        var rt = RowWithSwitch("Language", card, "settings.language", MenuArt.Globe, y);
+        UiKit.Rounded(rt, UiStyle.Violet, (int)(SwitchSize.Y * 0.5f)).raycastTarget = true;
+        name = UiKit.Text("Name", rt, "", UiStyle.BodySize, UiStyle.White, SwitchSize - new Vector2(36f, 0f), bold: true);
+        name.shrinkToFit = true;
+        return Switch(rt);
+    }
+
+    /// <summary>A white row with its icon and caption; the returned element is the place of its switch, on the right.</summary>
+    private static RectTransform RowWithSwitch(string name, Component card, string captionKey, Sprite icon, float y)
     {
         var row = UiKit.Box(name, card, new Vector2(720f, 160f), new Vector2(0f, y));
         UiKit.Rounded(row, UiStyle.White, UiStyle.RadiusMedium).raycastTarget = false;
         UiKit.Icon("Icon", row, icon, new Vector2(100f, 100f), new Vector2(-280f, 0f));
-        UiKit.Text("Caption", row, caption, 52f, UiStyle.Ink, new Vector2(280f, 90f), new Vector2(-70f, 0f), TextAnchor.MiddleLeft, bold: true);
+        UiKit.Caption("Caption", row, captionKey, 52f, UiStyle.Ink, new Vector2(280f, 90f), new Vector2(-70f, 0f), TextAnchor.MiddleLeft, bold: true);
+        return UiKit.Box("Switch", row, SwitchSize, new Vector2(210f, 0f));
+    }
 
-        var rt = UiKit.Box("Switch", row, SwitchSize, new Vector2(210f, 0f));
-        rt.gameObject.AddComponent<Image>().color = Color.clear;
-        on = Look("On", rt, UiStyle.Green, OnCaption, UiStyle.White, knobRight: true).gameObject;
-        off = Look("Off", rt, OffTrack, OffCaption, UiStyle.InkSoft, knobRight: false).gameObject;
+    /// <summary>Makes the switch's place a button that squashes a little when pressed.</summary>
+    private static ZvButton Switch(RectTransform rt)
+    {
         var button = rt.gameObject.AddComponent<ZvButton>();
         button.transition = Selectable.Transition.None;
         var anim = rt.gameObject.AddComponent<ButtonAnim>();
@@ -71,14 +89,14 @@ public static class PopupSettingTemplate
         return button;
     }
 
-    private static RectTransform Look(string name, Component parent, Color track, string caption, Color captionColor, bool knobRight)
+    private static RectTransform Look(string name, Component parent, Color track, string captionKey, Color captionColor, bool knobRight)
     {
         var look = UiKit.Stretch(name, parent);
         UiKit.Rounded(look, track, (int)(SwitchSize.Y * 0.5f)).raycastTarget = false;
         float side = SwitchSize.X * 0.5f - SwitchSize.Y * 0.5f;
         var knob = UiKit.Icon("Knob", look, UiStyle.DotSprite, new Vector2(SwitchSize.Y - 16f, SwitchSize.Y - 16f), new Vector2(knobRight ? side : -side, 0f));
         knob.color = UiStyle.White;
-        UiKit.Text("Caption", look, caption, UiStyle.BodySize, captionColor, new Vector2(120f, SwitchSize.Y),
+        UiKit.Caption("Caption", look, captionKey, UiStyle.BodySize, captionColor, new Vector2(120f, SwitchSize.Y),
             new Vector2(knobRight ? -side * 0.55f : side * 0.55f, 0f), bold: true);
         return look;
     }

@@ -16,9 +16,6 @@ namespace TileBrawl.Game.Content;
 /// </summary>
 public static class PopupShopTemplate
 {
-    public const string CloseCaption = "X";
-    public const string UnlockCaption = "UNLOCK";
-
     private const float Cell = 190f;
     private const float CellGap = 18f;
     private const float ButtonHeight = 130f;
@@ -51,7 +48,7 @@ public static class PopupShopTemplate
         // Clear, but it takes every tap: nothing reaches the main screen below.
         UiKit.Cover("Blocker", rt, Color.clear);
 
-        var close = UiKit.Button("Close", rt, CloseCaption, UiStyle.CloseButton, new Vector2(-430f, 850f));
+        var close = UiKit.CloseButton("Close", rt, UiStyle.CloseButton, new Vector2(-430f, 850f));
         close.onClick.AddPersistentCall(panel, nameof(UIPanel.Close));
         UiKit.CoinCounter("Coins", rt, new Vector2(330f, 850f), out var coinIcon);
 
@@ -71,7 +68,7 @@ public static class PopupShopTemplate
         var video = LevelEndKit.AdButton("Video", card, "", VideoLook, new Vector2(250f, ButtonsY), out _, out _);
         panel.unlockAdsButton = video;
         var videoFace = video.transform.Find("Face")!;
-        panel.unlockAdsText = UiKit.Text("Unlock", videoFace, UnlockCaption, 56f, UiStyle.White, new Vector2(300f, 120f), new Vector2(40f, 0f), bold: true).gameObject;
+        panel.unlockAdsText = UiKit.Caption("Unlock", videoFace, "shop.unlock", 56f, UiStyle.White, new Vector2(300f, 120f), new Vector2(40f, 0f), bold: true).gameObject;
         var addMoney = UiKit.Box("AddMoney", videoFace, new Vector2(340f, 120f), new Vector2(40f, 0f));
         UiKit.Icon("Coin", addMoney, UiStyle.CoinSprite, new Vector2(84f, 84f), new Vector2(-110f, 0f));
         panel.addMoneyText = UiKit.Text("Amount", addMoney, "+0", 56f, UiStyle.White, new Vector2(220f, 120f), new Vector2(50f, 0f), bold: true);
@@ -99,7 +96,9 @@ public static class PopupShopTemplate
     private static Tab Page(PopupShop panel, Component top, Component card, ShopTabConfig config, int index, int count)
     {
         float x = (index - (count - 1) * 0.5f) * (TabLook.Size.X + 12f);
-        var header = UiKit.Button("Tab" + index, top, config.caption, TabLook, new Vector2(x, 690f));
+        // The page's caption is the shop configuration's.
+        var header = UiKit.Button("Tab" + index, top, "", TabLook, new Vector2(x, 690f));
+        UiKit.CaptionOf(header).text = config.caption;
         header.onClick.AddPersistentCall(panel, nameof(PopupShop.SelectTab), index);
         // The open page's header lights up in the page's colour, under its caption.
         var focus = UiKit.Stretch("Focus", header.transform.Find("Face")!, 6f);

@@ -14,10 +14,6 @@ namespace TileBrawl.Game.Content;
 /// </summary>
 public static class PopupUnlockProgressTemplate
 {
-    public const string Title = "NEW SKIN";
-    public const string OkCaption = "OK";
-    public const string GetCaption = "获取";
-    public const string RefuseCaption = "NO THANKS";
     public static readonly Vector2 SlotSize = new(600f, 700f);
     private const int SparkCount = 14;
 
@@ -30,7 +26,7 @@ public static class PopupUnlockProgressTemplate
         var group = go.AddComponent<CanvasGroup>();
         UiKit.Cover("Backdrop", rt, UiStyle.Popup.Backdrop);
 
-        var card = UiKit.Card("Card", rt, new Vector2(920f, 1420f), UiStyle.Popup, Title);
+        var card = UiKit.Card("Card", rt, new Vector2(920f, 1420f), UiStyle.Popup, "unlock.title");
         panel.unlockFX = Burst(card, new Vector2(0f, 150f));
 
         var frame = UiKit.Box("Frame", card, SlotSize + new Vector2(40f, 40f), new Vector2(0f, 150f));
@@ -52,17 +48,18 @@ public static class PopupUnlockProgressTemplate
         panel.overlay = cover;
 
         panel.progressText = UiKit.Text("Progress", card, "0%", UiStyle.TitleSize, UiStyle.Violet, new Vector2(820f, 120f), new Vector2(0f, -310f), bold: true);
+        panel.progressText.shrinkToFit = true;
 
-        var ok = UiKit.Button("Ok", card, OkCaption, UiStyle.PrimaryButton, new Vector2(0f, -480f));
+        var ok = UiKit.Button("Ok", card, "common.ok", UiStyle.PrimaryButton, new Vector2(0f, -480f));
         ok.onClick.AddPersistentCall(panel, nameof(UIPanel.Close));
         panel.okButton = ok.gameObject;
 
-        var get = LevelEndKit.AdButton("Get", card, GetCaption, UiStyle.PrimaryButton, new Vector2(0f, -480f), out _, out _);
+        var get = LevelEndKit.AdButton("Get", card, "unlock.get", UiStyle.PrimaryButton, new Vector2(0f, -480f), out _, out _);
         get.onClick.AddPersistentCall(panel, nameof(PopupUnlockProgress.GetSkin));
         get.gameObject.SetActive(false);
         panel.getButton = get.gameObject;
 
-        var refuse = UiKit.Button("Refuse", card, RefuseCaption, UiStyle.PrimaryButton with
+        var refuse = UiKit.Button("Refuse", card, "unlock.noThanks", UiStyle.PrimaryButton with
         {
             Face = UiStyle.Track, Lip = UiStyle.InkSoft, Caption = UiStyle.InkSoft, Size = new Vector2(360f, 96f), CaptionSize = 44f, LipHeight = 8f,
         }, new Vector2(0f, -625f));

@@ -59,12 +59,12 @@ internal static class RankRowTemplate
         item.rankIcon = UiKit.Icon("Badge", rt, RankBadges.Get(RankBadges.Unranked), new Vector2(96f, 96f), new Vector2(left + 270f, 0f));
         item.nameText = UiKit.Text("Name", rt, "", TextSize, ink, new Vector2(330f, 60f), new Vector2(left + 500f, 22f), TextAnchor.MiddleLeft, bold: true);
         item.nameText.wrap = false;
-        item.metaRankText = UiKit.Text("Title", rt, "Unranked", SmallSize, player ? ink : UiStyle.InkSoft, new Vector2(330f, 50f),
+        item.metaRankText = UiKit.Text("Title", rt, "", SmallSize, player ? ink : UiStyle.InkSoft, new Vector2(330f, 50f),
             new Vector2(left + 500f, -28f), TextAnchor.MiddleLeft);
         float right = size.X * 0.5f - 30f;
         item.killText = UiKit.Text("Kills", rt, "0", TextSize, player ? ink : UiStyle.Violet, new Vector2(220f, 60f),
             new Vector2(right - 110f, 20f), TextAnchor.MiddleRight, bold: true);
-        UiKit.Text("KillsCaption", rt, "kills", SmallSize, player ? ink : UiStyle.InkSoft, new Vector2(220f, 50f),
+        UiKit.Caption("KillsCaption", rt, "rank.kills", SmallSize, player ? ink : UiStyle.InkSoft, new Vector2(220f, 50f),
             new Vector2(right - 110f, -28f), TextAnchor.MiddleRight);
 
         if (player) PendingBadge(item, rt, size);

@@ -11,9 +11,6 @@ namespace TileBrawl.Game.Content;
 /// </summary>
 public static class RewardCardTemplate
 {
-    public const string Title = "YOU GOT";
-    public const string ClaimCaption = "CLAIM";
-
     private static readonly Vector2 CardSize = new(800f, 1000f);
 
     /// <summary>Builds the card under <paramref name="parent"/>, hidden; its coins fly to <paramref name="coinIcon"/>.</summary>
@@ -30,7 +27,7 @@ public static class RewardCardTemplate
         reward.popup = card.transform;
         UiKit.Rounded(card, UiStyle.Paper, UiStyle.RadiusLarge).raycastTarget = false;
         LevelEndKit.Rays("Rays", card, 760f, new Vector2(0f, 40f), UiStyle.Gold);
-        LevelEndKit.Title("Title", card, Title, 110f, UiStyle.Violet, new Vector2(0f, CardSize.Y * 0.5f - 110f));
+        LevelEndKit.Title("Title", card, "reward.youGot", 110f, UiStyle.Violet, new Vector2(0f, CardSize.Y * 0.5f - 110f));
 
         var rows = UiKit.Box("Rows", card, new Vector2(700f, 600f), new Vector2(0f, 30f));
         var layout = rows.gameObject.AddComponent<VerticalLayoutGroup>();
@@ -53,7 +50,7 @@ public static class RewardCardTemplate
         reward.backpack = backpackRow.gameObject;
         foreach (var row in new[] { coinRow, skinRow, backpackRow }) row.gameObject.SetActive(false);
 
-        var claim = UiKit.Button("Claim", card, ClaimCaption, LevelEndKit.BigButton with { Size = new Vector2(560f, 170f) },
+        var claim = UiKit.Button("Claim", card, "common.claim", LevelEndKit.BigButton with { Size = new Vector2(560f, 170f) },
             new Vector2(0f, -CardSize.Y * 0.5f + 130f));
         claim.onClick.AddPersistentCall(reward, nameof(RewardPopup.Claim));
 

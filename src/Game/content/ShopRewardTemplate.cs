@@ -13,8 +13,6 @@ namespace TileBrawl.Game.Content;
 /// </summary>
 public static class ShopRewardTemplate
 {
-    public const string Title = "REWARD!";
-    public const string OkCaption = "OK";
     public static readonly Vector2 FrameSize = new(460f, 460f);
 
     /// <summary>The frame colour of each shop page's items, in page order.</summary>
@@ -27,7 +25,7 @@ public static class ShopRewardTemplate
         var reward = rt.gameObject.AddComponent<ShopReward>();
         reward.canvasGroup = rt.gameObject.AddComponent<CanvasGroup>();
         UiKit.Cover("Veil", rt, UiStyle.Night.WithAlpha(0.82f));
-        LevelEndKit.Title("Title", rt, Title, 130f, UiStyle.Gold, new Vector2(0f, 640f));
+        LevelEndKit.Title("Title", rt, "reward.title", 130f, UiStyle.Gold, new Vector2(0f, 640f));
         LevelEndKit.Rays("Rays", rt, 900f, new Vector2(0f, 180f), UiStyle.Gold);
 
         var coin = UiKit.Box("Coin", rt, new Vector2(600f, 600f), new Vector2(0f, 180f));
@@ -40,7 +38,7 @@ public static class ShopRewardTemplate
         reward.itemIcon = UiKit.Icon("Icon", reward.item, UiStyle.DotSprite, FrameSize - new Vector2(60f, 60f));
         for (int i = 0; i < PageColors.Length; i++) reward.itemContainerSprites.Add(Frame(i));
 
-        reward.okButton = UiKit.Button("Ok", rt, OkCaption, UiStyle.PrimaryButton, new Vector2(0f, -420f));
+        reward.okButton = UiKit.Button("Ok", rt, "common.ok", UiStyle.PrimaryButton, new Vector2(0f, -420f));
         reward.moneyClaimFx = UiKit.CoinFlight(parent, bigCoin.transform, coinIcon, new Vector2(300f, 220f));
         rt.gameObject.SetActive(false);
         return reward;

@@ -18,7 +18,7 @@ internal static class TimedRewardFrame
     /// A <typeparamref name="T"/> named <paramref name="name"/> under <paramref name="parent"/>; <paramref name="fill"/>
     /// puts its content on the card (whose centre is the origin) before the close button and the reward card go on top.
     /// </summary>
-    public static T Build<T>(string name, Transform parent, string title, Action<T, RectTransform> fill, out RewardPopup reward)
+    public static T Build<T>(string name, Transform parent, string titleKey, Action<T, RectTransform> fill, out RewardPopup reward)
         where T : UIPanel, new()
     {
         var rt = UiKit.Stretch(name, parent);
@@ -29,10 +29,10 @@ internal static class TimedRewardFrame
         UiKit.Cover("Backdrop", rt, UiStyle.Popup.Backdrop);
         UiKit.CoinCounter("Coins", rt, new Vector2(330f, 850f), out var coinIcon);
 
-        var card = UiKit.Card("Card", rt, CardSize, UiStyle.Popup, title);
+        var card = UiKit.Card("Card", rt, CardSize, UiStyle.Popup, titleKey);
         card.anchoredPosition = new Vector2(0f, -70f);
         fill(panel, card);
-        var close = UiKit.Button("Close", card, "×", UiStyle.CloseButton, new Vector2(CardSize.X * 0.5f - 20f, CardSize.Y * 0.5f - 20f));
+        var close = UiKit.CloseButton("Close", card, UiStyle.CloseButton, new Vector2(CardSize.X * 0.5f - 20f, CardSize.Y * 0.5f - 20f));
         close.onClick.AddPersistentCall(panel, nameof(UIPanel.Close));
 
         reward = RewardCardTemplate.Build(rt, coinIcon);

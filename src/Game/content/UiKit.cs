@@ -63,6 +63,20 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>
+    /// A label that shows the caption of <paramref name="key"/> in the language in use (<see cref="CaptionText"/>).
+    /// With <paramref name="fit"/> it keeps to one line per line break and shrinks where the caption is too wide;
+    /// without, it wraps (running text).
+    /// </summary>
+    public static Label Caption(string name, Component parent, string key, float size, Color color, Vector2 boxSize,
+        Vector2 position = default, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false, bool fit = true)
+    {
+        var label = Text(name, parent, "", size, color, boxSize, position, alignment, bold);
+        label.shrinkToFit = fit;
+        CaptionText.Bind(label, key);
+        return label;
+    }
+
     public static Image Icon(string name, Component parent, Sprite sprite, Vector2 size, Vector2 position = default)
     {
         var image = Box(name, parent, size, position).gameObject.AddComponent<Image>();
@@ -73,11 +87,12 @@ public static class UiKit
     }
 
     /// <summary>
-    /// A popup's card: a soft shadow, the rounded body, and a raised title ribbon across its top edge. Content goes
+    /// A popup's card: a soft shadow, the rounded body, and a raised title ribbon across its top edge with the
+    /// caption of <paramref name="titleKey"/> ("": the code writes the "Ribbon/Title" label). Content goes
     /// under the returned element (its centre is the card's centre). It sits in the middle of the screen above the
     /// banner strip (<see cref="UiStyle.PopupCentre"/>).
     /// </summary>
-    public static RectTransform Card(string name, Component parent, Vector2 size, PanelLook look, string title)
+    public static RectTransform Card(string name, Component parent, Vector2 size, PanelLook look, string titleKey)
     {
         var card = Box(name, parent, size, UiStyle.PopupCentre);
         var shadow = Stretch("Shadow", card, -look.ShadowSoftness);
@@ -91,12 +106,17 @@ public static class UiKit
         Rounded(lip, UiStyle.VioletDeep, UiStyle.RadiusMedium).raycastTarget = false;
         var ribbon = Box("Ribbon", card, ribbonSize, ribbonAt);
         Rounded(ribbon, look.Header, UiStyle.RadiusMedium).raycastTarget = false;
-        Text("Title", ribbon, title, UiStyle.TitleSize * 0.8f, look.Title, ribbonSize, bold: true);
+        var title = Text("Title", ribbon, "", UiStyle.TitleSize * 0.8f, look.Title, ribbonSize, bold: true);
+        title.shrinkToFit = true;
+        if (titleKey.Length > 0) CaptionText.Bind(title, titleKey);
         return card;
     }
 
-    /// <summary>A raised button: a rounded face over a darker lip, its caption, a press that squashes it and a click sound.</summary>
-    public static ZvButton Button(string name, Component parent, string caption, ButtonLook look, Vector2 position = default)
+    /// <summary>
+    /// A raised button: a rounded face over a darker lip, its caption (of <paramref name="captionKey"/>; none for
+    /// "", where the code writes it), a press that squashes it and a click sound.
+    /// </summary>
+    public static ZvButton Button(string name, Component parent, string captionKey, ButtonLook look, Vector2 position = default)
     {
         var rt = Box(name, parent, look.Size, position);
         Rounded(rt, look.Lip, look.Radius);
@@ -106,10 +126,23 @@ public static class UiKit
         var shine = Stretch("Shine", face, 10f);
         shine.anchorMin = new Vector2(0f, 0.55f);
         Rounded(shine, Color.white.WithAlpha(0.16f), Math.Max(4, look.Radius - 10)).raycastTarget = false;
-        Text("Caption", face, caption, look.CaptionSize, look.Caption, look.Size - new Vector2(24f, look.LipHeight), bold: true);
+        var caption = Text("Caption", face, "", look.CaptionSize, look.Caption, look.Size - new Vector2(24f, look.LipHeight), bold: true);
+        caption.shrinkToFit = true;
+        if (captionKey.Length > 0) CaptionText.Bind(caption, captionKey);
 
         return Pressable(rt.gameObject, look.PressedScale, look.Sound, look.PressTime, look.ReleaseTime);
     }
+
+    /// <summary>The corner button that closes a card: a cross on the close look.</summary>
+    public static ZvButton CloseButton(string name, Component parent, ButtonLook look, Vector2 position)
+    {
+        var button = Button(name, parent, "", look, position);
+        CaptionOf(button).text = "×";
+        return button;
+    }
+
+    /// <summary>The caption label of a <see cref="Button"/>.</summary>
+    public static Label CaptionOf(ZvButton button) => button.transform.Find("Face")!.Find("Caption")!.GetComponent<Label>()!;
 
     /// <summary>
     /// Makes <paramref name="go"/> a button that squashes to <paramref name="pressedScale"/> while held and springs

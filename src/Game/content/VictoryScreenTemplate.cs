@@ -13,9 +13,6 @@ namespace TileBrawl.Game.Content;
 /// </summary>
 public static class VictoryScreenTemplate
 {
-    public const string Title = "VICTORY!";
-    public const string ClaimCaption = "CLAIM";
-
     public static UIPanel Build(Transform parent)
     {
         var rt = UiKit.Stretch("VictoryScreen", parent);
@@ -28,8 +25,8 @@ public static class VictoryScreenTemplate
         UiKit.CoinCounter("Coins", rt, new Vector2(300f, 850f), out var coinIcon);
         var content = UiKit.Stretch("Content", rt);
 
-        LevelEndKit.Title("Title", content, Title, 150f, UiStyle.Gold, new Vector2(0f, 660f));
-        panel.levelLb = LevelEndKit.Pill("Level", content, "关卡 1", new Vector2(440f, 100f), new Vector2(0f, 510f));
+        LevelEndKit.Title("Title", content, "victory.title", 150f, UiStyle.Gold, new Vector2(0f, 660f));
+        panel.levelLb = LevelEndKit.Pill("Level", content, new Vector2(440f, 100f), new Vector2(0f, 510f));
 
         LevelEndKit.Rays("Rays", content, 600f, new Vector2(0f, 170f), UiStyle.Gold);
         var coin = UiKit.Icon("RewardCoin", content, UiStyle.CoinSprite, new Vector2(240f, 240f), new Vector2(0f, 190f));
@@ -40,13 +37,13 @@ public static class VictoryScreenTemplate
         panel.multiplierBar = LevelEndKit.Multiplier("MultiplierBar", content, new Vector2(0f, -250f));
         panel.multiplierBar.onValueChange.AddPersistentCall(panel, nameof(VictoryScreen.UpdateMultiplyRewardValue));
 
-        var claimAds = LevelEndKit.AdButton("ClaimAds", content, "获取 200", LevelEndKit.BigButton, new Vector2(0f, -480f), out var claimAdsTxt, out var adsIcon);
+        var claimAds = LevelEndKit.AdButton("ClaimAds", content, "", LevelEndKit.BigButton, new Vector2(0f, -480f), out var claimAdsTxt, out var adsIcon);
         claimAds.onClick.AddPersistentCall(panel, nameof(VictoryScreen.ClaimAds));
         panel.claimAdsBtn = claimAds;
         panel.claimAdsTxt = claimAdsTxt;
         panel.adsIcon = adsIcon;
 
-        var claim = UiKit.Button("Claim", content, ClaimCaption, LevelEndKit.SmallButton, new Vector2(0f, -690f));
+        var claim = UiKit.Button("Claim", content, "common.claim", LevelEndKit.SmallButton, new Vector2(0f, -690f));
         claim.onClick.AddPersistentCall(panel, nameof(VictoryScreen.Claim));
         claim.gameObject.SetActive(false);
         panel.claimBtn = claim;

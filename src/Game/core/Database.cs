@@ -33,7 +33,8 @@ public static class Database
 
     /// <summary>
     /// The game manager's start-up load: the stored document, or on a first run (or after an unreadable one) a new
-    /// <see cref="GameData"/> that is written at once; then the status lists are widened.
+    /// <see cref="GameData"/> that is written at once; then the status lists are widened and every value is brought
+    /// into its range (<see cref="GameDataRanges"/>). Values that changed reach the store with the next write.
     /// </summary>
     public static GameData LoadOrCreate()
     {
@@ -44,12 +45,14 @@ public static class Database
             SaveData(data);
         }
         WidenStatusLists(data.user);
+        GameDataRanges.Apply(data, Log.Warning);
         return data;
     }
 
     /// <summary>
-    /// The stored document, or null when there is none. A document that cannot be read is moved to
-    /// <see cref="UnreadableKey"/> (so nothing is lost), the store is flushed, a warning is logged and null is returned.
+    /// The stored document, or null when there is none. A field that cannot be read keeps its default with a warning
+    /// (<see cref="GameDataReader"/>). A document that cannot be read at all is moved to <see cref="UnreadableKey"/>
+    /// (so nothing is lost), the store is flushed, a warning is logged and null is returned.
     /// </summary>
     public static GameData? LoadData()
     {
@@ -57,7 +60,7 @@ public static class Database
         var text = PlayerPrefs.GetString(Key);
         try
         {
-            var data = GameDataReader.Read(text);
+            var data = GameDataReader.Read(text, Log.Warning);
             Watch.Remember(data);
             return data;
         }

@@ -10,6 +10,9 @@ public class EventGlobalManager : Singleton<EventGlobalManager>
     public readonly EventRelay OnStartLoadScene = new();
     public readonly EventRelay OnFinishLoadScene = new();
     public readonly EventRelay OnUpdateSetting = new();
+
+    /// <summary>The captions' language changed: what shows a caption shows it anew.</summary>
+    public readonly EventRelay OnChangeLanguage = new();
     public readonly EventRelay OnOpenShop = new();
     public readonly EventRelay OnCloseShop = new();
     public readonly EventRelay OnChangeSkin = new();

@@ -13,6 +13,9 @@ public partial class GameData
         /// <summary>1: 60 frames per second at full resolution; anything else: 30 at half resolution.</summary>
         public int highPerformance = 1;
 
+        /// <summary>The captions' language ("zh", the game's own, or "en"); "" until the first start picks the system's.</summary>
+        public string language = "";
+
         public bool enablePn;
         public bool requestedPn;
 

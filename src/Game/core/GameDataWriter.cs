@@ -70,6 +70,7 @@ internal static class GameDataWriter
         w.WriteNumber(nameof(s.sound), s.sound);
         w.WriteBoolean(nameof(s.haptic), s.haptic);
         w.WriteNumber(nameof(s.highPerformance), s.highPerformance);
+        w.WriteString(nameof(s.language), s.language);
         w.WriteBoolean(nameof(s.enablePn), s.enablePn);
         w.WriteBoolean(nameof(s.requestedPn), s.requestedPn);
         w.WriteStartObject(nameof(s.androidPnIndexes));

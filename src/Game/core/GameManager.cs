@@ -63,12 +63,17 @@ public class GameManager : Singleton<GameManager>
 
     public string GameVersion => string.Format("{0}.{1}.{2}", gameSetting.gameVersion, gameSetting.bundleVersion, gameSetting.buildVersion);
 
-    /// <summary>Loads the data, arranges the returning-player reminder, sets up the panel manager and the ad-quality service.</summary>
+    /// <summary>
+    /// Loads the data and puts its language in use (the system's on a first start), arranges the returning-player
+    /// reminder, sets up the panel manager and the ad-quality service.
+    /// </summary>
     protected override void Awake()
     {
         base.Awake();
         gameSetting = ConfigManager.Instance!.gameSetting;
         data = Database.LoadOrCreate();
+        data.setting.language = Captions.Choose(data.setting.language, Application.systemLocale);
+        Captions.Use(data.setting.language);
         gameObject.AddComponent<DataAutoSaver>();
         _fullResolution = (Screen.width, Screen.height);
         if (!bootsTheGame) return;
@@ -155,10 +160,10 @@ public class GameManager : Singleton<GameManager>
         AnalyticManager.LogEvent(AnalyticEvent.retry, AnalyticParam.level, data.user.level.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Adds coins and tells every coin counter.</summary>
+    /// <summary>Adds coins and tells every coin counter. The balance stays from 0 to <see cref="int.MaxValue"/>: it saturates, never wraps.</summary>
     public void AddMoney(int value)
     {
-        data.user.money += value;
+        data.user.money = (int)Math.Clamp((long)data.user.money + value, 0, int.MaxValue);
         EventGlobalManager.Instance?.OnMoneyChange.Dispatch(true);
     }
 

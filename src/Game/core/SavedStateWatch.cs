@@ -37,6 +37,7 @@ internal sealed class SavedStateWatch
         b.sound = a.sound;
         b.haptic = a.haptic;
         b.highPerformance = a.highPerformance;
+        b.language = a.language;
         b.enablePn = a.enablePn;
         b.requestedPn = a.requestedPn;
         Copy(a.androidPnIndexes, b.androidPnIndexes);
@@ -58,6 +59,7 @@ internal sealed class SavedStateWatch
                || u.totalScoreOffset != o.totalScoreOffset || u.sessionPlayed != o.sessionPlayed
                || !Same(u.freeFirstTimeRewardMap, o.freeFirstTimeRewardMap) || u.KeyCount != o.KeyCount
                || s.sound != t.sound || s.haptic != t.haptic || s.highPerformance != t.highPerformance
+               || !string.Equals(s.language, t.language, StringComparison.Ordinal)
                || s.enablePn != t.enablePn || s.requestedPn != t.requestedPn
                || !Same(s.androidPnIndexes, t.androidPnIndexes);
     }

@@ -13,13 +13,28 @@ internal static class DataFiles
         catch (DirectoryNotFoundException) { return null; }
     }
 
-    /// <summary>Writes through a temporary file and a rename, so a crash leaves the old file whole.</summary>
+    /// <summary>
+    /// Writes through a temporary file and a rename, so a crash leaves the old file whole. A write that fails (a full
+    /// disk) throws after removing its temporary file.
+    /// </summary>
     public static void WriteAtomic(string path, string text)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var temp = path + ".tmp";
-        File.WriteAllText(temp, text);
-        File.Move(temp, path, overwrite: true);
+        try
+        {
+            File.WriteAllText(temp, text);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(temp); }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                // The disk refuses even that; a leftover is never read and the next write replaces it.
+            }
+            throw;
+        }
     }
 
     /// <summary>A random id made the first time and kept in <paramref name="path"/> from then on.</summary>

@@ -17,8 +17,6 @@ namespace TileBrawl.Game.Rewards;
 /// </summary>
 public class PopupRoulette : UIPanel
 {
-    public const string SpinCaption = "转";
-    public const string ProgressCaption = "进度: ";
     public const int CycleLength = 10;
     public const float SpinSeconds = 5f;
 
@@ -204,7 +202,7 @@ public class PopupRoulette : UIPanel
         int spins = Gm?.data?.user.numSpin ?? 0;
         _progress = spins <= 0 ? 0 : (spins - 1) % CycleLength + 1;
         if (progressText.Exists())
-            progressText.text = ProgressCaption + _progress.ToString(CultureInfo.InvariantCulture) + "/" + CycleLength.ToString(CultureInfo.InvariantCulture);
+            progressText.text = Captions.Get("roulette.progress") + _progress.ToString(CultureInfo.InvariantCulture) + "/" + CycleLength.ToString(CultureInfo.InvariantCulture);
         SetShown(progressReward1, _progress > 3);
         SetShown(progressReward2, _progress > 5);
         SetShown(progressReward3, _progress > CycleLength);
@@ -318,7 +316,7 @@ public class PopupRoulette : UIPanel
         if (_spinButtonEff.Exists()) _spinButtonEff.enabled = !ready;
         SetShown(clockIcon, !ready);
         if (spinButtonAds.Exists()) spinButtonAds.gameObject.SetActive(!ready);
-        if (ready && spinText.Exists()) spinText.text = SpinCaption;
+        if (ready && spinText.Exists()) spinText.text = Captions.Get("roulette.spin");
     }
 
     private void SetWheelAngle(float angle)

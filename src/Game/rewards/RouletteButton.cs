@@ -26,9 +26,11 @@ public class RouletteButton : RewardButton
     public static string SecondToTime(long seconds)
     {
         if (seconds <= 0) return "";
-        var inv = CultureInfo.InvariantCulture;
-        if (seconds < 60) return string.Format(inv, "{0:D1}s", seconds);
-        if (seconds < 3600) return string.Format(inv, "{0:D2}m {1:D2}s", seconds / 60, seconds % 60);
-        return string.Format(inv, "{0:D1}h {1:D2}m", seconds / 3600, seconds % 3600 / 60);
+        if (seconds < 60) return Captions.Format("time.seconds", Digits(seconds, 1));
+        if (seconds < 3600) return Captions.Format("time.minutesSeconds", Digits(seconds / 60, 2), Digits(seconds % 60, 2));
+        return Captions.Format("time.hoursMinutes", Digits(seconds / 3600, 1), Digits(seconds % 3600 / 60, 2));
     }
+
+    /// <summary>The number with at least <paramref name="digits"/> (1 or 2) digits, a leading zero added.</summary>
+    private static string Digits(long value, int digits) => value.ToString(digits == 2 ? "D2" : "D1", CultureInfo.InvariantCulture);
 }

@@ -6,9 +6,6 @@ namespace TileBrawl.Game.Screens;
 /// <summary>The main screen's mode switch between the brawl and the colour race; its caption names the other mode.</summary>
 public class ChangeModeButton : ZvBehaviour
 {
-    public const string RaceModeCaption = "竞速模式";
-    public const string BrawlModeCaption = "一般模式";
-
     public Label? changeModeText;
 
     private static Action? _showMainScreen;
@@ -17,7 +14,7 @@ public class ChangeModeButton : ZvBehaviour
 
     public void Init()
     {
-        if (changeModeText.Exists()) changeModeText.text = InRace ? BrawlModeCaption : RaceModeCaption;
+        if (changeModeText.Exists()) changeModeText.text = Captions.Get(InRace ? "main.brawlMode" : "main.raceMode");
     }
 
     /// <summary>

@@ -16,7 +16,6 @@ namespace TileBrawl.Game.Screens;
 /// </summary>
 public class ColorRacePlayScreen : UIPanel
 {
-    public const string GoText = "GO!";
     public const float PopTime = 0.25f;
 
     /// <summary>The HUD shown, or null once it closes.</summary>
@@ -109,7 +108,7 @@ public class ColorRacePlayScreen : UIPanel
             UpdateTimer(Text(d));
             yield return OneSecond;
         }
-        UpdateTimer(GoText);
+        UpdateTimer(Captions.Get("race.go"));
         AudioAssistant.Shot(TypeSound.StartWhistle);
         yield return OneSecond;
         if (!startTimer.Exists()) yield break;

@@ -52,19 +52,28 @@ public class DefeatScreen : UIPanel
     {
         timer = RetryDelay;
         gotReward = false;
+        RefreshCaptions();
+        if (retryButton.Exists()) retryButton.gameObject.SetActive(false);
+        Database.SaveData();
+    }
+
+    /// <summary>
+    /// In the race "竞速比赛" and "复活"; in the brawl "关卡 " and the level, with "复活" in an ordinary level and
+    /// "SKIP" in a bonus level.
+    /// </summary>
+    public override void RefreshCaptions()
+    {
         if (InRace)
         {
-            SetText(levelLb, "竞速比赛");
-            SetText(reviveText, "复活");
+            SetText(levelLb, Captions.Get("level.race"));
+            SetText(reviveText, Captions.Get("defeat.revive"));
         }
         else
         {
             int level = Gm?.data?.user.level ?? 1;
-            SetText(levelLb, "关卡 " + level.ToString(CultureInfo.InvariantCulture));
-            SetText(reviveText, GameController.Instance.currentLevelType == LEVEL_TYPE.DEFAULT ? "复活" : "SKIP");
+            SetText(levelLb, Captions.Get("level.number") + level.ToString(CultureInfo.InvariantCulture));
+            SetText(reviveText, Captions.Get(GameController.Instance.currentLevelType == LEVEL_TYPE.DEFAULT ? "defeat.revive" : "common.skip"));
         }
-        if (retryButton.Exists()) retryButton.gameObject.SetActive(false);
-        Database.SaveData();
     }
 
     /// <summary>The same level again, after an interstitial.</summary>

@@ -1,17 +1,19 @@
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.Tweening;
 using TileBrawl.Engine.UI;
+using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
 
 namespace TileBrawl.Game.Screens;
 
 /// <summary>
 /// A word that pops up over the player's fighter, floats up and fades ("GRAB PACK!" as the pack is given, its arms
-/// popping out). It animates itself frame by frame.
+/// popping out), in the language in use. It animates itself frame by frame.
 /// </summary>
 public class FighterCaption : Behaviour
 {
-    public const string GrabPack = "GRAB PACK!";
+    /// <summary>The key of the word a given grab pack shows.</summary>
+    public const string GrabPackKey = "hud.grabPackGiven";
 
     private const float PopTime = 0.25f;
     private const float HoldTime = 0.7f;
@@ -31,8 +33,10 @@ public class FighterCaption : Behaviour
 
     protected override void Awake() => _group = GetComponent<CanvasGroup>();
 
-    public void Show(string caption)
+    /// <summary>Pops up the caption of <paramref name="captionKey"/>.</summary>
+    public void Show(string captionKey)
     {
+        string caption = Captions.Get(captionKey);
         if (text.Exists()) text!.text = caption;
         if (shadow.Exists()) shadow!.text = caption;
         _age = 0f;

@@ -13,8 +13,8 @@ namespace TileBrawl.Game.Screens;
 /// </summary>
 public class FirstLevelLesson : Behaviour
 {
-    public const string SignCaption = "FIND THIS STICKER!";
-    public const string TileCaption = "STAND ON IT BEFORE\nTHE COUNT ENDS!";
+    public const string SignCaptionKey = "hud.findSticker";
+    public const string TileCaptionKey = "hud.standOnIt";
 
     private const float PopTime = 0.35f;
     private const float BobHeight = 10f;

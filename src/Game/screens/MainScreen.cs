@@ -20,10 +20,6 @@ namespace TileBrawl.Game.Screens;
 /// </summary>
 public class MainScreen : UIPanel
 {
-    public const string LevelCaption = "关卡 ";
-    public const string BonusCaption = "奖励关卡";
-    public const string RaceCaption = "竞速比赛";
-
     /// <summary>Seconds from the opening view of the race to the screen's content: the camera leaves the course after one and reaches the runner after two.</summary>
     public const float RaceIntroSeconds = 2f;
     public const float RaceFocusDelay = 1f;
@@ -53,6 +49,7 @@ public class MainScreen : UIPanel
     public Transform? tapHint;
 
     private readonly IdleInterstitialTimer _idle = new();
+    private LEVEL_TYPE _levelType;
     private Coroutine? _reveal;
 
     static MainScreen() => RunReset.Register(static () => Instance = null);
@@ -86,6 +83,7 @@ public class MainScreen : UIPanel
 
     public void Init(LEVEL_TYPE levelType)
     {
+        _levelType = levelType;
         UpdateText(levelType);
         int level = GameManager.Instance?.data?.user.level ?? 1;
         if (gift.Exists()) gift.SetActive(GiftShown(level));
@@ -119,14 +117,25 @@ public class MainScreen : UIPanel
     {
         var user = GameManager.Instance?.data?.user;
         bool race = CurrentScene == SceneIndex.ColorRace;
-        if (levelLabel.Exists())
-        {
-            levelLabel.text = race ? RaceCaption
-                : levelType == LEVEL_TYPE.DEFAULT ? LevelCaption + (user?.level ?? 1).ToString(CultureInfo.InvariantCulture)
-                : BonusCaption;
-        }
+        ShowLevelCaption(levelType, user?.level ?? 1);
         if (tutDetail.Exists()) tutDetail.SetActive(!race && levelType == LEVEL_TYPE.DEFAULT);
         if (nameInput.Exists() && user is not null) nameInput.SetTextWithoutNotify(user.name);
+    }
+
+    /// <summary>The level caption and the mode button in the new language.</summary>
+    public override void RefreshCaptions()
+    {
+        ShowLevelCaption(_levelType, GameManager.Instance?.data?.user.level ?? 1);
+        if (changeModeButton.Exists()) changeModeButton.Init();
+    }
+
+    /// <summary>"关卡 " and the level in an ordinary level, "奖励关卡" in a bonus level, "竞速比赛" in the race.</summary>
+    private void ShowLevelCaption(LEVEL_TYPE levelType, int level)
+    {
+        if (!levelLabel.Exists()) return;
+        levelLabel.text = CurrentScene == SceneIndex.ColorRace ? Captions.Get("level.race")
+            : levelType == LEVEL_TYPE.DEFAULT ? Captions.Get("level.number") + level.ToString(CultureInfo.InvariantCulture)
+            : Captions.Get("level.bonus");
     }
 
     /// <summary>

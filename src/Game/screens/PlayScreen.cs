@@ -18,12 +18,6 @@ public class PlayScreen : UIPanel
     /// <summary>The key of the once-free grab pack in <see cref="GameData.UserData.freeFirstTimeRewardMap"/>.</summary>
     public const string FreeGrabPackKey = "GrabPack";
 
-    public const string LevelPrefix = "关卡 ";
-    public const string BonusLevelTitle = "奖励关卡";
-    public const string BonusCaption = "击败它们!";
-    public const string FallCaption = "DON'T FALL!";
-    public const string BombCaption = "AVOID BOMB!";
-
     /// <summary>The HUD shown, or null once it closes.</summary>
     public static PlayScreen? Instance;
 
@@ -34,6 +28,7 @@ public class PlayScreen : UIPanel
     public EnemyRemain? enemyRemain;
 
     private bool _isFreeGrabPack;
+    private LEVEL_TYPE _levelType;
     private Action? _onReward;
 
     static PlayScreen() => RunReset.Register(static () => Instance = null);
@@ -55,26 +50,33 @@ public class PlayScreen : UIPanel
 
     public void Init(LEVEL_TYPE levelType)
     {
+        _levelType = levelType;
         var user = Gm?.data?.user;
-        if (levelLabel.Exists())
-            levelLabel.text = levelType == LEVEL_TYPE.DEFAULT
-                ? LevelPrefix + (user?.level ?? 1).ToString(CultureInfo.InvariantCulture)
-                : BonusLevelTitle;
+        RefreshCaptions();
         if (getGrabPackButton.Exists()) getGrabPackButton.SetActive(levelType == LEVEL_TYPE.DEFAULT);
         if (enemyRemain.Exists()) enemyRemain.gameObject.SetActive(levelType == LEVEL_TYPE.BONUS_FALL);
-        if (bonusLevelText.Exists())
-            bonusLevelText.text = levelType switch
-            {
-                LEVEL_TYPE.BONUS => BonusCaption,
-                LEVEL_TYPE.BONUS_FALL => FallCaption,
-                LEVEL_TYPE.BONUS_BOMB => BombCaption,
-                _ => "",
-            };
 
         _isFreeGrabPack = true;
         if (user is not null && !user.freeFirstTimeRewardMap.TryAdd(FreeGrabPackKey, false))
             _isFreeGrabPack = !user.freeFirstTimeRewardMap[FreeGrabPackKey];
         if (grabPackAdsIcon.Exists()) grabPackAdsIcon.SetActive(!_isFreeGrabPack);
+    }
+
+    /// <summary>"关卡 " and the level (a bonus level: "奖励关卡"), and the big caption of a bonus level.</summary>
+    public override void RefreshCaptions()
+    {
+        if (levelLabel.Exists())
+            levelLabel.text = _levelType == LEVEL_TYPE.DEFAULT
+                ? Captions.Get("level.number") + (Gm?.data?.user.level ?? 1).ToString(CultureInfo.InvariantCulture)
+                : Captions.Get("level.bonus");
+        if (bonusLevelText.Exists())
+            bonusLevelText.text = _levelType switch
+            {
+                LEVEL_TYPE.BONUS => Captions.Get("hud.beatThem"),
+                LEVEL_TYPE.BONUS_FALL => Captions.Get("hud.dontFall"),
+                LEVEL_TYPE.BONUS_BOMB => Captions.Get("hud.avoidBomb"),
+                _ => "",
+            };
     }
 
     /// <summary>The grab-pack button: the free one at once, else for a rewarded video (the request is logged either way).</summary>
@@ -98,7 +100,7 @@ public class PlayScreen : UIPanel
         if (Player.Instance.Exists())
         {
             Player.Instance.EnableGrabPack();
-            WorldOverlay.Instance?.fighterCaption?.Show(FighterCaption.GrabPack);
+            WorldOverlay.Instance?.fighterCaption?.Show(FighterCaption.GrabPackKey);
         }
         if (getGrabPackButton.Exists()) getGrabPackButton.SetActive(false);
         var map = Gm?.data?.user.freeFirstTimeRewardMap;

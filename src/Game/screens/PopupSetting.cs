@@ -1,3 +1,4 @@
+using TileBrawl.Engine.UI;
 using TileBrawl.Game.Audio;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.UI;
@@ -5,8 +6,9 @@ using TileBrawl.Game.UI;
 namespace TileBrawl.Game.Screens;
 
 /// <summary>
-/// The settings popup: a sound switch and a vibration switch, each with an on look and an off look. A flip takes
-/// effect and is saved at once.
+/// The settings popup: a sound switch and a vibration switch, each with an on look and an off look, and the language
+/// switch, which names the language in use. A flip takes effect and is saved at once; a new language redraws every
+/// open screen in it.
 /// </summary>
 public class PopupSetting : UIPanel
 {
@@ -17,6 +19,9 @@ public class PopupSetting : UIPanel
     public GameObject? soundOff;
     public GameObject? vibrateOn;
     public GameObject? vibrateOff;
+
+    /// <summary>The language in use, named in itself.</summary>
+    public Label? languageText;
 
     static PopupSetting() => RunReset.Register(static () => Instance = null);
 
@@ -49,7 +54,10 @@ public class PopupSetting : UIPanel
         SetShown(soundOff, setting.sound == 0);
         SetShown(vibrateOn, setting.haptic);
         SetShown(vibrateOff, !setting.haptic);
+        if (languageText.Exists()) languageText.text = Captions.NameOf(Captions.Language);
     }
+
+    public override void RefreshCaptions() => Init();
 
     public void SwitchSound()
     {
@@ -64,6 +72,16 @@ public class PopupSetting : UIPanel
         var setting = GameManager.Instance?.data?.setting;
         if (setting is null) return;
         setting.haptic = !setting.haptic;
+        Apply();
+    }
+
+    /// <summary>The next caption set in turn: in use at once, on every open screen, and saved.</summary>
+    public void SwitchLanguage()
+    {
+        var setting = GameManager.Instance?.data?.setting;
+        if (setting is null) return;
+        setting.language = Captions.After(Captions.Language);
+        Captions.Use(setting.language);
         Apply();
     }
 

@@ -6,6 +6,7 @@ using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
 using TileBrawl.Game.Services;
 using TileBrawl.Game.UI;
+using TileBrawl.Game.Util;
 
 namespace TileBrawl.Game.Screens;
 
@@ -202,7 +203,7 @@ public class PopupShop : UIPanel
 
     private Tab? Current => _currentTab >= 0 && _currentTab < tabs.Count && tabs[_currentTab].Exists() ? tabs[_currentTab] : null;
 
-    private static string Price(int value) => value.ToString("n0", CultureInfo.InvariantCulture);
+    private static string Price(int value) => value.ToFormatString();
 
     private void StartUnlock(Tab tab)
     {

@@ -17,7 +17,6 @@ namespace TileBrawl.Game.Screens;
 /// </summary>
 public class PopupUnlockProgress : UIPanel
 {
-    public const string UnlockCaption = "新皮肤解锁!";
     public const float TrackTime = 1f;
     public const float CaptionTime = 1f;
     public const float RefuseDelay = 3f;
@@ -142,7 +141,7 @@ public class PopupUnlockProgress : UIPanel
         if (_progress < 1f) return;
         if (progressText.Exists())
         {
-            progressText.text = UnlockCaption;
+            progressText.text = Captions.Get("unlock.unlocked");
             progressText.transform.localScale = Vector3.Zero;
         }
         var preview = PlayerPreview.Existing;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using TileBrawl.Engine.Tweening;
 using TileBrawl.Engine.UI;
 using TileBrawl.Game.Content;
@@ -40,13 +41,13 @@ public class ProgressRank : Behaviour
                 if (entry.KillRequire > currentKill)
                 {
                     nextTitle = entry.Text;
-                    nextLabel = entry.KillRequire.ToFormatString() + "\nkills";
+                    nextLabel = entry.KillRequire.ToFormatString() + "\n" + Captions.Get("rank.kills");
                     SetBadge(nextRank, entry.Icon);
                     _nextRankRequire = entry.KillRequire;
                     break;
                 }
                 currentTitle = entry.Text;
-                currentLabel = entry.KillRequire.ToFormatString() + "\nkill" + (entry.KillRequire > 0 ? "s" : "");
+                currentLabel = entry.KillRequire.ToFormatString() + "\n" + Captions.Get(entry.KillRequire > 0 ? "rank.kills" : "rank.kill");
                 SetBadge(currentRank, entry.Icon);
                 _currentRankRequire = entry.KillRequire;
             }
@@ -54,9 +55,9 @@ public class ProgressRank : Behaviour
         if (currentTitle == GameConfig.TopRankText)
         {
             currentTitle = TopSpanFromText;
-            currentLabel = "2000\nkills";
+            currentLabel = TopSpanFrom.ToString(CultureInfo.InvariantCulture) + "\n" + Captions.Get("rank.kills");
             nextTitle = GameConfig.TopRankText;
-            nextLabel = "3000\nkills";
+            nextLabel = TopSpanTo.ToString(CultureInfo.InvariantCulture) + "\n" + Captions.Get("rank.kills");
             _currentRankRequire = TopSpanFrom;
             _nextRankRequire = TopSpanTo;
         }

@@ -61,9 +61,10 @@ public class RankListItem : Behaviour
         killToRankCurve = new AnimationCurve(inverse);
     }
 
-    /// <summary>Shows the highest title whose kill requirement <paramref name="killCount"/> meets; with none, the row keeps its own.</summary>
+    /// <summary>Shows the highest title whose kill requirement <paramref name="killCount"/> meets; with none, "Unranked".</summary>
     public void InitMetaRank(int killCount)
     {
+        if (metaRankText.Exists()) metaRankText.text = Captions.Get("rank.unranked");
         var ranks = ConfigManager.Existing?.gameCfg?.Ranks;
         if (ranks is null) return;
         foreach (var entry in ranks)

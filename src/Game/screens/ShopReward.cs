@@ -6,6 +6,7 @@ using TileBrawl.Engine.UI;
 using TileBrawl.Game.Audio;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.UI;
+using TileBrawl.Game.Util;
 
 namespace TileBrawl.Game.Screens;
 
@@ -51,7 +52,7 @@ public class ShopReward : ZvBehaviour
     {
         if (coin.Exists()) coin.SetActive(true);
         if (item.Exists()) item.gameObject.SetActive(false);
-        if (coinAmount.Exists()) coinAmount.text = "+" + reward.ToString("n0", CultureInfo.InvariantCulture);
+        if (coinAmount.Exists()) coinAmount.text = "+" + reward.ToFormatString();
         _moneyReward = reward;
         _isMoney = true;
         Open(_claimMoney ??= ClaimMoney);

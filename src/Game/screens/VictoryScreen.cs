@@ -83,10 +83,7 @@ public class VictoryScreen : UIPanel
         rewardGold = killCount * RewardPerKill + BaseReward;
         var user = Gm?.data?.user;
         int level = user?.level ?? 1;
-        if (levelLb.Exists())
-            levelLb.text = InRace ? "竞速比赛"
-                : GameController.Instance.currentLevelType == LEVEL_TYPE.BONUS ? "奖励关卡"
-                : "关卡 " + level.ToString(CultureInfo.InvariantCulture);
+        ShowLevelCaption();
         if (rewardLb.Exists()) rewardLb.text = rewardGold.ToFormatString();
         gotReward = false;
         _claimMultiplier = 1;
@@ -106,6 +103,23 @@ public class VictoryScreen : UIPanel
         if (adsIcon.Exists()) adsIcon.SetActive(!_isFree);
         Array.Clear(_claimTexts);
         UpdateMultiplyRewardValue();
+    }
+
+    /// <summary>The level caption and the multiplied claim's caption in the new language.</summary>
+    public override void RefreshCaptions()
+    {
+        ShowLevelCaption();
+        Array.Clear(_claimTexts);
+        UpdateMultiplyRewardValue();
+    }
+
+    /// <summary>"竞速比赛" after a race, "奖励关卡" after a plain bonus level, else "关卡 " and the level.</summary>
+    private void ShowLevelCaption()
+    {
+        if (!levelLb.Exists()) return;
+        levelLb.text = InRace ? Captions.Get("level.race")
+            : GameController.Instance.currentLevelType == LEVEL_TYPE.BONUS ? Captions.Get("level.bonus")
+            : Captions.Get("level.number") + (Gm?.data?.user.level ?? 1).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The multiplied claim's caption follows the bar.</summary>
@@ -207,7 +221,7 @@ public class VictoryScreen : UIPanel
 
     private static bool InRace => LoadingManager.Existing?.currentScene == SceneIndex.ColorRace;
 
-    private string ClaimText(int multiplier) => "获取 " + (rewardGold * multiplier).ToString(CultureInfo.InvariantCulture);
+    private string ClaimText(int multiplier) => Captions.Get("victory.get") + (rewardGold * multiplier).ToString(CultureInfo.InvariantCulture);
 
     private void ShowRank() => PopupRank.Show(_killCount);
 

@@ -66,8 +66,12 @@ public static class AnalyticsRevenueAds
         PlayerPrefs.Save();
     }
 
-    /// <summary>Revenue collected since the last batch of <paramref name="type"/>, 0 when none is stored.</summary>
-    public static double GetRevenueCache(AdFormat type) => PlayerPrefs.GetFloat(RevenueKeyPrefix + type, 0f);
+    /// <summary>Revenue collected since the last batch of <paramref name="type"/>; 0 when none is stored, or a stored total that is no revenue (below 0, not a number).</summary>
+    public static double GetRevenueCache(AdFormat type)
+    {
+        float stored = PlayerPrefs.GetFloat(RevenueKeyPrefix + type, 0f);
+        return float.IsFinite(stored) && stored >= 0f ? stored : 0;
+    }
 
     /// <summary>Stored in single precision, as the store keeps it.</summary>
     public static void SetRevenueCache(AdFormat type, double value) => PlayerPrefs.SetFloat(RevenueKeyPrefix + type, (float)value);

@@ -9,7 +9,7 @@ namespace TileBrawl.Game.Services;
 /// </summary>
 public class PushNotificationManager : Singleton<PushNotificationManager>
 {
-    public const string ComebackReminderText = "More funny challenges ahead. Play now!";
+    public static string ComebackReminderText => Captions.Get("notification.comeback");
 
     public static readonly NotificationChannel Channel = new("GameNotification", "Zorvik Channel", "Generic notifications", Importance: 4);
 

@@ -62,6 +62,14 @@ public class GUIManager : Singleton<GUIManager>
         // Listeners run newest first: the overlay goes, then the new scene's camera is bound.
         hub.OnFinishLoadScene.AddListener(ReloadCamera);
         hub.OnFinishLoadScene.AddListener(FinishLoading);
+        hub.OnChangeLanguage.AddListener(RefreshCaptions);
+    }
+
+    /// <summary>The open panels write their composed captions again, in the language now in use.</summary>
+    public void RefreshCaptions()
+    {
+        foreach (var panel in _initiedPanels.Values)
+            if (panel.Exists() && panel.gameObject.activeInHierarchy && panel.acceptsInput) panel.RefreshCaptions();
     }
 
     /// <summary>

@@ -85,6 +85,14 @@ public class UIPanel : ZvBehaviour, IInputGate
     /// <summary>Esc (or a pad's east button) with this panel on top: presses its back button.</summary>
     public virtual void OnBackKey() => PanelKeys.PressFirst(backButtons);
 
+    /// <summary>
+    /// Writes again, in the language now in use, the captions the panel's code composed (fixed captions follow the
+    /// language by themselves). The panel manager calls it on the open panels when the language changes.
+    /// </summary>
+    public virtual void RefreshCaptions()
+    {
+    }
+
     /// <summary>Adds the panel's event-hub listeners.</summary>
     protected virtual void RegisterEvent()
     {

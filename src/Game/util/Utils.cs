@@ -1,16 +1,17 @@
 using System.Globalization;
 using TileBrawl.Engine.Tweening;
 using TileBrawl.Engine.UI;
+using TileBrawl.Game.Core;
 
 namespace TileBrawl.Game.Util;
 
 /// <summary>Number formatting and small collection helpers shared by the screens and the gameplay.</summary>
 public static class Utils
 {
-    /// <summary>The number with the current culture's digit grouping and no decimals ("{0:n0}").</summary>
-    public static string ToFormatString(this int value) => string.Format(CultureInfo.CurrentCulture, "{0:n0}", value);
+    /// <summary>The number with the digit grouping of the captions' language and no decimals ("{0:n0}").</summary>
+    public static string ToFormatString(this int value) => string.Format(Captions.Culture, "{0:n0}", value);
 
-    public static string ToFormatString(this long value) => string.Format(CultureInfo.CurrentCulture, "{0:n0}", value);
+    public static string ToFormatString(this long value) => string.Format(Captions.Culture, "{0:n0}", value);
 
     /// <summary>Tweens the image's fill amount from <paramref name="start"/> (set at once) to <paramref name="end"/>.</summary>
     public static Tweener<float> ChangeImageFill(this Image image, float start, float end, float duration)

@@ -83,6 +83,51 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Contains("prefs.json.corrupt-1", line);
     }
 
+    private const string Game = "\"GameData\":{\"t\":\"s\",\"v\":\"{\\\"level\\\":7}\"}";
+
+    [Theory]
+    [InlineData("{" + Game + ",\"revenueAdbanner\":{\"t\":\"f\",\"v\":true},\"level\":{\"t\":\"i\",\"v\":3}}", "entry \"revenueAdbanner\" has an unknown type")]
+    [InlineData("{" + Game + ",\"time_login\":[1,{\"t\":\"s\"}],\"level\":{\"t\":\"i\",\"v\":3}}", "entry \"time_login\" is not")]
+    [InlineData("{" + Game + ",\"level\":{\"t\":\"i\",\"v\":3},\"bad\\ud800\":{\"t\":\"i\",\"v\":1}}", "an entry with an unreadable name")]
+    [InlineData("{" + Game + ",\"level\":{\"t\":\"i\",\"v\":3},\"odd\":{\"t\":\"s\",\"v\":\"\\udc00\"}}", "entry \"odd\" has an unknown type")]
+    [InlineData("{" + Game + ",\"level\":{\"t\":\"i\",\"v\":3},\"revenueAdbanner\":{\"t\":\"f\",\"v\":0.0", "breaks off")]
+    [InlineData("{" + Game + ",\"level\":{\"t\":\"i\",\"v\":3}}}garbage", "text follows the end")]
+    public void A_damaged_entry_is_dropped_alone_and_the_readable_ones_are_written_back(string content, string fault)
+    {
+        File.WriteAllText(PrefsPath, content);
+
+        var store = Open();
+
+        Assert.Equal("{\"level\":7}", store.GetString("GameData"));
+        Assert.Equal(3, store.GetInt("level"));
+        Assert.Equal(content, File.ReadAllText(PrefsPath + ".corrupt-1"));
+        var line = Assert.Single(_log);
+        Assert.Contains(fault, line);
+        Assert.Contains("kept the 2 readable entries", line);
+        // prefs.json already holds the two entries again, and reads without a fault.
+        _log.Clear();
+        var reopened = Open();
+        Assert.Equal(3, reopened.GetInt("level"));
+        Assert.Empty(_log);
+        Assert.False(File.Exists(PrefsPath + ".corrupt-2"));
+    }
+
+    [Fact]
+    public void Bytes_that_are_not_utf8_are_read_as_replacement_characters_and_the_file_is_kept_aside()
+    {
+        var bytes = System.Text.Encoding.UTF8.GetBytes("{\"GameData\":{\"t\":\"s\",\"v\":\"{\\\"name\\\":\\\"Ax\\\"}\"},\"revenueAdbanner\":{\"t\":\"f\",\"v\":0.5}}");
+        var at = Array.IndexOf(bytes, (byte)'x');
+        bytes[at] = 0xFF;
+        File.WriteAllBytes(PrefsPath, bytes);
+
+        var store = Open();
+
+        Assert.Equal("{\"name\":\"A\uFFFD\"}", store.GetString("GameData"));
+        Assert.Equal(0.5f, store.GetFloat("revenueAdbanner"));
+        Assert.Equal(bytes, File.ReadAllBytes(PrefsPath + ".corrupt-1"));
+        Assert.Contains("not UTF-8", Assert.Single(_log));
+    }
+
     [Fact]
     public void A_second_corruption_does_not_overwrite_the_first()
     {

@@ -50,6 +50,22 @@ public sealed class LabelTests : UiTestBase
     }
 
     [Theory]
+    [InlineData("BONUS LEVEL", 55f, "BONUS LEVEL", 10f)] // 110 wide at size 20: half the size fits
+    [InlineData("DRAG TO MOVE,\nLET GO", 65f, "DRAG TO MOVE,|LET GO", 10f)] // the widest line decides; breaks stay
+    [InlineData("关卡 12", 100f, "关卡 12", 20f)] // 60 wide: it fits at its own size
+    public void A_shrinking_label_draws_a_line_too_wide_for_it_smaller_and_never_wraps(string text, float width, string lines, float size)
+    {
+        var label = MakeLabel(text, width);
+        label.shrinkToFit = true;
+        Assert.Equal(lines, Lines());
+        Assert.All(Runs(), run => Near(size, run.fontSize));
+        Assert.True(label.preferredWidth <= width + 1e-3f);
+
+        label.rectTransform.sizeDelta = new Vector2(4f * width, 200f);
+        Assert.All(Runs(), run => Near(20f, run.fontSize));
+    }
+
+    [Theory]
     [InlineData(TextAnchor.UpperLeft, -100, 100)]
     [InlineData(TextAnchor.MiddleCenter, -25, 24)]
     [InlineData(TextAnchor.LowerRight, 50, -52)]

@@ -11,27 +11,15 @@ namespace TileBrawl.Game.Tests.ColorRace;
 /// The colour race scene loaded on the manual clock, with the configuration, the saved data, the event hub and the
 /// game's persistent UI (so the race HUD and the level-end screens open as in the game); its tiles already coloured.
 /// </summary>
-public abstract class ColorRaceTestBase : GameTestBase
+public abstract class ColorRaceTestBase : SceneTestBase
 {
-    protected ColorRaceTestBase()
+    protected ColorRaceTestBase() : base(SceneIndex.ColorRace)
     {
-        ConfigManager.Instance!.Load();
-        new GameObject("EventGlobalManager").AddComponent<EventGlobalManager>();
-        GuiBuilder.Build().Init();
-        Gm = GameManager.Instance!;
-        Input = HeadlessInput.Attach(Host.Runtime);
-        GameScenes.Register();
-        SceneManager.LoadScene((int)SceneIndex.ColorRace);
-        LoadingManager.Instance!.currentScene = SceneIndex.ColorRace;
         Race = ColorRaceGameController.Instance!;
         Host.Step();
     }
 
-    protected GameManager Gm { get; }
-
     protected ColorRaceGameController Race { get; }
-
-    protected HeadlessInput Input { get; }
 
     protected ColorRacePlatformController Tiles => Race.platformController;
 

@@ -61,7 +61,7 @@ public sealed class RaceFlowTests : LevelEndTestBase
     public void The_main_screen_of_the_race_opens_on_the_course_closes_in_on_the_runner_then_shows_its_buttons()
     {
         MainScreen.Show(LEVEL_TYPE.DEFAULT);
-        Assert.Equal((MainScreen.RaceCaption, ChangeModeButton.BrawlModeCaption), (Main.levelLabel!.text, Main.changeModeButton!.changeModeText!.text));
+        Assert.Equal(("竞速比赛", "一般模式"), (Main.levelLabel!.text, Main.changeModeButton!.changeModeText!.text));
         Assert.False(Main.progressBar!.gameObject.activeSelf);
         Assert.False(Main.tutDetail!.activeSelf);
         Assert.True(Race.finishVCam.gameObject.activeSelf);
@@ -108,7 +108,7 @@ public sealed class RaceFlowTests : LevelEndTestBase
         Assert.Equal(200, User.money);
         Assert.Equal(6, User.level);
         Assert.Null(PopupRank.Instance);
-        Assert.Equal(MainScreen.RaceCaption, Main.levelLabel!.text);
+        Assert.Equal("竞速比赛", Main.levelLabel!.text);
         Assert.NotSame(first, Runner);
         Assert.False(Runner.controlAllow);
         Assert.Equal(0, EventCount("LevelPass"));
@@ -127,7 +127,7 @@ public sealed class RaceFlowTests : LevelEndTestBase
 
         Assert.Equal(["Inter_ClaimNormal"], AdsOpened());
         Assert.Equal(1, EventCount("Retry"));
-        Assert.Equal(MainScreen.RaceCaption, Main.levelLabel!.text);
+        Assert.Equal("竞速比赛", Main.levelLabel!.text);
         Assert.Equal(Race.playerSpawn.position, Runner.transform.position);
         Assert.False(Runner.IsDead);
     }
@@ -198,7 +198,7 @@ public sealed class RaceFlowTests : LevelEndTestBase
         LoadingManager.Instance!.currentScene = SceneIndex.Gameplay;
         MainScreen.Show(LEVEL_TYPE.DEFAULT);
         Host.Run(0.5f);
-        Assert.Equal(ChangeModeButton.RaceModeCaption, Main.changeModeButton!.changeModeText!.text);
+        Assert.Equal("竞速模式", Main.changeModeButton!.changeModeText!.text);
 
         Tap(MainButton("ChangeMode"));
         Assert.Null(MainScreen.Instance);
@@ -206,7 +206,7 @@ public sealed class RaceFlowTests : LevelEndTestBase
         Assert.True(Host.RunUntil(() => MainScreen.Instance is not null, 10f));
         Assert.Equal(SceneIndex.ColorRace, LoadingManager.Instance.currentScene);
         Assert.Equal((int)SceneIndex.ColorRace, SceneManager.GetActiveScene().buildIndex);
-        Assert.Equal(MainScreen.RaceCaption, Main.levelLabel!.text);
+        Assert.Equal("竞速比赛", Main.levelLabel!.text);
         Assert.False(Gui.loadingUi.gameObject.activeInHierarchy);
         Assert.NotNull(Race.Player);
 
@@ -222,7 +222,7 @@ public sealed class RaceFlowTests : LevelEndTestBase
         Assert.True(Host.RunUntil(() => MainScreen.Instance is not null, 10f));
         Assert.Equal(SceneIndex.Gameplay, LoadingManager.Instance.currentScene);
         Assert.Equal("关卡 7", Main.levelLabel!.text);
-        Assert.Equal(ChangeModeButton.RaceModeCaption, Main.changeModeButton!.changeModeText!.text);
+        Assert.Equal("竞速模式", Main.changeModeButton!.changeModeText!.text);
         Assert.Null(ColorRaceGameController.Instance);
         Assert.Equal(7, User.level);
     }

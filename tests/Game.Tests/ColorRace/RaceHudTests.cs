@@ -31,7 +31,7 @@ public sealed class RaceHudTests : ColorRaceTestBase
             RunTo(t);
             seen.Add(StartText);
         }
-        Assert.Equal(["3", "2", "1", ColorRacePlayScreen.GoText, null], seen);
+        Assert.Equal(["3", "2", "1", "GO!", null], seen);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using TileBrawl.Engine.Core;
+using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 
 namespace TileBrawl.Game.Tests.Core;
@@ -51,6 +53,7 @@ public sealed class ConfigLoadTests : GameTestBase
         { "levels.json", "\"Levels\": [", "\"Levels\": [,", "line 2, byte 14", "malformed JSON: ',' is an invalid start of a value." },
         { "levels.json", "\"BotAmount\": 2, ", "", "Levels[0].BotAmount", "missing" },
         { "levels.json", "\"BotAmount\": 2", "\"BotAmount\": 0", "Levels[0].BotAmount", "must be from 1 to 30, is 0" },
+        { "levels.json", "\"BotAmount\": 2", "\"BotAmount\": 300", "Levels[0].BotAmount", "must be from 1 to 30, is 300" },
         { "levels.json", "\"MapType\": \"Square4X4\"", "\"MapType\": \"Circle\"", "Levels[0].MapType", "\"Circle\" is not one of MapType" },
         { "levels.json", "\"Theme\": \"Meadow\"", "\"Theme\": \"Nowhere\"", "Levels[0].Theme", "no theme named \"Nowhere\" in themes.json" },
         { "game.json", "\"UnlockSkinInterval\": 5", "\"UnlockSkinInterval\": 0", "UnlockSkinInterval", "must be from 1 to 1000, is 0" },
@@ -62,6 +65,8 @@ public sealed class ConfigLoadTests : GameTestBase
         { "sounds.json", "{\"name\": \"Background\"", "{\"name\": \"Menu\"", "listBgm", "has no track named \"Background\"" },
         { "game_setting.json", "\"gameName\"", "\"androidAppKey\": \"abc\", \"gameName\"", "androidAppKey", "unknown field" },
         { "ui.json", "\"MainScreen\"", "\"MainScren\"", "panelInstances[0]", "\"MainScren\" is not a panel type" },
+        { "levels.json", "\"Theme\": \"Meadow\"", "\"Theme\": \"Mead\\ud800ow\"", "Levels[0].Theme", "holds a \\u escape that spells no character" },
+        { "skins.json", "\"ID\": \"B\"", "\"I\\udc00D\": \"B\"", "Skins[1].(field 0)", "holds a \\u escape that spells no character" },
         { "shop.json", "\"price\": 500", "\"price\": 0", "tabs[0].price", "must be from 1 to 1000000, is 0" },
         { "shop.json", "\"B\", \"C\"", "\"B\", \"B\"", "tabs[0].items[2]", "\"B\" is listed twice" },
         { "shop.json", "\"I\", \"J\"", "\"A\", \"J\"", "tabs[1].items", "A is sold on two pages" },
@@ -91,6 +96,47 @@ public sealed class ConfigLoadTests : GameTestBase
         Assert.Contains(fault, e.Fault);
         Assert.StartsWith($"{file}: {field}: ", e.Message);
         Assert.Null(cfg.gameCfg);
+    }
+
+    [Theory]
+    [InlineData("PopupConsent")]
+    [InlineData("MainScreen")]
+    [InlineData("PopupInterAdsNotif")]
+    public void A_panel_list_without_a_panel_the_game_opens_is_refused(string panel)
+    {
+        using var temp = new TempFolder();
+        var path = Path.Combine(CopyShippedConfig(temp.Path), "ui.json");
+        File.WriteAllText(path, File.ReadAllText(path).Replace($"\"{panel}\", ", "").Replace($", \"{panel}\"", ""));
+
+        var e = Assert.Throws<ConfigException>(() => ConfigManager.Instance!.Load(temp.Path));
+
+        Assert.Equal($"ui.json: panelInstances: lacks \"{panel}\", a panel the game opens", e.Message);
+    }
+
+    [Fact]
+    public void The_panels_the_game_opens_are_the_panels_it_has_templates_for_but_the_demo()
+    {
+        var shelf = new GameObject("shelf").transform;
+        var built = Enum.GetValues<UiPanelType>().Where(t => t != UiPanelType.DemoPopup && PanelTemplates.Build(t, shelf) is not null);
+
+        Assert.Equal(built.Order(), UiConfig.GamePanels.Order());
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0xFF })]
+    [InlineData(new byte[] { 0xC3 })]
+    [InlineData(new byte[] { 0xED, 0xA0, 0x80 })]
+    public void A_file_that_is_not_utf8_is_refused_with_the_place_of_the_first_bad_byte(byte[] bad)
+    {
+        using var temp = new TempFolder();
+        var path = Path.Combine(CopyShippedConfig(temp.Path), "levels.json");
+        var bytes = File.ReadAllBytes(path);
+        int at = Array.IndexOf(bytes, (byte)'M'); // the first level's "MapType", on line 3
+        File.WriteAllBytes(path, [.. bytes[..at], .. bad, .. bytes[at..]]);
+
+        var e = Assert.Throws<ConfigException>(() => ConfigManager.Instance!.Load(temp.Path));
+
+        Assert.Equal("levels.json: line 3, byte 7: not UTF-8 text", e.Message);
     }
 
     [Fact]
@@ -144,5 +190,17 @@ public sealed class ConfigLoadTests : GameTestBase
             BuildSettings.Load(name => name == BuildSettings.SettingsFileVariable ? path : null, temp.Path));
 
         Assert.Equal($"{path}: TILEBRAWL_APPSTORE_ID: must be text", e.Message);
+    }
+
+    [Fact]
+    public void A_settings_file_that_is_not_utf8_is_named()
+    {
+        using var temp = new TempFolder();
+        var path = Path.Combine(temp.Path, BuildSettings.SettingsFileName);
+        File.WriteAllBytes(path, [.. "{\"TILEBRAWL_APPSTORE_ID\": \"id"u8, 0xFF, .. "\"}"u8]);
+
+        var e = Assert.Throws<ConfigException>(() => BuildSettings.Load(_ => null, temp.Path));
+
+        Assert.Equal($"{path}: line 1, byte 30: not UTF-8 text", e.Message);
     }
 }

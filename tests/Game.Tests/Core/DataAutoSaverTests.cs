@@ -18,7 +18,7 @@ public sealed class DataAutoSaverTests : GameTestBase
     public static TheoryData<string, bool> Changes => new()
     {
         { "money", true }, { "level", true }, { "kills", true }, { "skin owned", true }, { "backpack owned", true },
-        { "skin worn", true }, { "sound", true }, { "haptic", true }, { "notification id", true }, { "free reward", true },
+        { "skin worn", true }, { "sound", true }, { "haptic", true }, { "language", true }, { "notification id", true }, { "free reward", true },
         { "play time", false }, { "nothing", false }, { "play time marked dirty", true },
     };
 
@@ -37,6 +37,7 @@ public sealed class DataAutoSaverTests : GameTestBase
             case "skin worn": data.user.currentSkin = Skin.C; break;
             case "sound": data.setting.sound = 0; break;
             case "haptic": data.setting.haptic = false; break;
+            case "language": data.setting.language = data.setting.language == Captions.English ? Captions.OwnLanguage : Captions.English; break;
             case "notification id": data.setting.androidPnIndexes[PushNotificationType.RemindComeback] = 7; break;
             case "free reward": data.user.freeFirstTimeRewardMap["GrabPack"] = false; break;
             case "play time": data.user.playTime += 5f; break;

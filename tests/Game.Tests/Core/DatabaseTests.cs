@@ -9,7 +9,7 @@ namespace TileBrawl.Game.Tests.Core;
 public sealed partial class DatabaseTests : GameTestBase
 {
     private const string FirstDocument =
-        """{"user":{"money":0,"level":1,"killCount":0,"name":"","lastFreeSpinTime":0,"lastDailyRewardClaim":0,"numSpin":0,"numDailyReward":0,"isConsentUpdated":false,"currentSkin":0,"currentBackpack":-1,"skinStatus":[],"backPackStatus":[],"totalScoreOffset":0,"sessionPlayed":0,"playTime":0,"lastTimeLogOut":"<time>","freeFirstTimeRewardMap":{},"KeyCount":0},"setting":{"sound":1,"haptic":true,"highPerformance":1,"enablePn":false,"requestedPn":false,"androidPnIndexes":{}}}""";
+        """{"user":{"money":0,"level":1,"killCount":0,"name":"","lastFreeSpinTime":0,"lastDailyRewardClaim":0,"numSpin":0,"numDailyReward":0,"isConsentUpdated":false,"currentSkin":0,"currentBackpack":-1,"skinStatus":[],"backPackStatus":[],"totalScoreOffset":0,"sessionPlayed":0,"playTime":0,"lastTimeLogOut":"<time>","freeFirstTimeRewardMap":{},"KeyCount":0},"setting":{"sound":1,"haptic":true,"highPerformance":1,"language":"","enablePn":false,"requestedPn":false,"androidPnIndexes":{}}}""";
 
     [GeneratedRegex("\"lastTimeLogOut\":\"([^\"]*)\"")]
     private static partial Regex TimeStamp();
@@ -94,7 +94,7 @@ public sealed partial class DatabaseTests : GameTestBase
         u.lastTimeLogOut = new DateTime(2025, 7, 9, 23, 59, 58, DateTimeKind.Local).AddTicks(1234567);
         u.freeFirstTimeRewardMap["GrabPack"] = true; u.freeFirstTimeRewardMap["VictoryScreen"] = false; u.KeyCount = 2;
         var s = data.setting;
-        s.sound = 0; s.haptic = false; s.highPerformance = 0; s.enablePn = true; s.requestedPn = true;
+        s.sound = 0; s.haptic = false; s.highPerformance = 0; s.language = "en"; s.enablePn = true; s.requestedPn = true;
         s.androidPnIndexes[PushNotificationType.RemindComeback] = 42;
 
         var json = GameDataWriter.Write(data);
@@ -140,9 +140,8 @@ public sealed partial class DatabaseTests : GameTestBase
     [Theory]
     [InlineData("{\"user\":{\"money\":", "not JSON")]
     [InlineData("[1,2,3]", "not a JSON object")]
-    [InlineData("{\"user\":{\"money\":\"lots\"}}", "user.money is not a 32-bit integer")]
-    [InlineData("{\"user\":{\"skinStatus\":[1,true]}}", "user.skinStatus[1] is not a 32-bit integer")]
-    [InlineData("{\"setting\":{\"androidPnIndexes\":{\"Nope\":3}}}", "setting.androidPnIndexes.Nope is not a notification type")]
+    [InlineData("{\"user\":[1,2,3]}", "the document has no user object")]
+    [InlineData("{\"usdr\":{\"level\":9},\"setting\":{}}", "the document has no user object")]
     public void An_unreadable_document_is_kept_aside_and_a_new_game_starts(string text, string reason)
     {
         PlayerPrefs.SetString(Database.Key, text);
@@ -154,6 +153,166 @@ public sealed partial class DatabaseTests : GameTestBase
         Assert.Equal(FirstDocument, WithoutStamp(Stored, out _));
         Assert.Equal(1, Logged(LogLevel.Warning, reason));
         Assert.Equal(1, Logged(LogLevel.Warning, "kept under \"GameData.unreadable\""));
+    }
+
+    private const string Progress = "\"level\":12,\"money\":340,\"killCount\":55";
+
+    [Theory]
+    [InlineData("\"lastTimeLogOut\":\"yesterday\"", "user.lastTimeLogOut is not an ISO 8601 date and time (\"yesterday\")")]
+    [InlineData("\"totalScoreOffset\":\"12\"", "user.totalScoreOffset is not a whole number (\"12\")")]
+    [InlineData("\"sessionPlayed\":1.5", "user.sessionPlayed is not a whole number (1.5)")]
+    [InlineData("\"name\":7", "user.name is not text (7)")]
+    [InlineData("\"name\":\"\\ud800\"", "user.name is not text")]
+    [InlineData("\"isConsentUpdated\":1", "user.isConsentUpdated is not true or false (1)")]
+    [InlineData("\"playTime\":{}", "user.playTime is not a number ({})")]
+    [InlineData("\"skinStatus\":{\"0\":1}", "user.skinStatus is not an array")]
+    [InlineData("\"freeFirstTimeRewardMap\":[true]", "user.freeFirstTimeRewardMap is not an object")]
+    [InlineData("\"mondy\":340", "user.mondy is not a field this version knows (340); it is left out")]
+    public void A_field_that_cannot_be_read_keeps_its_default_and_the_rest_of_the_progress_stays(string field, string warning)
+    {
+        PlayerPrefs.SetString(Database.Key, $$$"""{"user":{{{{Progress}}},{{{field}}}}}""");
+
+        var u = Database.LoadOrCreate().user;
+
+        Assert.Equal((12, 340, 55), (u.level, u.money, u.killCount));
+        Assert.Equal(1, Logged(LogLevel.Warning, warning));
+        Assert.Equal(1, Logged(LogLevel.Warning, "The saved game data's"));
+        Assert.False(PlayerPrefs.HasKey(Database.UnreadableKey));
+    }
+
+    [Fact]
+    public void Whole_numbers_written_with_a_fraction_of_zero_or_beyond_32_bits_are_read()
+    {
+        PlayerPrefs.SetString(Database.Key, """{"user":{"money":5.0,"sessionPlayed":1.0,"killCount":1e3,"totalScoreOffset":-9999999999,"lastFreeSpinTime":1e30}}""");
+
+        var u = Database.LoadOrCreate().user;
+
+        Assert.Equal((5, 1, 1000, int.MinValue, long.MaxValue), (u.money, u.sessionPlayed, u.killCount, u.totalScoreOffset, u.lastFreeSpinTime));
+        Assert.Equal(0, Logged(LogLevel.Warning, "keeps its default"));
+    }
+
+    [Fact]
+    public void Bad_entries_of_lists_and_maps_are_left_out_one_by_one()
+    {
+        PlayerPrefs.SetString(Database.Key,
+            """{"user":{"skinStatus":[1,true,1],"freeFirstTimeRewardMap":{"GrabPack":true,"VictoryScreen":"no"}},"setting":{"androidPnIndexes":{"Nope":3,"1":4,"RemindComeback":9}}}""");
+
+        var data = Database.LoadOrCreate();
+
+        Assert.Equal([1, 0, 1], data.user.skinStatus.Take(3));
+        Assert.Equal(new Dictionary<string, bool> { ["GrabPack"] = true }, data.user.freeFirstTimeRewardMap);
+        Assert.Equal(new Dictionary<PushNotificationType, int> { [PushNotificationType.RemindComeback] = 9 }, data.setting.androidPnIndexes);
+        Assert.Equal(1, Logged(LogLevel.Warning, "user.skinStatus[1] is not a whole number (true)"));
+        Assert.Equal(1, Logged(LogLevel.Warning, "user.freeFirstTimeRewardMap.VictoryScreen is not true or false"));
+        Assert.Equal(1, Logged(LogLevel.Warning, "setting.androidPnIndexes.Nope is not a notification type"));
+        Assert.Equal(1, Logged(LogLevel.Warning, "setting.androidPnIndexes.1 is not a notification type"));
+    }
+
+    [Fact]
+    public void A_setting_that_is_not_an_object_gives_default_settings_and_keeps_the_progress()
+    {
+        PlayerPrefs.SetString(Database.Key, $$$"""{"user":{{{{Progress}}}},"setting":"loud"}""");
+
+        var data = Database.LoadOrCreate();
+
+        Assert.Equal(12, data.user.level);
+        Assert.Equal(1, data.setting.sound);
+        Assert.Equal(1, Logged(LogLevel.Warning, "setting is not an object"));
+    }
+
+    public static TheoryData<string, string, string> OutOfRange => new()
+    {
+        { "\"level\":0", "level=1", "user.level 0 is out of its range 1 to 1000000; it becomes 1" },
+        { "\"level\":-5", "level=1", "user.level -5" },
+        { "\"level\":2147483647", "level=1000000", "it becomes 1000000" },
+        { "\"money\":-20", "money=0", "user.money -20" },
+        { "\"money\":1e12", "money=2147483647", "" },
+        { "\"killCount\":-1,\"numSpin\":-2,\"numDailyReward\":-3,\"sessionPlayed\":-4", "counts=0,0,0,0", "user.numDailyReward -3" },
+        { "\"lastFreeSpinTime\":-7,\"lastDailyRewardClaim\":-8", "times=0,0", "user.lastDailyRewardClaim -8 is below 0" },
+        { "\"playTime\":\"NaN\"", "playTime=0", "user.playTime NaN is not a time of play" },
+        { "\"playTime\":-3.5", "playTime=0", "user.playTime -3.5" },
+        { "\"playTime\":\"Infinity\"", "playTime=0", "user.playTime Infinity" },
+        { "\"skinStatus\":[1,2,-1,0,7]", "skins=1,1,0,0,1", "user.skinStatus held 3 entries other than 0 and 1" },
+        { "\"skinStatus\":[1,0,1],\"currentSkin\":1", "skin=A", "user.currentSkin 1 is not an owned skin" },
+        { "\"skinStatus\":[1,0,1],\"currentSkin\":2", "skin=C", "" },
+        { "\"currentSkin\":77", "skin=A", "user.currentSkin 77" },
+        { "\"currentSkin\":-1", "skin=A", "user.currentSkin -1" },
+        { "\"backPackStatus\":[0,0,1],\"currentBackpack\":1", "backpack=NONE", "user.currentBackpack 1 is not an owned backpack" },
+        { "\"backPackStatus\":[0,0,1],\"currentBackpack\":2", "backpack=BACKPACK3", "" },
+        { "\"currentBackpack\":-9", "backpack=NONE", "user.currentBackpack -9" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void A_value_out_of_its_range_becomes_the_nearest_sound_value(string field, string expected, string warning)
+    {
+        PlayerPrefs.SetString(Database.Key, $$$"""{"user":{{{{field}}}}}""");
+
+        var u = Database.LoadOrCreate().user;
+
+        var seen = expected.Split('=')[0] switch
+        {
+            "level" => $"level={u.level}",
+            "money" => $"money={u.money}",
+            "counts" => $"counts={u.killCount},{u.numSpin},{u.numDailyReward},{u.sessionPlayed}",
+            "times" => $"times={u.lastFreeSpinTime},{u.lastDailyRewardClaim}",
+            "playTime" => $"playTime={u.playTime}",
+            "skins" => $"skins={string.Join(",", u.skinStatus.Take(5))}",
+            "skin" => $"skin={u.currentSkin}",
+            _ => $"backpack={u.currentBackpack}",
+        };
+        Assert.Equal(expected, seen);
+        if (warning.Length > 0) Assert.Equal(1, Logged(LogLevel.Warning, warning));
+        else Assert.Equal(0, Logged(LogLevel.Warning, "saved game data"));
+    }
+
+    [Theory]
+    [InlineData(5, 1)]
+    [InlineData(-1, 0)]
+    [InlineData(0, 0)]
+    public void Sound_is_on_or_off(int stored, int kept)
+    {
+        PlayerPrefs.SetString(Database.Key, $$$"""{"user":{},"setting":{"sound":{{{stored}}}}}""");
+
+        Assert.Equal(kept, Database.LoadOrCreate().setting.sound);
+    }
+
+    [Theory]
+    [InlineData("\"en\"", "en")]
+    [InlineData("\"zh\"", "zh")]
+    [InlineData("\"\"", "")]
+    [InlineData("\"fr\"", "")] // no such caption set: the system's language decides
+    [InlineData("\"ZH-cn\"", "")]
+    [InlineData("3", "")]
+    public void The_language_is_a_caption_set_of_the_game_or_none(string stored, string kept)
+    {
+        PlayerPrefs.SetString(Database.Key, $$$"""{"user":{},"setting":{"language":{{{stored}}}}}""");
+
+        Assert.Equal(kept, Database.LoadOrCreate().setting.language);
+    }
+
+    [Fact]
+    public void An_endless_status_list_is_cut_to_its_cap_and_a_longer_one_of_a_newer_version_is_kept()
+    {
+        PlayerPrefs.SetString(Database.Key, $$$"""{"user":{"skinStatus":[{{{string.Join(",", Enumerable.Repeat(1, 5000))}}}],"backPackStatus":[{{{string.Join(",", Enumerable.Repeat(1, 40))}}}]}}""");
+
+        var u = Database.LoadOrCreate().user;
+
+        Assert.Equal(GameDataRanges.MaxStatusLength, u.skinStatus.Count);
+        Assert.Equal(40, u.backPackStatus.Count);
+        Assert.Equal(1, Logged(LogLevel.Warning, "user.skinStatus has 5000 entries"));
+    }
+
+    [Fact]
+    public void Values_brought_into_range_reach_the_store_with_the_next_flush()
+    {
+        PlayerPrefs.SetString(Database.Key, """{"user":{"level":0,"money":-3}}""");
+        var data = Database.LoadOrCreate();
+        GameManager.Instance!.data = data;
+
+        Database.FlushIfDirty();
+
+        Assert.Contains("\"money\":0,\"level\":1,", Stored);
     }
 
     [Fact]

@@ -28,6 +28,21 @@ public sealed class GameManagerTests : GameTestBase
         Assert.Equal(new[] { paid }, heard);
     }
 
+    [Theory]
+    [InlineData(100, 250, 350)]
+    [InlineData(int.MaxValue - 10, 100, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(30, -100, 0)]
+    public void Adding_coins_saturates_instead_of_wrapping_round(int money, int added, int left)
+    {
+        var gm = Boot();
+        gm.data.user.money = money;
+
+        gm.AddMoney(added);
+
+        Assert.Equal(left, gm.data.user.money);
+    }
+
     [Fact]
     public void The_game_manager_outlives_a_scene_load_however_it_was_made()
     {

@@ -8,31 +8,12 @@ using TileBrawl.Game.Screens;
 
 namespace TileBrawl.Game.Tests.Gameplay;
 
-/// <summary>
-/// The gameplay scene loaded on the manual clock, with the configuration, the saved data, the event hub and the
-/// persistent UI (so the HUD opens as in the game) in place.
-/// </summary>
-public abstract class GameplayTestBase : GameTestBase
+/// <summary>The gameplay scene with the game's UI, on the manual clock.</summary>
+public abstract class GameplayTestBase : SceneTestBase
 {
-    protected GameplayTestBase()
-    {
-        ConfigManager.Instance!.Load();
-        new GameObject("EventGlobalManager").AddComponent<EventGlobalManager>();
-        // The HUD, the level-end screens and the popups open in the game's own UI.
-        GuiBuilder.Build().Init();
-        Gm = GameManager.Instance!;
-        Input = HeadlessInput.Attach(Host.Runtime);
-        GameScenes.Register();
-        SceneManager.LoadScene((int)SceneIndex.Gameplay);
-        LoadingManager.Instance!.currentScene = SceneIndex.Gameplay;
-        Gc = GameController.Instance;
-    }
-
-    protected GameManager Gm { get; }
+    protected GameplayTestBase() : base(SceneIndex.Gameplay) => Gc = GameController.Instance;
 
     protected GameController Gc { get; }
-
-    protected HeadlessInput Input { get; }
 
     protected GameConfig Tuning => ConfigManager.Instance!.gameCfg;
 

@@ -44,8 +44,8 @@ public sealed class PlayerStandsOutTests : GameplayTestBase
     }
 
     [Theory]
-    [InlineData("", PlayerName.Default)]
-    [InlineData("  ", PlayerName.Default)]
+    [InlineData("", "YOU")]
+    [InlineData("  ", "YOU")]
     [InlineData("Mira", "Mira")]
     public void The_players_tag_reads_its_name_or_YOU_and_lies_over_every_bots_tag(string saved, string shown)
     {

@@ -68,7 +68,7 @@ public sealed class MainScreenTests : GuiTestBase
 
         Assert.Equal(caption, screen.levelLabel!.text);
         Assert.Equal(tutorial, screen.tutDetail!.activeSelf);
-        Assert.Equal(ChangeModeButton.RaceModeCaption, screen.changeModeButton!.changeModeText!.text);
+        Assert.Equal("竞速模式", screen.changeModeButton!.changeModeText!.text);
         Assert.True(screen.progressBar!.gameObject.activeSelf);
         Assert.Equal(type, Gc.currentLevelType);
         Assert.NotNull(Gc.CurrentMap);
@@ -180,13 +180,39 @@ public sealed class MainScreenTests : GuiTestBase
         Assert.False(Gc.isGameStart);
     }
 
+    [Theory]
+    [InlineData(LEVEL_TYPE.DEFAULT, "关卡 7", "LEVEL 7")]
+    [InlineData(LEVEL_TYPE.BONUS, "奖励关卡", "BONUS LEVEL")]
+    public void The_language_switch_redraws_the_main_screen_under_the_settings_at_once_and_is_saved(LEVEL_TYPE type, string own, string english)
+    {
+        Open(7, type);
+        int updates = 0;
+        EventGlobalManager.Instance!.OnUpdateSetting.AddListener(() => updates++);
+        Tap(Button("Setting"));
+        Host.Run(0.5f);
+        var popup = PopupSetting.Instance!;
+        var language = ScreenCentre(popup.transform.Find("Card/Language/Switch")!.GetComponent<RectTransform>()!);
+        (string, string, string) Shown() => (Screen.levelLabel!.text, Screen.changeModeButton!.changeModeText!.text, popup.languageText!.text);
+        Assert.Equal((own, "竞速模式", "中文"), Shown());
+
+        Tap(language);
+        Assert.Equal((english, "RACE", "English"), Shown());
+        Assert.Equal((Captions.English, Captions.English), (Game.data.setting.language, Database.LoadData()!.setting.language));
+
+        Tap(language);
+        Assert.Equal((own, "竞速模式", "中文"), Shown());
+        Assert.Equal(Captions.OwnLanguage, Database.LoadData()!.setting.language);
+        Assert.Equal(2, updates);
+        Assert.Same(Screen, Gui.GetCurrentScreen());
+    }
+
     [Fact]
     public void Going_back_past_the_last_screen_opens_the_main_screen_for_an_ordinary_level()
     {
         Game.data.user.level = 6;
         Gui.GoBackLastScreen();
 
-        Assert.Equal(MainScreen.LevelCaption + "6", Screen.levelLabel!.text);
+        Assert.Equal("关卡 6", Screen.levelLabel!.text);
         Assert.Equal(LEVEL_TYPE.DEFAULT, Gc.currentLevelType);
     }
 
@@ -196,7 +222,7 @@ public sealed class MainScreenTests : GuiTestBase
         BrawlBoot.StartLevel(4, LEVEL_TYPE.BONUS);
         Host.Run(0.5f);
 
-        Assert.Equal(MainScreen.BonusCaption, Screen.levelLabel!.text);
+        Assert.Equal("奖励关卡", Screen.levelLabel!.text);
         Assert.Equal((4, LEVEL_TYPE.BONUS), (Game.data.user.level, Gc.currentLevelType));
         Assert.True(BrawlBoot.Tap());
         Assert.Null(MainScreen.Instance);

@@ -135,7 +135,7 @@ public sealed class PopupsTests : GuiTestBase
     }
 
     [Theory]
-    [InlineData(AdManager.NoRewardVideoMessage, 3f)]
+    [InlineData("No reward video available! Try again later.", 3f)]
     [InlineData("Saved!", 1.5f)]
     public void A_message_notice_shows_its_text_and_closes_after_its_time(string message, float seconds)
     {

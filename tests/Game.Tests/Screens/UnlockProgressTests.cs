@@ -41,7 +41,7 @@ public sealed class UnlockProgressTests : LevelEndTestBase
         Host.Run(0.4f + PopupUnlockProgress.TrackTime * 0.5f);
         Assert.InRange(Percent(popup), from + 1, to - 1);
         Host.Run(PopupUnlockProgress.TrackTime * 0.5f + 0.05f);
-        Assert.Equal(to < 100 ? to + "%" : PopupUnlockProgress.UnlockCaption, popup.progressText.text);
+        Assert.Equal(to < 100 ? to + "%" : "新皮肤解锁!", popup.progressText.text);
         Assert.Equal(1f - to / 100f, popup.overlay.fillAmount, 3);
         Assert.Equal(to < 100, popup.okButton.activeSelf);
     }

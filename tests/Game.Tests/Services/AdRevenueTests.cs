@@ -49,6 +49,20 @@ public sealed class AdRevenueTests : AdsTestBase
     }
 
     [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(-3f)]
+    public void A_stored_total_that_is_no_revenue_counts_as_none(float stored)
+    {
+        PlayerPrefs.SetFloat("revenueAdbanner", stored);
+
+        AnalyticsRevenueAds.SendEvent(Impression(0.02), AdFormat.banner);
+
+        Assert.Equal(0.02, AnalyticsRevenueAds.GetRevenueCache(AdFormat.banner), 1e-6);
+        Assert.DoesNotContain(Events(), e => e.Name == "ad_impression_threshold");
+    }
+
+    [Theory]
     [InlineData("", 1, false)]
     [InlineData("not a date", 1, true)]
     public void A_missing_stamp_is_no_day_passed_and_an_unreadable_one_is(string stamp, int maxDays, bool passed) =>

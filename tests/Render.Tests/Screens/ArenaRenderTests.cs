@@ -139,6 +139,7 @@ public sealed class ArenaRenderTests : ScreenRenderTestBase
     [DisplayFact]
     public void The_grab_pack_pops_out_with_its_word_and_its_arms_stretch_out_on_a_smash()
     {
+        Game.data.user.freeFirstTimeRewardMap[PlayScreen.FreeGrabPackKey] = false; // the free one, no video
         Play(2);
         Settle(1.2f);
         var fighter = Player.Instance!;

@@ -53,7 +53,7 @@ public sealed class LevelEndRenderTests : ScreenRenderTestBase
 
     [DisplayTheory]
     [InlineData(0.6f, "60%")]
-    [InlineData(1f, PopupUnlockProgress.UnlockCaption)]
+    [InlineData(1f, "新皮肤解锁!")]
     public void The_unlock_popup_draws_its_percentage(float progress, string final)
     {
         if (progress >= 1f) PreviewStage.Build(); // the live figure in the slot; the other row shows the flat picture
