@@ -53,11 +53,7 @@ public static class LevelWinsBenchmark
     private static void Row(int level, LEVEL_TYPE type, int seeds, bool newcomer)
     {
         var results = new List<Result>();
-        for (int seed = 1; seed <= seeds; seed++)
-        {
-            results.Add(PlayOut(level, type, seed, newcomer));
-            if (Environment.GetEnvironmentVariable("DEBUGLOST") is not null && !results[^1].Won) Console.WriteLine($"lost: level {level} {type} seed {seed} at {results[^1].Seconds:0.0} s, fighter at {Player.Instance?.transform.position}, drop {results[^1].InDrop}");
-        }
+        for (int seed = 1; seed <= seeds; seed++) results.Add(PlayOut(level, type, seed, newcomer));
         var config = ConfigManager.Instance!.Levels[(level - 1) % ConfigManager.Instance.Levels.Count];
         string arena = type switch
         {
