@@ -1,7 +1,4 @@
 using TileBrawl.Engine.Core;
-using TileBrawl.Engine.Hosting;
-using TileBrawl.Engine.Storage;
-using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
 
@@ -17,7 +14,6 @@ namespace TileBrawl.Benchmarks;
 /// </summary>
 public static class LevelWinsBenchmark
 {
-    private const float FrameTime = 1f / 64f;
     private const float LongestLevel = 300f;
 
     private sealed record Result(bool Won, float Seconds, bool InDrop, bool Ended);
@@ -82,15 +78,8 @@ public static class LevelWinsBenchmark
     /// <summary>One level played by the built-in player until it ends.</summary>
     private static Result PlayOut(int level, LEVEL_TYPE type, int seed, bool newcomer)
     {
-        RunReset.ResetAll();
-        var host = new HeadlessHost(FrameTime, seed: seed);
-        PlayerPrefs.Store = new KeyValueStore(null, Log.Warning);
-        ConfigManager.Instance!.Load();
-        _ = EventGlobalManager.Instance;
-        _ = GameManager.Instance;
-        GameScenes.Register();
-        SceneManager.LoadScene((int)SceneIndex.Gameplay);
-        var gc = GameController.Instance;
+        var gc = LevelEndsBenchmark.Boot(seed);
+        var host = LevelEndsBenchmark.Host;
         GameManager.Instance!.data.user.level = level;
         gc.Init(level, type);
         host.Step();

@@ -9,9 +9,9 @@ using PhysicsSettings = TileBrawl.Engine.Physics.Physics;
 namespace TileBrawl.Game.Content;
 
 /// <summary>
-/// The gameplay scene: the camera with its two virtual cameras, the sun, the match controller with every template
-/// it builds levels from (kept under an inactive holder), the tutorial marker
-/// and the level's overlay of name tags, 3-2-1 count, knock-out banner and hint.
+/// The gameplay scene: the camera with its two virtual cameras and its shake, the impact pause, the sun, the match
+/// controller with every template it builds levels from (kept under an inactive holder), the tutorial marker and the
+/// level's overlay of name tags, lesson, 3-2-1 count, knock-out banner and hint.
 /// </summary>
 public static class GameplayScene
 {

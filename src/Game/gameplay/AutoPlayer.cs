@@ -130,11 +130,16 @@ public class AutoPlayer : Behaviour
         if (stick == Vector2.Zero || TileAhead(from, stick)) return stick;
         foreach (float turn in AvoidTurns)
         {
-            float c = MathF.Cos(turn), s = MathF.Sin(turn);
-            var turned = new Vector2(stick.X * c - stick.Y * s, stick.X * s + stick.Y * c);
+            var turned = Turned(stick, turn);
             if (TileAhead(from, turned)) return turned;
         }
         return Vector2.Zero;
+    }
+
+    private static Vector2 Turned(Vector2 stick, float radians)
+    {
+        float c = MathF.Cos(radians), s = MathF.Sin(radians);
+        return new Vector2(stick.X * c - stick.Y * s, stick.X * s + stick.Y * c);
     }
 
     private static readonly float[] AvoidTurns = [MathF.PI / 4f, -MathF.PI / 4f, MathF.PI / 2f, -MathF.PI / 2f];
@@ -169,9 +174,7 @@ public class AutoPlayer : Behaviour
     {
         if (wobble <= 0f || stick == Vector2.Zero) return stick;
         float t = Time.time + _wobblePhase;
-        float angle = wobble * MathUtil.Deg2Rad * (0.6f * MathF.Sin(t * 1.3f) + 0.4f * MathF.Sin(t * 3.1f + 2f));
-        float c = MathF.Cos(angle), s = MathF.Sin(angle);
-        return new Vector2(stick.X * c - stick.Y * s, stick.X * s + stick.Y * c);
+        return Turned(stick, wobble * MathUtil.Deg2Rad * (0.6f * MathF.Sin(t * 1.3f) + 0.4f * MathF.Sin(t * 3.1f + 2f)));
     }
 
     protected override void OnDisable() => Steer(Vector2.Zero);
@@ -210,16 +213,7 @@ public class AutoPlayer : Behaviour
             if (_stickersSince < 0f) _stickersSince = Time.time;
             if (Time.time - _stickersSince >= reactionTime) return Toward(from, gc.GetNearestFreezePlatform(), ArriveRadius);
         }
-        var bombs = gc.BombTargets;
-        for (int i = 0; i < bombs.Count; i++)
-        {
-            var away = new Vector2(from.X - bombs[i].X, from.Z - bombs[i].Z);
-            if (away.LengthSquared() >= BombClearance * BombClearance) continue;
-            // Off the target, toward the arena's middle rather than its edge.
-            var middle = new Vector2(-from.X, -from.Z);
-            var flee = away.LengthSquared() < 1e-4f ? middle : Vector2.Normalize(away) + 0.35f * (middle.LengthSquared() > 1e-4f ? Vector2.Normalize(middle) : Vector2.Zero);
-            return flee.LengthSquared() < 1e-6f ? Vector2.UnitX : Vector2.Normalize(flee);
-        }
+        if (AwayFromBombs(gc, from) is { } flee) return flee;
         Bot? nearest = null;
         float best = float.MaxValue;
         var bots = gc.GetBots();
@@ -243,6 +237,23 @@ public class AutoPlayer : Behaviour
         }
         return Toward(from, nearest.transform.position, 0f);
     }
+
+    /// <summary>Off the landing point of a bomb too near, leaning toward the arena's middle rather than its edge; null when none is near.</summary>
+    private static Vector2? AwayFromBombs(GameController gc, Vector3 from)
+    {
+        var bombs = gc.BombTargets;
+        for (int i = 0; i < bombs.Count; i++)
+        {
+            var away = new Vector2(from.X - bombs[i].X, from.Z - bombs[i].Z);
+            if (away.LengthSquared() >= BombClearance * BombClearance) continue;
+            var middle = new Vector2(-from.X, -from.Z);
+            var flee = Unit(away) + 0.35f * Unit(middle);
+            return flee.LengthSquared() < 1e-6f ? Vector2.UnitX : Vector2.Normalize(flee);
+        }
+        return null;
+    }
+
+    private static Vector2 Unit(Vector2 v) => v.LengthSquared() > 1e-8f ? Vector2.Normalize(v) : Vector2.Zero;
 
     private static Vector3 NearestFreshTile(GameController gc, Vector3 from)
     {

@@ -19,11 +19,11 @@ public partial class GameController
     public const int FirstErringRound = 5;
 
     private readonly List<Platform> _roundPlatforms = new();
+    private readonly List<ThemeConfig.Sticker> _roundStickers = new();
     private readonly List<Vector3> _bombTargets = new();
 
     /// <summary>Where the bombs on their way down will land (a player keeps clear of them).</summary>
     public IReadOnlyList<Vector3> BombTargets => _bombTargets;
-    private readonly List<ThemeConfig.Sticker> _roundStickers = new();
 
     /// <summary>
     /// One sticker round, then the next: the board shows a sticker at 2 s, a few tiles get it and some decoys get

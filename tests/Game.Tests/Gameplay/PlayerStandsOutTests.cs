@@ -7,31 +7,9 @@ using TileBrawl.Game.Screens;
 
 namespace TileBrawl.Game.Tests.Gameplay;
 
-/// <summary>Who am I, in a crowd of bots: the player's ring, its tag over the rest, shirts unlike its own, faint far tags.</summary>
+/// <summary>Who am I, in a crowd of bots: the player's ring, its tag over the rest, shirts unlike its own (with the bots' skins, <see cref="BotTests"/>), faint far tags.</summary>
 public sealed class PlayerStandsOutTests : GameplayTestBase
 {
-    private static Color Shirt(SkinManager skins) => skins.currentSkinGroup.material!.color;
-
-    [Theory]
-    [InlineData(Skin.A)]
-    [InlineData(Skin.M)]
-    [InlineData(Skin.Z)]
-    [InlineData(Skin.Dezuva)]
-    public void No_bot_wears_a_shirt_that_looks_like_the_players(Skin playerSkin)
-    {
-        Gm.data.user.currentSkin = playerSkin;
-        for (int round = 0; round < 4; round++)
-        {
-            Build(3, LEVEL_TYPE.BONUS);
-            var mine = Shirt(Fighter.skinManager);
-            Assert.All(Gc.GetBots(), b =>
-            {
-                Assert.NotEqual(playerSkin, b.skinManager.currentSkinGroup.skin);
-                Assert.False(SkinManager.LookAlikeShirts(mine, Shirt(b.skinManager)), $"{b.skinManager.currentSkinGroup.skin} looks like {playerSkin}");
-            });
-        }
-    }
-
     [Fact]
     public void The_letter_neighbours_of_the_players_skin_are_the_look_alikes_and_most_skins_stay_open()
     {
