@@ -50,7 +50,8 @@ public static class LevelEndsBenchmark
 
     private static HeadlessHost _host = null!;
 
-    private static GameController Boot(int seed)
+    /// <summary>A fresh run on the manual clock with the gameplay scene loaded and no level built.</summary>
+    internal static GameController Boot(int seed)
     {
         RunReset.ResetAll();
         _host = new HeadlessHost(FrameTime, seed: seed);
@@ -63,7 +64,7 @@ public static class LevelEndsBenchmark
         return GameController.Instance;
     }
 
-    private static HeadlessHost Host => _host;
+    internal static HeadlessHost Host => _host;
 
     /// <summary>One level played by the built-in player until it ends: its length, and whether it was won.</summary>
     private static (float? Seconds, bool Won) PlayOut(LEVEL_TYPE type, int seed)
@@ -110,7 +111,7 @@ public static class LevelEndsBenchmark
         for (int seed = 1; seed <= levels; seed++)
         {
             var gc = Boot(seed);
-            int level = seed % 2 == 0 ? 3 : 7; // the small and the large hexagon arena
+            int level = seed % 2 == 0 ? 5 : 7; // the small and the large hexagon arena
             gc.Init(level, LEVEL_TYPE.DEFAULT);
             Host.Step();
             foreach (var bot in gc.GetBots())

@@ -16,6 +16,22 @@ public sealed class FloatingJoystick
 
     public bool active { get; private set; }
 
+    /// <summary>
+    /// While false the joystick lets go at once and a press does not bring it back (the level it steers has ended);
+    /// it comes back with the next press after it is enabled again.
+    /// </summary>
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            _enabled = value;
+            if (!value) Release();
+        }
+    }
+
+    private bool _enabled = true;
+
     /// <summary>Where the base sits (screen pixels from the bottom-left).</summary>
     public Vector2 center { get; private set; }
 
@@ -31,7 +47,7 @@ public sealed class FloatingJoystick
     internal void Update(bool pressedThisFrame, bool held, Vector2 pointer, bool pressStartedOverUI, float screenShortSide)
     {
         radius = MathF.Max(1f, screenShortSide * radiusFraction);
-        if (pressedThisFrame && !pressStartedOverUI)
+        if (pressedThisFrame && !pressStartedOverUI && _enabled)
         {
             active = true;
             center = pointer;

@@ -20,6 +20,12 @@ public sealed class CameraBrain : Behaviour
     /// <summary>Seconds of a blend between two virtual cameras; 0 is a cut.</summary>
     public float defaultBlendTime = 2f;
 
+    /// <summary>
+    /// A nudge in the camera's own axes (x right, y up, z ahead) added after the framing and the blend, such as a
+    /// shake; the virtual cameras never see it.
+    /// </summary>
+    public Vector3 offset { get; set; }
+
     /// <summary>Blends run in unscaled time when set (a paused game still moves its camera).</summary>
     public bool ignoreTimeScale { get; set; }
 
@@ -62,7 +68,7 @@ public sealed class CameraBrain : Behaviour
             rotation = Quaternion.Slerp(_fromRotation, rotation, k);
             fov = _fromFov + (fov - _fromFov) * k;
         }
-        t.SetPositionAndRotation(position, rotation);
+        t.SetPositionAndRotation(position + Vector3.Transform(offset, rotation), rotation);
         if (camera is not null) camera.fieldOfView = fov;
     }
 

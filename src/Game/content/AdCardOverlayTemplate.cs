@@ -53,12 +53,12 @@ public static class AdCardOverlayTemplate
         overlay.card = card;
         card.SetActive(false);
 
-        var banner = UiKit.Box("Banner", canvas, new Vector2(0f, 150f));
+        var banner = UiKit.Box("Banner", canvas, new Vector2(0f, UiStyle.BannerStrip));
         banner.anchorMin = Vector2.Zero;
         banner.anchorMax = new Vector2(1f, 0f);
         banner.pivot = new Vector2(0.5f, 0f);
         banner.gameObject.AddComponent<Image>().color = UiStyle.Night.WithAlpha(0.92f);
-        overlay.bannerLabel = UiKit.Text("Text", banner, "", UiStyle.BodySize, UiStyle.Gold, new Vector2(1000f, 150f), bold: true);
+        overlay.bannerLabel = UiKit.Text("Text", banner, "", UiStyle.BodySize, UiStyle.Gold, new Vector2(1000f, UiStyle.BannerStrip), bold: true);
         overlay.banner = banner;
         banner.gameObject.SetActive(false);
 

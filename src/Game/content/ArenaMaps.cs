@@ -20,7 +20,7 @@ internal static class ArenaMaps
     public const float MiniSize = 1f;
     public const float MiniHeight = 0.4f;
     public const float MiniSpacing = 1.15f;
-    public const int MiniPerSide = 9;
+    public const int MiniPerSide = 11;
     public const float GroundDepth = 2f;
     public const float FallDepth = 8f;
 
@@ -68,7 +68,7 @@ internal static class ArenaMaps
             map.platforms.Add(mini);
         }
         map.playerSpawnTrans = Parts.Child("PlayerSpawn", root.transform, Vector3.Zero).transform;
-        float r = 3f * MiniSpacing, d = 2f * MiniSpacing;
+        float r = 4f * MiniSpacing, d = 3f * MiniSpacing;
         Vector3[] bots = [new(r, 0, 0), new(-r, 0, 0), new(0, 0, r), new(0, 0, -r), new(d, 0, d), new(-d, 0, d), new(d, 0, -d), new(-d, 0, -d)];
         for (int i = 0; i < bots.Length; i++) map.botSpawnTransList.Add(Parts.Child("BotSpawn" + i, root.transform, bots[i]).transform);
         AddVolumes(root.transform);

@@ -1,8 +1,11 @@
 using TileBrawl.Engine.Animation;
 using TileBrawl.Engine.Physics;
 using TileBrawl.Engine.Rendering;
+using TileBrawl.Engine.Rendering.Pictures;
 using TileBrawl.Game.Gameplay;
 using TileBrawl.Game.Screens;
+using TileBrawl.Game.Util;
+using TileBrawl.Game.UI;
 
 namespace TileBrawl.Game.Content;
 
@@ -32,13 +35,14 @@ internal static class FighterTemplates
         root.tag = "Player";
         c.Rig.GetBone(HumanBone.Head)!.gameObject.AddComponent<PlayerHead>();
         Gear.Backpacks(root, c.Rig);
-        Gear.GrabPack(c.Rig);
+        GrabPackModel.Build(c.Rig);
         var player = root.AddComponent<Player>();
         player.skinManager = c.Skins;
         player.scanner = Scanner(root.transform);
         player.nickName = NameTag<Name>(root.transform, isPlayer: true);
         player.nickName.gameObject.SetActive(false);
         player.buffFx = Effects.Buff(root.transform);
+        PlayerRing(c.Ragdoll);
         player.confettiFx = Effects.Confetti(root.transform);
         return player;
     }
@@ -103,6 +107,33 @@ internal static class FighterTemplates
         foreach (var part in parts)
             if (ReferenceEquals(part.sharedMaterial, shirt)) shirtParts.Add(part);
         return shirtParts;
+    }
+
+    /// <summary>
+    /// The player's mark on the tiles: a gold ring of dashes, turning slowly, around the feet. It lies on the blob
+    /// shadow, so it shows while the fighter stands and goes with the shadow when it leaves the tiles.
+    /// </summary>
+    private static void PlayerRing(RagDollController ragdoll)
+    {
+        var art = GameArt.Current;
+        var picture = art.Picture("PlayerRing", static () =>
+        {
+            const int s = 128;
+            var c = new PictureCanvas(s, s);
+            var centre = new Vector2(s * 0.5f);
+            c.FillCircle(centre, 50f, UiStyle.Gold.WithAlpha(0.16f));
+            for (int i = 0; i < 10; i++)
+            {
+                float a0 = i * MathF.Tau / 10f, a1 = a0 + MathF.Tau / 10f * 0.62f;
+                for (float a = a0; a < a1; a += 0.04f)
+                    c.FillCircle(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 54f, 6.5f, UiStyle.Gold);
+            }
+            return c.ToSprite("PlayerRing", s);
+        });
+        // The shadow lies flat facing up; the ring, facing as its child does, lies on it.
+        var ring = Parts.Sprite("PlayerRing", ragdoll.fakeShadow!.transform, picture, new Vector3(0f, 0f, -0.01f), null, new Vector3(1.25f));
+        ring.sortingOrder = 1;
+        ring.gameObject.AddComponent<AutoRotate>().speed = 40f;
     }
 
     /// <summary>The grab pack's target area ahead of the fighter: a trigger box read for its bounds, shown as a fan on the floor.</summary>

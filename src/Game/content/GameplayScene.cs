@@ -9,9 +9,9 @@ using PhysicsSettings = TileBrawl.Engine.Physics.Physics;
 namespace TileBrawl.Game.Content;
 
 /// <summary>
-/// The gameplay scene: the camera with its two virtual cameras, the sun, the match controller with every template
-/// it builds levels from (kept under an inactive holder), the tutorial marker, the 3-2-1 counter
-/// and the level's overlay of name tags, knock-out banner and hint.
+/// The gameplay scene: the camera with its two virtual cameras and its shake, the impact pause, the sun, the match
+/// controller with every template it builds levels from (kept under an inactive holder), the tutorial marker and the
+/// level's overlay of name tags, lesson, 3-2-1 count, knock-out banner and hint.
 /// </summary>
 public static class GameplayScene
 {
@@ -30,7 +30,9 @@ public static class GameplayScene
         RenderSettings.fog = true;
         RenderSettings.fogStartDistance = 24f;
         RenderSettings.fogEndDistance = 62f;
-        SceneKit.MainCamera(1f);
+        var brain = SceneKit.MainCamera(1f);
+        brain.gameObject.AddComponent<CameraShake>();
+        new GameObject("HitStop").AddComponent<HitStop>();
         SceneKit.Light();
 
         var vCam = new GameObject("VCam").AddComponent<VirtualCamera>();
@@ -40,13 +42,14 @@ public static class GameplayScene
         var framing = vCam.gameObject.AddComponent<ArenaFraming>();
         framing.baseOffset = new Vector3(0f, 0f, 1.2f);
         framing.pull = 0.55f;
+        framing.signSidePull = 0.7f;
         var closeVCam = new GameObject("CloseVCam").AddComponent<VirtualCamera>();
         closeVCam.followDistance = CloseDistance;
         closeVCam.followAngle = CloseAngle;
         closeVCam.fieldOfView = 45f;
         closeVCam.targetOffset = new Vector3(0f, 0.7f, 0f);
 
-        LevelOverlay.Build();
+        var overlay = LevelOverlay.Build();
 
         var holder = new GameObject("Templates");
         holder.SetActive(false);
@@ -66,7 +69,8 @@ public static class GameplayScene
         gc.playerLayer = 1 << GameTags.PlayerLayer;
         gc.botLayer = 1 << GameTags.BotLayer;
         gc.indicator = Indicator();
-        gc.countDownTimer = CountDown();
+        gc.countDownTimer = overlay.countDown!;
+        gc.lesson = overlay.lesson;
         var levels = ConfigManager.Instance?.Levels;
         if (levels is not null)
         {
@@ -77,35 +81,17 @@ public static class GameplayScene
         }
     }
 
-    /// <summary>The tutorial's bobbing arrow over the safe tile.</summary>
+    /// <summary>The tutorial's bobbing arrow just over the safe tile (low enough that it is seen on that tile, not the one behind).</summary>
     private static Transform Indicator()
     {
         var art = GameArt.Current;
         // Made inactive before its parts: a scene under construction does not yet hear an object switched off.
         var root = new GameObject("Indicator");
         root.SetActive(false);
-        var arrow = Parts.Child("Arrow", root.transform, new Vector3(0f, 1.6f, 0f));
+        var arrow = Parts.Child("Arrow", root.transform, new Vector3(0f, 0.9f, 0f));
         Parts.Mesh("Head", arrow.transform, art.Cone(0.35f, 0.6f), art.Unlit("Indicator", Color.FromRgb(0xFFD23F)), Vector3.Zero, new Vector3(180f, 0f, 0f));
         Parts.Mesh("Shaft", arrow.transform, art.Cylinder(0.13f, 0.5f), art.Unlit("Indicator", Color.FromRgb(0xFFD23F)), new Vector3(0f, 0.5f, 0f));
-        arrow.transform.TweenLocalMoveY(2f, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        arrow.transform.TweenLocalMoveY(1.25f, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         return root.transform;
-    }
-
-    /// <summary>The big 3-2-1 in the upper middle of the screen.</summary>
-    private static CountDownTimer CountDown()
-    {
-        var canvas = UiObjects.CreateCanvas("CountDownCanvas");
-        canvas.sortingOrder = 5;
-        var rect = UiObjects.Create("CountDown", canvas.transform);
-        rect.gameObject.SetActive(false);
-        rect.sizeDelta = new Vector2(500f, 400f);
-        rect.anchoredPosition = new Vector2(0f, 380f);
-        var label = rect.gameObject.AddComponent<Label>();
-        label.fontSize = 260f;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.color = Color.white;
-        var timer = rect.gameObject.AddComponent<CountDownTimer>();
-        timer.text = label;
-        return timer;
     }
 }

@@ -5,14 +5,9 @@ using TileBrawl.Game.Gameplay;
 
 namespace TileBrawl.Game.Content;
 
-/// <summary>What the fighters wear besides their skins: the crown, the eight backpacks and the grab pack with its smash.</summary>
+/// <summary>What the fighters wear besides their skins and the grab pack (<see cref="GrabPackModel"/>): the crown and the eight backpacks.</summary>
 internal static class Gear
 {
-    public const float SmashLength = 0.7f;
-    public const float SlapTime = 0.3f;
-    private const float RestPitch = -50f, ReachPitch = 5f, SlamPitch = 20f;
-    private const float RestReach = 0.35f, FullReach = 2.6f, SlamReach = 2.7f;
-
     /// <summary>The crown of the third knock-out, hidden, on the head.</summary>
     public static GameObject Crown(HumanoidRig rig)
     {
@@ -91,65 +86,4 @@ internal static class Gear
         foreach (var backpack in manager.backpacks) backpack.model.SetActive(false);
         return manager;
     }
-
-    /// <summary>
-    /// The grab pack on the back: a pack with two arms that rest over the shoulders; its smash stretches them far
-    /// ahead, slams them down (the slap is heard at <see cref="SlapTime"/>) and pulls them back. The graphic starts hidden.
-    /// </summary>
-    public static GrabPack GrabPack(HumanoidRig rig)
-    {
-        var art = GameArt.Current;
-        var chest = rig.GetBone(HumanBone.Chest)!;
-        float back = -0.725f * rig.proportions.bodyRadius - 0.09f;
-        var root = Parts.Child("GrabPack", chest, new Vector3(0f, 0.02f, back));
-        var graphic = Parts.Child("GrabPackGraphic", root.transform, Vector3.Zero);
-        var orange = art.Lit("Grab_Orange", Color.FromRgb(0xFF8C1A));
-        var dark = art.Lit("Grab_Dark", Color.FromRgb(0x3A3F4A));
-        var glove = art.Lit("Grab_Glove", Color.FromRgb(0xFFE04D));
-        Parts.Mesh("PackBody", graphic.transform, art.RoundedBox(new Vector3(0.32f, 0.34f, 0.17f), 0.06f), orange, Vector3.Zero);
-        Parts.Mesh("PackStripe", graphic.transform, art.Box(new Vector3(0.33f, 0.05f, 0.18f)), dark, new Vector3(0f, -0.06f, 0f));
-        var armMesh = art.Mesh("GrabArm", () => Primitives.Cylinder(0.035f, 1f, 10));
-        for (int side = -1; side <= 1; side += 2)
-        {
-            string s = side < 0 ? "L" : "R";
-            var reach = Parts.Child("Reach" + s, graphic.transform, new Vector3(side * 0.13f, 0.17f, 0.02f), new Vector3(RestPitch, 0f, 0f));
-            var stretch = Parts.Child("Stretch" + s, reach.transform, Vector3.Zero, null, new Vector3(1f, 1f, RestReach));
-            Parts.Mesh("ArmSeg" + s, stretch.transform, armMesh, dark, new Vector3(0f, 0f, 0.5f), new Vector3(90f, 0f, 0f));
-            var palm = Parts.Child("Palm" + s, reach.transform, new Vector3(0f, 0f, RestReach));
-            Parts.Mesh("Glove" + s, palm.transform, art.Sphere(0.09f), glove, Vector3.Zero, null, new Vector3(1.2f, 0.6f, 1f));
-        }
-        var animator = root.AddComponent<Animator>();
-        animator.controller = SmashController();
-        var pack = root.AddComponent<GrabPack>();
-        pack.graphic = graphic;
-        graphic.SetActive(false);
-        return pack;
-    }
-
-    private static AnimatorController SmashController() => GameArt.Current.Controller("GrabPack", () =>
-    {
-        var idle = new KeyframeClip("GrabIdle", 1f, true);
-        var smash = new KeyframeClip("GrabSmash", SmashLength, false);
-        foreach (var s in new[] { "L", "R" })
-        {
-            idle.AddRotation("Reach" + s, new KeyframeTrack().Key(0f, RestPitch, 0f, 0f));
-            idle.AddScale("Stretch" + s, new KeyframeTrack().Key(0f, 1f, 1f, RestReach));
-            idle.AddPosition("Palm" + s, new KeyframeTrack().Key(0f, 0f, 0f, RestReach));
-            smash.AddRotation("Reach" + s, new KeyframeTrack()
-                .Key(0f, RestPitch, 0f, 0f).Key(0.2f, ReachPitch, 0f, 0f).Key(SlapTime, SlamPitch, 0f, 0f).Key(0.45f, SlamPitch, 0f, 0f).Key(SmashLength, RestPitch, 0f, 0f));
-            smash.AddScale("Stretch" + s, new KeyframeTrack()
-                .Key(0f, 1f, 1f, RestReach).Key(0.2f, 1f, 1f, FullReach).Key(SlapTime, 1f, 1f, SlamReach).Key(0.45f, 1f, 1f, SlamReach).Key(SmashLength, 1f, 1f, RestReach));
-            smash.AddPosition("Palm" + s, new KeyframeTrack()
-                .Key(0f, 0f, 0f, RestReach).Key(0.2f, 0f, 0f, FullReach).Key(SlapTime, 0f, 0f, SlamReach).Key(0.45f, 0f, 0f, SlamReach).Key(SmashLength, 0f, 0f, RestReach));
-        }
-        smash.AddEvent(new AnimationEvent(SlapTime, nameof(Gameplay.GrabPack.SlapSound)));
-        return new AnimatorControllerBuilder("GrabPack")
-            .AddTrigger(Gameplay.GrabPack.SmashTrigger)
-            .AddState("Idle", idle)
-            .AddState("Smash", smash)
-            .SetEntry("Idle")
-            .AddAnyStateTransition("Smash", 0f, AnimatorCondition.If(Gameplay.GrabPack.SmashTrigger))
-            .AddExitTransition("Smash", "Idle", 0.1f, 1f)
-            .Build();
-    });
 }

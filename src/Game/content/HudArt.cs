@@ -9,7 +9,7 @@ internal static class HudArt
 {
     private const int IconSize = 96;
     private static readonly object Gate = new();
-    private static Sprite? _alive, _death, _adBadge, _hand, _swipe, _star;
+    private static Sprite? _alive, _death, _adBadge, _hand, _swipe, _star, _ring, _pointer;
 
     /// <summary>A red fighter's head with a frown: an enemy still in play.</summary>
     public static Sprite EnemyAlive => Cached(ref _alive, static () =>
@@ -74,6 +74,24 @@ internal static class HudArt
         c.FillPolygon([new(4, h * 0.5f), new(48, h - 6), new(48, 6)], colour);
         c.FillPolygon([new(w - 4, h * 0.5f), new(w - 48, 6), new(w - 48, h - 6)], colour);
         return c.ToSprite("TutSwipe", 100f);
+    });
+
+    /// <summary>A white ring, for the countdown's draining second.</summary>
+    public static Sprite Ring => Cached(ref _ring, static () =>
+    {
+        const int s = 256;
+        var c = new PictureCanvas(s, s);
+        c.StrokeCircle(new Vector2(s * 0.5f), s * 0.5f - 16f, 26f, Color.white);
+        return c.ToSprite("CountRing", 100f);
+    });
+
+    /// <summary>A white triangle pointing down: a callout's tip (tinted, and turned over to point up).</summary>
+    public static Sprite Pointer => Cached(ref _pointer, static () =>
+    {
+        const int w = 96, h = 64;
+        var c = new PictureCanvas(w, h);
+        c.FillPolygon([new(4f, h - 2f), new(w - 4f, h - 2f), new(w * 0.5f, 4f)], Color.white);
+        return c.ToSprite("CalloutPointer", 100f);
     });
 
     /// <summary>A gold star for the knock-out banner's ends.</summary>

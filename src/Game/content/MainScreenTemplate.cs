@@ -10,7 +10,8 @@ namespace TileBrawl.Game.Content;
 /// <summary>
 /// The main screen's template, over the arena: the settings button and the coin counter along the top, the level
 /// caption, the name field and the theme progress under them, the menu buttons down both sides leaving the arena
-/// free, and the controls hint with "tap to start" at the bottom. Only the buttons and the name field catch taps.
+/// free, and the controls hint with "tap to start" at the bottom, just above the banner strip. Only the buttons and
+/// the name field catch taps.
 /// </summary>
 public static class MainScreenTemplate
 {
@@ -27,6 +28,11 @@ public static class MainScreenTemplate
     };
 
     private static readonly Color Veil = UiStyle.Night.WithAlpha(0.55f);
+
+    /// <summary>"Tap to start" sits on the banner strip's gap, the controls hint above it.</summary>
+    private static readonly Vector2 TapHintSize = new(900f, 120f);
+    private static readonly Vector2 HintSize = new(900f, 150f);
+    private const float TapHintY = UiStyle.SafeBottom + 60f;
 
     public static UIPanel Build(Transform parent)
     {
@@ -73,7 +79,7 @@ public static class MainScreenTemplate
         mode.onClick.AddPersistentCall(changeMode, nameof(ChangeModeButton.ChangeMode));
         panel.changeModeButton = changeMode;
 
-        var hint = Veiled("Tutorial", content, new Vector2(900f, 150f), new Vector2(0f, -600f));
+        var hint = Veiled("Tutorial", content, HintSize, new Vector2(0f, TapHintY + (TapHintSize.Y + HintSize.Y) * 0.5f + UiStyle.Gap));
         UiKit.Icon("Drag", hint, MenuArt.Drag, new Vector2(120f, 120f), new Vector2(-370f, 0f));
         UiKit.Caption("Text", hint, "main.controlsHint", UiStyle.BodySize, UiStyle.White, new Vector2(700f, 130f), new Vector2(60f, 0f), bold: true);
         panel.tutDetail = hint.gameObject;
@@ -102,8 +108,8 @@ public static class MainScreenTemplate
     /// <summary>"Tap to start" in white over its own dark shadow, readable on light tiles and dark skies alike.</summary>
     private static Transform TapHint(Component parent)
     {
-        var size = new Vector2(900f, 120f);
-        var rt = UiKit.Box("TapToStart", parent, size, new Vector2(0f, -790f));
+        var size = TapHintSize;
+        var rt = UiKit.Box("TapToStart", parent, size, new Vector2(0f, TapHintY));
         UiKit.Caption("Shadow", rt, "main.tapToStart", 84f, UiStyle.Night.WithAlpha(0.85f), size, new Vector2(0f, -8f), bold: true);
         UiKit.Caption("Text", rt, "main.tapToStart", 84f, UiStyle.White, size, bold: true);
         return rt.transform;

@@ -7,7 +7,8 @@ namespace TileBrawl.Game.Content;
 
 /// <summary>
 /// A row of the kill rank ladder: a rounded plate with the place, the title's badge, the name over the title, and
-/// the kill total. The ladder's rows are pale with every other one tinted; the player's own row is gold.
+/// the kill total. The ladder's rows are pale with every other one tinted; the player's own row is gold, with a
+/// bubble for the kills about to be banked.
 /// </summary>
 internal static class RankRowTemplate
 {
@@ -19,6 +20,17 @@ internal static class RankRowTemplate
 
     private const float TextSize = 46f;
     private const float SmallSize = 40f;
+
+    /// <summary>The player's "+3": a violet bubble on the row's top right corner with the kills about to be banked.</summary>
+    private static void PendingBadge(RankListItem item, RectTransform row, Vector2 rowSize)
+    {
+        var size = new Vector2(130f, 64f);
+        var badge = UiKit.Box("Pending", row, size, new Vector2(rowSize.X * 0.5f - size.X * 0.5f + 10f, rowSize.Y * 0.5f));
+        UiKit.Rounded(badge, UiStyle.Violet, (int)(size.Y * 0.5f)).raycastTarget = false;
+        item.pendingText = UiKit.Text("Kills", badge, "+0", UiStyle.BodySize, UiStyle.White, size, bold: true);
+        item.pendingText.wrap = false;
+        badge.gameObject.SetActive(false);
+    }
 
     /// <summary>A ladder row, or with <paramref name="player"/> the player's wider gold row; both carry the ladder's curves.</summary>
     public static RankListItem Build(string name, Component parent, bool player, Vector2 position = default)
@@ -54,6 +66,8 @@ internal static class RankRowTemplate
             new Vector2(right - 110f, 20f), TextAnchor.MiddleRight, bold: true);
         UiKit.Caption("KillsCaption", rt, "rank.kills", SmallSize, player ? ink : UiStyle.InkSoft, new Vector2(220f, 50f),
             new Vector2(right - 110f, -28f), TextAnchor.MiddleRight);
+
+        if (player) PendingBadge(item, rt, size);
 
         item.rankToKillCurve = RankLadderCurve.Build();
         item.InverseCurve();

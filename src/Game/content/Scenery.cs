@@ -12,6 +12,10 @@ internal static class Scenery
 {
     public static readonly Vector3 BoardPosition = new(0f, 1.9f, 8.6f);
 
+    /// <summary>The board's frame, centred on the board; the sticker inside it is <see cref="StickerSize"/> across.</summary>
+    public static readonly Vector2 FrameSize = new(3.3f, 2.3f);
+    public const float StickerSize = 1.7f;
+
     private sealed record Theme(string Name, Color Grass, Color Rock, Color Shirt, bool Watcher, Action<Transform, Vector3, int> Decorate);
 
     public static List<Background> BuildBackgrounds(Transform holder)
@@ -61,9 +65,9 @@ internal static class Scenery
         var wood = art.Lit("Board_Post", Color.FromRgb(0x8A5A34));
         for (int side = -1; side <= 1; side += 2)
             Parts.Mesh(side < 0 ? "PostL" : "PostR", board.transform, art.Cylinder(0.08f, 4f), wood, new Vector3(side * 1.5f, -1.6f, 0.05f));
-        Parts.Mesh("Frame", board.transform, art.RoundedBox(new Vector3(3.3f, 2.3f, 0.14f), 0.12f), art.Lit(theme.Name + "_Frame", theme.Rock), Vector3.Zero);
+        Parts.Mesh("Frame", board.transform, art.RoundedBox(new Vector3(FrameSize.X, FrameSize.Y, 0.14f), 0.12f), art.Lit(theme.Name + "_Frame", theme.Rock), Vector3.Zero);
         background.boardBgRend = Parts.Mesh("BoardBg", board.transform, art.RoundedBox(new Vector3(3f, 2f, 0.05f), 0.1f), StickerArt.Blank, new Vector3(0f, 0f, -0.08f));
-        background.boardStickerRend = Parts.Sprite("BoardSticker", board.transform, null, new Vector3(0f, 0f, -0.12f), null, new Vector3(1.7f));
+        background.boardStickerRend = Parts.Sprite("BoardSticker", board.transform, null, new Vector3(0f, 0f, -0.12f), null, new Vector3(StickerSize));
         background.boardContainer = board;
     }
 

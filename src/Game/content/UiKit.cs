@@ -89,11 +89,12 @@ public static class UiKit
     /// <summary>
     /// A popup's card: a soft shadow, the rounded body, and a raised title ribbon across its top edge with the
     /// caption of <paramref name="titleKey"/> ("": the code writes the "Ribbon/Title" label). Content goes
-    /// under the returned element (its centre is the card's centre).
+    /// under the returned element (its centre is the card's centre). It sits in the middle of the screen above the
+    /// banner strip (<see cref="UiStyle.PopupCentre"/>).
     /// </summary>
     public static RectTransform Card(string name, Component parent, Vector2 size, PanelLook look, string titleKey)
     {
-        var card = Box(name, parent, size);
+        var card = Box(name, parent, size, UiStyle.PopupCentre);
         var shadow = Stretch("Shadow", card, -look.ShadowSoftness);
         shadow.anchoredPosition = new Vector2(0f, -look.ShadowOffset);
         Rounded(shadow, look.Shadow, look.Radius + look.ShadowSoftness, look.ShadowSoftness).raycastTarget = false;

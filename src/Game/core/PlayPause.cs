@@ -19,10 +19,22 @@ public static class PlayPause
     }
 
     private static Reason _reasons;
+    private static float _playScale = 1f;
 
-    static PlayPause() => RunReset.Register(static () => _reasons = Reason.None);
+    static PlayPause() => RunReset.Register(static () =>
+    {
+        _reasons = Reason.None;
+        _playScale = 1f;
+    });
 
     public static bool IsPaused => _reasons != Reason.None;
+
+    /// <summary>The time scale while play runs (an impact pause holds it at 0, then above 1 to catch up); a pause wins over it.</summary>
+    public static void SetPlayScale(float scale)
+    {
+        _playScale = Math.Max(0f, scale);
+        if (!IsPaused) Time.timeScale = _playScale;
+    }
 
     public static void Hold(Reason reason) => Set(_reasons | reason);
 
@@ -33,7 +45,7 @@ public static class PlayPause
         bool was = IsPaused;
         _reasons = reasons;
         if (was == IsPaused) return;
-        Time.timeScale = IsPaused ? 0f : 1f;
+        Time.timeScale = IsPaused ? 0f : _playScale;
         if (IsPaused) AudioAssistant.instance?.Pause();
         else AudioAssistant.instance?.PlayAgain();
     }

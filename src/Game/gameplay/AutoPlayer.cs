@@ -21,11 +21,32 @@ public class AutoPlayer : Behaviour
     private const float SmashReach = 1.6f;
     private const float LetGoTime = 0.15f;
 
+    /// <summary>A fighter this far below the tops of the tiles has left them.</summary>
+    private const float OffTheTiles = -0.5f;
+
+    /// <summary>How far from a bomb's landing point the player keeps (the blast reaches 1.5).</summary>
+    private const float BombClearance = 2.2f;
+
     /// <summary>Seconds between the end of a level and the next one, where there are no screens.</summary>
     public float endPause = 2f;
 
     /// <summary>Goes on to the next level when one ends (through its end screens where there are some).</summary>
     public bool continueAfterEnd = true;
+
+    /// <summary>Seconds before the player notices a round's sticker and heads for a safe tile (0: at once).</summary>
+    public float reactionTime;
+
+    /// <summary>The largest steering error, in degrees; the error drifts slowly (0: it steers true).</summary>
+    public float wobble;
+
+    /// <summary>Seconds the stick stays pushed after the player meant to let go (0: it lets go on time).</summary>
+    public float overshoot;
+
+    private Vector2 _lastPush;
+    private float _pushedAt = -1f;
+
+    private float _stickersSince = -1f;
+    private float _wobblePhase;
 
     private float _endedAt = -1f;
     private float _letGoUntil;
@@ -42,6 +63,19 @@ public class AutoPlayer : Behaviour
         var go = new GameObject("AutoPlayer");
         DontDestroyOnLoad(go);
         return go.AddComponent<AutoPlayer>();
+    }
+
+    /// <summary>
+    /// Plays like a newcomer: it notices the sticker <paramref name="reaction"/> seconds late, steers up to
+    /// <paramref name="error"/> degrees off and lets go of the stick <paramref name="late"/> seconds after it means to.
+    /// </summary>
+    public AutoPlayer Newcomer(float reaction = 1.5f, float error = 30f, float late = 0.25f)
+    {
+        reactionTime = reaction;
+        wobble = error;
+        overshoot = late;
+        _wobblePhase = Engine.Core.Random.Range(0f, 100f);
+        return this;
     }
 
     protected override void Update()
@@ -82,7 +116,65 @@ public class AutoPlayer : Behaviour
             Steer(Vector2.Zero);
             return;
         }
-        Steer(Heading(gc, player!));
+        var stick = Late(Wobbled(Heading(gc, player!)));
+        // Fall levels have their own way across the crumbling tiles, hop by hop.
+        Steer(gc.currentLevelType == LEVEL_TYPE.BONUS_FALL ? stick : OnTiles(player!.transform.position, stick));
+    }
+
+    /// <summary>
+    /// The stick turned, a quarter turn at most, so the fighter does not step off into a hole or over the edge (a
+    /// player sees where the tiles end); with no tile ahead either way, let go.
+    /// </summary>
+    private static Vector2 OnTiles(Vector3 from, Vector2 stick)
+    {
+        if (stick == Vector2.Zero || TileAhead(from, stick)) return stick;
+        foreach (float turn in AvoidTurns)
+        {
+            var turned = Turned(stick, turn);
+            if (TileAhead(from, turned)) return turned;
+        }
+        return Vector2.Zero;
+    }
+
+    private static Vector2 Turned(Vector2 stick, float radians)
+    {
+        float c = MathF.Cos(radians), s = MathF.Sin(radians);
+        return new Vector2(stick.X * c - stick.Y * s, stick.X * s + stick.Y * c);
+    }
+
+    private static readonly float[] AvoidTurns = [MathF.PI / 4f, -MathF.PI / 4f, MathF.PI / 2f, -MathF.PI / 2f];
+
+    /// <summary>A tile under one of two points a short step ahead (one of them may fall in the narrow gap between two tiles).</summary>
+    private static bool TileAhead(Vector3 from, Vector2 stick)
+    {
+        var direction = Vector2.Normalize(stick);
+        foreach (float step in LookAhead)
+        {
+            var at = new Vector3(from.X + direction.X * step, from.Y + 1f, from.Z + direction.Y * step);
+            if (Engine.Physics.Physics.Raycast(at, -Vector3.UnitY, 3f, GameTags.PlatformMask)) return true;
+        }
+        return false;
+    }
+
+    private static readonly float[] LookAhead = [0.55f, 0.9f];
+
+    /// <summary>A stick let go too late: the last push holds for <see cref="overshoot"/> seconds.</summary>
+    private Vector2 Late(Vector2 stick)
+    {
+        if (stick != Vector2.Zero)
+        {
+            _lastPush = stick;
+            _pushedAt = Time.time;
+            return stick;
+        }
+        return overshoot > 0f && _pushedAt >= 0f && Time.time - _pushedAt < overshoot ? _lastPush : stick;
+    }
+
+    private Vector2 Wobbled(Vector2 stick)
+    {
+        if (wobble <= 0f || stick == Vector2.Zero) return stick;
+        float t = Time.time + _wobblePhase;
+        return Turned(stick, wobble * MathUtil.Deg2Rad * (0.6f * MathF.Sin(t * 1.3f) + 0.4f * MathF.Sin(t * 3.1f + 2f)));
     }
 
     protected override void OnDisable() => Steer(Vector2.Zero);
@@ -115,17 +207,20 @@ public class AutoPlayer : Behaviour
         var from = player.transform.position;
         // In a fall level there is nobody to hit: the player keeps to the tiles that have not started to crumble.
         if (gc.currentLevelType == LEVEL_TYPE.BONUS_FALL) return Toward(from, NearestFreshTile(gc, from), ArriveRadius);
-        if (StickersShown(gc))
+        if (!StickersShown(gc)) _stickersSince = -1f;
+        else
         {
-            var safe = gc.GetNearestFreezePlatform();
-            return Toward(from, safe, ArriveRadius);
+            if (_stickersSince < 0f) _stickersSince = Time.time;
+            if (Time.time - _stickersSince >= reactionTime) return Toward(from, gc.GetNearestFreezePlatform(), ArriveRadius);
         }
+        if (AwayFromBombs(gc, from) is { } flee) return flee;
         Bot? nearest = null;
         float best = float.MaxValue;
         var bots = gc.GetBots();
         for (int i = 0; i < bots.Count; i++)
         {
-            if (!bots[i].Exists() || bots[i].IsSmashed) continue;
+            // A bot already off the tiles is on its way out: running after it would follow it into the void.
+            if (!bots[i].Exists() || bots[i].IsSmashed || bots[i].transform.position.Y < OffTheTiles) continue;
             float d = Vector3.DistanceSquared(bots[i].transform.position, from);
             if (d < best)
             {
@@ -142,6 +237,23 @@ public class AutoPlayer : Behaviour
         }
         return Toward(from, nearest.transform.position, 0f);
     }
+
+    /// <summary>Off the landing point of a bomb too near, leaning toward the arena's middle rather than its edge; null when none is near.</summary>
+    private static Vector2? AwayFromBombs(GameController gc, Vector3 from)
+    {
+        var bombs = gc.BombTargets;
+        for (int i = 0; i < bombs.Count; i++)
+        {
+            var away = new Vector2(from.X - bombs[i].X, from.Z - bombs[i].Z);
+            if (away.LengthSquared() >= BombClearance * BombClearance) continue;
+            var middle = new Vector2(-from.X, -from.Z);
+            var flee = Unit(away) + 0.35f * Unit(middle);
+            return flee.LengthSquared() < 1e-6f ? Vector2.UnitX : Vector2.Normalize(flee);
+        }
+        return null;
+    }
+
+    private static Vector2 Unit(Vector2 v) => v.LengthSquared() > 1e-8f ? Vector2.Normalize(v) : Vector2.Zero;
 
     private static Vector3 NearestFreshTile(GameController gc, Vector3 from)
     {

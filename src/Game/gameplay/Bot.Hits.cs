@@ -33,6 +33,7 @@ public partial class Bot
         if (hitFx.Exists()) PoolHelper.Spawn(hitFx.gameObject, contactPoint, Quaternion.Identity, Transform.parent);
         if (!instantDead)
         {
+            HitStop.Impact(HitStop.HitPause);
             ZvVibrate.Haptic(ZvHapticTypes.MediumImpact);
             if (Cfg is { } cfg && skinManager.Exists()) AudioAssistant.Shot(cfg.GetSkinSound(skinManager.currentSkinGroup.skin));
         }
@@ -77,6 +78,7 @@ public partial class Bot
         Transform.TweenScaleY(SmashedHeight, SmashTime).SetDelay(SmashDelay)
             .OnStart(() =>
             {
+                HitStop.Impact(HitStop.SmashPause);
                 if (highlightEffect.Exists()) highlightEffect.HitFlash();
                 _moveAllow = false;
                 _rb.isKinematic = true;

@@ -1,4 +1,5 @@
 using System.Collections;
+using TileBrawl.Engine.Input;
 using TileBrawl.Game.Audio;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Screens;
@@ -45,6 +46,7 @@ public partial class GameController
                 _boardBgRend = _background!.boardBgRend;
                 _boardStickerRend = _background.boardStickerRend;
                 SetBoard(blankMat, null);
+                if (countDownTimer.Exists()) countDownTimer.anchor = _background.boardContainer.Exists() ? _background.boardContainer.transform : null;
             }
         }
         if (config is not null) SceneFog.Apply(config.Theme.FogColor);
@@ -113,6 +115,7 @@ public partial class GameController
     {
         if (!_isLevelLost) return;
         _isLevelLost = false;
+        ResumePlayOverlays();
         int kills = Player.Instance.Exists() ? Player.Instance!.killCount : 0;
         if (Player.Instance.Exists()) DestroyImmediate(Player.Instance!.gameObject);
         MakePlayer(kills);
@@ -142,8 +145,11 @@ public partial class GameController
         isLevelPass = true;
         SetCloseCamera(true);
         StopAllCoroutines();
+        EndPlay();
         AudioAssistant.Shot(TypeSound.Win);
+        // The last knock-out's banner plays out over the dance; the screens that follow open on a clear view.
         yield return Yielders.Get(LevelEndDelay);
+        HideOverlay();
         switch (currentLevelType)
         {
             case LEVEL_TYPE.DEFAULT: ShowUnlockPopup(killCount); break;
@@ -160,6 +166,8 @@ public partial class GameController
         _isLevelLost = true;
         SetCloseCamera(true);
         StopAllCoroutines();
+        EndPlay();
+        HideOverlay();
         DefeatScreen.Show();
     }
 
@@ -197,10 +205,43 @@ public partial class GameController
         if (vCamFT.Exists()) vCamFT.followDistance = vCamInitDistance;
         if (closeVCamFT.Exists()) closeVCamFT.followDistance = closeVCamInitDistance;
         if (countDownTimer.Exists()) countDownTimer.gameObject.SetActive(false);
+        if (lesson.Exists()) lesson!.Hide();
         StopAllCoroutines();
         _roundCount = 0;
+        _bombTargets.Clear();
+        ResumePlayOverlays();
         return config;
     }
+
+    /// <summary>
+    /// A level's end takes away what belongs to play: the count, the hint arrow and the lesson go, and the
+    /// joystick lets go (a pointer still held over the end screens draws nothing and steers nothing).
+    /// </summary>
+    private void EndPlay()
+    {
+        if (countDownTimer.Exists()) countDownTimer.gameObject.SetActive(false);
+        if (indicator.Exists()) indicator.gameObject.SetActive(false);
+        if (lesson.Exists()) lesson!.Hide();
+        Input.joystick.enabled = false;
+    }
+
+    /// <summary>The level's overlay goes whole (tags, banner, hint) as the level-end screens open over it.</summary>
+    private static void HideOverlay()
+    {
+        KillNotif.Instance?.Hide();
+        WorldOverlay.Instance?.SetShown(false);
+    }
+
+    /// <summary>A new level, or a revive, brings the level's overlay and the joystick back, with no banner left from before.</summary>
+    private static void ResumePlayOverlays()
+    {
+        Input.joystick.enabled = true;
+        KillNotif.Instance?.Hide();
+        WorldOverlay.Instance?.SetShown(true);
+    }
+
+    // The joystick belongs to the levels of this scene; another scene gets it back as it was.
+    protected override void OnDestroy() => Input.joystick.enabled = true;
 
     private Player MakePlayer(int kills)
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Game.Core;
+using TileBrawl.Game.Screens;
 using TileBrawl.Game.Util;
 
 namespace TileBrawl.Game.Gameplay;
@@ -19,6 +20,10 @@ public partial class GameController
 
     private readonly List<Platform> _roundPlatforms = new();
     private readonly List<ThemeConfig.Sticker> _roundStickers = new();
+    private readonly List<Vector3> _bombTargets = new();
+
+    /// <summary>Where the bombs on their way down will land (a player keeps clear of them).</summary>
+    public IReadOnlyList<Vector3> BombTargets => _bombTargets;
 
     /// <summary>
     /// One sticker round, then the next: the board shows a sticker at 2 s, a few tiles get it and some decoys get
@@ -48,12 +53,15 @@ public partial class GameController
             for (int i = 0; i < m && _roundStickers.Count > 0; i++)
                 TakeRoundPlatform(_roundStickers[Engine.Core.Random.Range(0, _roundStickers.Count)], true);
         }
-        bool tutorial = (GameManager.Instance?.data?.user.level ?? 0) == 1;
+        int savedLevel = GameManager.Instance?.data?.user.level ?? 0;
+        bool tutorial = savedLevel == 1;
         if (tutorial && indicator.Exists())
         {
             indicator.position = GetNearestFreezePlatform();
             indicator.gameObject.SetActive(true);
         }
+        if (FirstLevelLesson.IsDue(savedLevel, _roundCount) && lesson.Exists() && _background.Exists() && _background!.boardContainer.Exists())
+            lesson!.Show(_background.boardContainer.transform, GetNearestFreezePlatform());
         yield return Yielders.Get(SendBotsDelay);
 
         foreach (var bot in _bots)
@@ -73,6 +81,7 @@ public partial class GameController
         foreach (var platform in _map.platforms)
             if (platform.Exists() && platform.willFall) platform.Fall();
         if (tutorial && indicator.Exists()) indicator.gameObject.SetActive(false);
+        if (lesson.Exists()) lesson!.Hide();
         isPlatformFalling = true;
         CheckBot();
         yield return Yielders.Get(FallTime);
@@ -96,8 +105,14 @@ public partial class GameController
             var target = left[i];
             left.RemoveAt(i);
             if (!target.Exists()) continue;
-            var bomb = Instantiate(bombTemplate, target.transform.position, Quaternion.Identity);
-            bomb.BombFall(BombDuration, BombDelay, () => BombLanded(target));
+            var at = target.transform.position;
+            var bomb = Instantiate(bombTemplate, at, Quaternion.Identity);
+            _bombTargets.Add(at);
+            bomb.BombFall(BombDuration, BombDelay, () =>
+            {
+                _bombTargets.Remove(at);
+                BombLanded(target);
+            });
         }
     }
 
@@ -110,6 +125,8 @@ public partial class GameController
         if (!target.Exists()) return;
         var at = target.transform.position;
         target.Fall();
+        HitStop.Impact(HitStop.BlastPause);
+        CameraShake.Kick(CameraShake.BlastStrength, CameraShake.BlastTime);
         if (CheckPlayer(at, BombRadius) && Player.Instance.Exists())
             Player.Instance!.Hit(BombStrength, BlastPoint(Player.Instance.transform.position, at), 1f);
         foreach (var bot in GetNearbyBots(at, BombRadius))
@@ -128,6 +145,7 @@ public partial class GameController
         SetBoard(blankMat, null);
         if (countDownTimer.Exists()) countDownTimer.gameObject.SetActive(false);
         if (indicator.Exists()) indicator.gameObject.SetActive(false);
+        if (lesson.Exists()) lesson!.Hide();
         isPlatformFalling = false;
         if (_map is null) return;
         foreach (var platform in _map.platforms)

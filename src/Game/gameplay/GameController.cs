@@ -32,6 +32,9 @@ public partial class GameController : SingletonDestroy<GameController>
     public LayerMask botLayer;
     public Bomb bombTemplate = null!;
     public Transform indicator = null!;
+
+    /// <summary>The rule told to a newcomer in the first round of level 1 (optional).</summary>
+    public FirstLevelLesson? lesson;
     public VirtualCamera vCam = null!;
 
     /// <summary>The close camera of the level's start and end; switched on, it takes over from <see cref="vCam"/>.</summary>

@@ -10,6 +10,9 @@ public class GrabPack : ZvBehaviour
 {
     public const string SmashTrigger = "Smash";
 
+    /// <summary>The arms fling up and out and snap back: the pack has just been given.</summary>
+    public const string PopTrigger = "Pop";
+
     public GameObject graphic = null!;
 
     /// <summary>A smash has finished: at once without bots, else at each flattened bot's completion.</summary>
@@ -32,6 +35,16 @@ public class GrabPack : ZvBehaviour
     {
         _visible = visible;
         graphic.SetActive(visible);
+    }
+
+    /// <summary>Shows the pack with its arms popping out of it.</summary>
+    public void PopOut()
+    {
+        SetVisible(true);
+        var animator = GetComponent<Animator>();
+        if (!animator.Exists()) return;
+        animator!.ResetTrigger(PopTrigger);
+        animator.SetTrigger(PopTrigger);
     }
 
     /// <summary>Plays the arm slam and flattens every bot given; with none, the smash finishes at once.</summary>

@@ -118,10 +118,10 @@ public partial class Player : ZvBehaviour
         anim.SetFloat(HumanoidAnimatorController.RandomPose, 0f);
     }
 
-    /// <summary>Gives the fighter its grab pack: the pack and the scanner's area show, and running into bots no longer hits them.</summary>
+    /// <summary>Gives the fighter its grab pack: the pack shows (its arms popping out) with the scanner's area, and running into bots no longer hits them.</summary>
     public void EnableGrabPack()
     {
-        GetGrabPack()?.SetVisible(true);
+        GetGrabPack()?.PopOut();
         if (scanner.Exists()) scanner.SetVisible(true);
         _hitAllow = false;
     }
@@ -138,7 +138,12 @@ public partial class Player : ZvBehaviour
     {
         killCount++;
         if (killCount == CrownKillCount && skinManager.Exists() && skinManager.currentSkinGroup?.crown is { } crown && crown.Exists()) crown.SetActive(true);
-        KillNotif.Instance?.SetKillNotif(killCount);
+        // A knock-out that lands after the level has ended (a bot falling after the fighter) counts, but shows nothing.
+        if (!Gc.isLevelPass)
+        {
+            KillNotif.Instance?.SetKillNotif(killCount);
+            CameraShake.Kick(CameraShake.KnockOutStrength, CameraShake.KnockOutTime);
+        }
         var cfg = Cfg?.gameCfg;
         if (cfg is null || !cfg.SizeMultiplier) return;
         if (_currentMultiplier < cfg.MaxSize)

@@ -7,7 +7,7 @@ namespace TileBrawl.Game.Gameplay;
 
 /// <summary>
 /// Shows one of the skins a character carries. The player's characters wear the chosen skin and follow later
-/// changes; a bot draws any skin but the player's.
+/// changes; a bot draws any skin but the player's, in a shirt unlike the player's.
 /// </summary>
 public class SkinManager : ZvBehaviour
 {
@@ -47,8 +47,45 @@ public class SkinManager : ZvBehaviour
             hub.OnChangeSkin.AddListener(_followChosenSkin);
             return;
         }
-        SetSkin(DrawBotSkin(chosen, skinGroups.Count), true);
+        SetSkin(DrawBotSkin(chosen, skinGroups), true);
     }
+
+    /// <summary>Shirts nearer than this (straight-line distance of their colours, each channel 0 to 1) look alike.</summary>
+    public const float LookAlike = 0.3f;
+
+    /// <summary>
+    /// A bot's skin: any but the player's and none whose shirt looks like the player's, so the player's fighter stands
+    /// out in a crowd; when every other skin's shirt looks alike, any other skin.
+    /// </summary>
+    public static Skin DrawBotSkin(Skin playerSkin, List<SkinGroup> groups)
+    {
+        var mine = ShirtOf(playerSkin, groups);
+        int allowed = 0;
+        foreach (var g in groups)
+            if (Unlike(g, playerSkin, mine)) allowed++;
+        if (allowed == 0) return DrawBotSkin(playerSkin, groups.Count);
+        int pick = Engine.Core.Random.Range(0, allowed);
+        foreach (var g in groups)
+            if (Unlike(g, playerSkin, mine) && pick-- == 0) return g.skin;
+        return DrawBotSkin(playerSkin, groups.Count);
+    }
+
+    /// <summary>Whether two shirt colours look alike.</summary>
+    public static bool LookAlikeShirts(Color a, Color b)
+    {
+        float dr = a.r - b.r, dg = a.g - b.g, db = a.b - b.b;
+        return dr * dr + dg * dg + db * db < LookAlike * LookAlike;
+    }
+
+    private static Color? ShirtOf(Skin skin, List<SkinGroup> groups)
+    {
+        foreach (var g in groups)
+            if (g.skin == skin) return g.material?.color;
+        return null;
+    }
+
+    private static bool Unlike(SkinGroup group, Skin playerSkin, Color? playerShirt)
+        => group.skin != playerSkin && !(playerShirt is { } mine && group.material is { } shirt && LookAlikeShirts(shirt.color, mine));
 
     /// <summary>
     /// A skin value from 0 to <paramref name="groupCount"/> − 1 other than the player's; when no other value exists

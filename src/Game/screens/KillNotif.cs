@@ -58,6 +58,17 @@ public class KillNotif : Behaviour
         }
     }
 
+    /// <summary>Takes the banner off the screen at once, whatever it was doing.</summary>
+    public void Hide()
+    {
+        if (_canvasGroup.Exists())
+        {
+            Tweens.Kill(_canvasGroup);
+            _canvasGroup.alpha = 0f;
+        }
+        if (graphicTrans.Exists()) Tweens.Kill(graphicTrans);
+    }
+
     private void FadeOut()
     {
         if (_canvasGroup.Exists()) _canvasGroup.TweenFade(0f, FadeOutTime).SetEase(Ease.InExpo);

@@ -8,7 +8,9 @@ namespace TileBrawl.Game.Screens;
 /// <summary>
 /// The name tag over a fighter. The anchor rides in the fighter; its plate (the tag on the screen) moves onto the
 /// level's overlay when the fighter is made and glides each frame toward the screen point above the fighter's head,
-/// lifted as the fighter grows. The plate shows and hides with the anchor and goes with it.
+/// lifted as the fighter grows. The plate shows and hides with the anchor and goes with it. The player's tag sits on a
+/// layer over the bots' and always shows in full; a bot's tag shrinks and fades the further the bot is from the
+/// player's fighter, so a crowd's tags do not cover each other and the near ones read first.
 /// </summary>
 public class Name : Behaviour
 {
@@ -35,6 +37,12 @@ public class Name : Behaviour
     /// <summary>The head's world scale on Y when the tag was made.</summary>
     public float initScale;
 
+    /// <summary>Within this distance of the player's fighter a bot's tag is full size; at <see cref="FarDistance"/> and beyond, smallest and faintest.</summary>
+    public const float NearDistance = 3.5f, FarDistance = 9f;
+    public const float FarScale = 0.7f, FarAlpha = 0.45f;
+
+    private CanvasGroup? _group;
+
     protected override void Awake()
     {
         follow = FindFollow();
@@ -42,8 +50,10 @@ public class Name : Behaviour
         mainCamera = Camera.main;
         initScale = follow.Exists() ? follow.lossyScale.Y : 1f;
         if (!plate.Exists()) return;
+        _group = plate.gameObject.GetComponent<CanvasGroup>();
         FitPlate(plate);
-        var layer = WorldOverlay.Instance?.nameTags;
+        // The player's tag has a layer of its own over the bots', so no bot's tag ever covers it.
+        var layer = isPlayer ? WorldOverlay.Instance?.playerTag : WorldOverlay.Instance?.nameTags;
         if (layer.Exists()) plate.transform.SetParent(layer.transform, false);
         if (follow.Exists() && mainCamera.Exists()) plate.transform.position = ScreenPoint(follow.position + offset);
     }
@@ -71,16 +81,31 @@ public class Name : Behaviour
         float t = Math.Clamp(Time.deltaTime * FollowRate, 0f, 1f);
         var tag = plate.transform;
         tag.position = Vector3.Lerp(tag.position, target, t);
+        if (isPlayer) return;
+        float far = Farness();
+        float scale = 1f + (FarScale - 1f) * far;
+        tag.localScale = new Vector3(scale, scale, 1f);
+        if (_group.Exists()) _group!.alpha = 1f + (FarAlpha - 1f) * far;
+    }
+
+    /// <summary>0 for a bot near the player's fighter, rising smoothly to 1 far from it (0 with no fighter to measure from).</summary>
+    private float Farness()
+    {
+        var focus = Player.Instance;
+        if (!focus.Exists() || !follow.Exists()) return 0f;
+        var d = follow!.position - focus!.transform.position;
+        float k = Math.Clamp((MathF.Sqrt(d.X * d.X + d.Z * d.Z) - NearDistance) / (FarDistance - NearDistance), 0f, 1f);
+        return k * k * (3f - 2f * k);
     }
 
     /// <summary>The head the tag floats over: the fighter's above it.</summary>
     protected virtual Transform? FindFollow()
         => isPlayer ? GetComponentInParent<Player>()?.GetHeadTrans() : GetComponentInParent<Bot>()?.GetHeadTrans();
 
-    /// <summary>The player's saved name, or a bot's name from its place among the fighters (the tag's grandparent) and the player's lifetime knock-outs.</summary>
+    /// <summary>The player's saved name ("YOU" while none is typed), or a bot's name from its place among the fighters (the tag's grandparent) and the player's lifetime knock-outs.</summary>
     protected virtual string TagText()
     {
-        if (isPlayer) return GameManager.Existing?.data?.user?.name ?? "";
+        if (isPlayer) return PlayerName.Shown(GameManager.Existing?.data?.user?.name);
         return BotName(transform.parent);
     }
 

@@ -91,10 +91,17 @@ public class PlayScreen : UIPanel
         AnalyticManager.LogEvent(AnalyticEvent.getGrabPack);
     }
 
-    /// <summary>Gives the fighter its grab pack and takes the offer away; the free one is used up for good.</summary>
+    /// <summary>
+    /// Gives the fighter its grab pack (its arms pop out, "GRAB PACK!" over it) and takes the offer away; the free one
+    /// is used up for good.
+    /// </summary>
     public void OnReward()
     {
-        if (Player.Instance.Exists()) Player.Instance.EnableGrabPack();
+        if (Player.Instance.Exists())
+        {
+            Player.Instance.EnableGrabPack();
+            WorldOverlay.Instance?.fighterCaption?.Show(FighterCaption.GrabPackKey);
+        }
         if (getGrabPackButton.Exists()) getGrabPackButton.SetActive(false);
         var map = Gm?.data?.user.freeFirstTimeRewardMap;
         if (_isFreeGrabPack && map is not null) map[FreeGrabPackKey] = true;

@@ -96,6 +96,8 @@ public class PopupRank : UIPanel
         if (user is null || !playerRank.Exists() || !rowTemplate.Exists() || !topContent.Exists() || !bottomContent.Exists()) yield break;
         if (progressRank.Exists()) progressRank.Init(user.killCount);
         playerRank.InitByKill(user.killCount, isPlayer: true);
+        // Until they are banked, the player's row shows the level's kills beside its total.
+        playerRank.ShowPending(firstInit ? _levelKillCount : 0);
         topContent.DestroyChildren();
         bottomContent.DestroyChildren();
 

@@ -40,6 +40,9 @@ public class RankListItem : Behaviour
 
     public Color stripeColor;
 
+    /// <summary>The player's row: the kills about to be banked, as "+3" (its parent is the bubble it shows in).</summary>
+    public Label? pendingText;
+
     [SerializeField] private float _noise = 1.054321f;
 
     /// <summary>The kill total place <paramref name="r"/> stands for, never below 0.</summary>
@@ -105,6 +108,14 @@ public class RankListItem : Behaviour
         Tweens.To(() => shownKill, v => SetKillLabel(shownKill = v), updatedKill, duration).SetDelay(delay).SetTarget(this);
     }
 
+    /// <summary>Shows <paramref name="kills"/> about to be banked as "+kills" (nothing for none).</summary>
+    public void ShowPending(int kills)
+    {
+        if (!pendingText.Exists()) return;
+        pendingText.text = "+" + kills.ToFormatString();
+        pendingText.transform.parent?.gameObject.SetActive(kills > 0);
+    }
+
     /// <summary>Gives every other row of a ladder the stripe colour; the others keep the template's plate.</summary>
     public void SetStripe(bool striped)
     {
@@ -115,7 +126,7 @@ public class RankListItem : Behaviour
     {
         SetRankLabel(rank);
         if (nameText.Exists())
-            nameText.text = isPlayer ? GameManager.Existing?.data?.user.name ?? "" : AINamesGenerator.Utils.GetNameByRank(rank);
+            nameText.text = isPlayer ? PlayerName.Shown(GameManager.Existing?.data?.user.name) : AINamesGenerator.Utils.GetNameByRank(rank);
         SetKillLabel(kill);
         InitMetaRank(kill);
     }

@@ -48,6 +48,18 @@ public static class UiStyle
     public const float Gap = 24f;
     public const float Margin = 48f;
 
+    /// <summary>Half the reference height: the screen's top and bottom edges are this far from its centre.</summary>
+    public const float HalfHeight = 960f;
+
+    /// <summary>The banner ad's strip along the bottom of the screen: nothing to read or tap is laid out in it.</summary>
+    public const float BannerStrip = 150f;
+
+    /// <summary>The lowest a screen's content reaches: a gap above the banner strip.</summary>
+    public const float SafeBottom = -HalfHeight + BannerStrip + Gap;
+
+    /// <summary>Where a popup's card centres: the middle of the screen above the banner strip.</summary>
+    public static readonly Vector2 PopupCentre = new(0f, BannerStrip * 0.5f);
+
     public static readonly ButtonLook PrimaryButton = new(Green, GreenLip, White, new Vector2(520f, 150f), RadiusMedium, 12f, 56f,
         new Vector2(0.92f, 0.92f), 0.08f, 0.18f, TypeSound.Button);
 

@@ -126,6 +126,34 @@ public sealed class InputTests : EngineTestBase
     }
 
     [Fact]
+    public void A_disabled_joystick_lets_go_at_once_and_needs_a_new_press_once_enabled_again()
+    {
+        var joystick = InputFacade.joystick;
+        _input.PointerDown(new Vector2(200, 300));
+        Host.Step();
+        _input.PointerMove(new Vector2(260, 300));
+        Host.Step();
+        Assert.True(joystick.active);
+
+        joystick.enabled = false;
+        Assert.False(joystick.active);
+        _input.PointerMove(new Vector2(300, 300));
+        Host.Step();
+        Assert.False(joystick.active);
+        Assert.Equal(0f, InputFacade.GetAxis("Horizontal"));
+
+        // Still held when it comes back: nothing until the pointer goes down again.
+        joystick.enabled = true;
+        Host.Step();
+        Assert.False(joystick.active);
+        _input.PointerUp();
+        Host.Step();
+        _input.PointerDown(new Vector2(100, 100));
+        Host.Step();
+        Assert.True(joystick.active);
+    }
+
+    [Fact]
     public void A_press_on_the_UI_does_not_start_the_joystick()
     {
         InputState.Of(Host.Runtime).isPointerOverUI = p => p.Y < 100;

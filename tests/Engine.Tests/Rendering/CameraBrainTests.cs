@@ -74,4 +74,20 @@ public sealed class CameraBrainTests : EngineTestBase
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         Assert.True(Vector3.Dot(forward, Vector3.Normalize(target.position - position)) > 0.99999f);
     }
+
+    [Fact]
+    public void An_offset_nudges_the_camera_along_its_own_axes_and_leaves_the_virtual_camera_alone()
+    {
+        var (camera, brain) = Brain(blend: 0f);
+        var vcam = Placed("Turned", new Vector3(0, 5, 0));
+        vcam.transform.rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI / 2f, 0f, 0f); // looking along +X: its right is -Z
+        Host.Step();
+        brain.offset = new Vector3(1f, 0.5f, 0f);
+        Host.Step();
+        Assert.True(Vector3.Distance(new Vector3(0f, 5.5f, -1f), camera.position) < 1e-4f);
+        Assert.Equal(new Vector3(0, 5, 0), vcam.transform.position);
+        brain.offset = Vector3.Zero;
+        Host.Step();
+        Assert.Equal(new Vector3(0, 5, 0), camera.position);
+    }
 }

@@ -51,10 +51,10 @@ public sealed class ConfigLoadTests : GameTestBase
     public static TheoryData<string, string, string, string, string> BadFiles => new()
     {
         { "levels.json", "\"Levels\": [", "\"Levels\": [,", "line 2, byte 14", "malformed JSON: ',' is an invalid start of a value." },
-        { "levels.json", "\"BotAmount\": 3, ", "", "Levels[0].BotAmount", "missing" },
-        { "levels.json", "\"BotAmount\": 3", "\"BotAmount\": 0", "Levels[0].BotAmount", "must be from 1 to 30, is 0" },
-        { "levels.json", "\"BotAmount\": 3", "\"BotAmount\": 300", "Levels[0].BotAmount", "must be from 1 to 30, is 300" },
-        { "levels.json", "\"MapType\": \"Square3X3\"", "\"MapType\": \"Circle\"", "Levels[0].MapType", "\"Circle\" is not one of MapType" },
+        { "levels.json", "\"BotAmount\": 2, ", "", "Levels[0].BotAmount", "missing" },
+        { "levels.json", "\"BotAmount\": 2", "\"BotAmount\": 0", "Levels[0].BotAmount", "must be from 1 to 30, is 0" },
+        { "levels.json", "\"BotAmount\": 2", "\"BotAmount\": 300", "Levels[0].BotAmount", "must be from 1 to 30, is 300" },
+        { "levels.json", "\"MapType\": \"Square4X4\"", "\"MapType\": \"Circle\"", "Levels[0].MapType", "\"Circle\" is not one of MapType" },
         { "levels.json", "\"Theme\": \"Meadow\"", "\"Theme\": \"Nowhere\"", "Levels[0].Theme", "no theme named \"Nowhere\" in themes.json" },
         { "game.json", "\"UnlockSkinInterval\": 5", "\"UnlockSkinInterval\": 0", "UnlockSkinInterval", "must be from 1 to 1000, is 0" },
         { "game.json", "\"PlayerSpeed\": 6.0", "\"PlayerSpeed\": \"fast\"", "PlayerSpeed", "must be a number" },

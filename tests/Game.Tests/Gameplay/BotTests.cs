@@ -140,15 +140,21 @@ public sealed class BotTests : GameplayTestBase
     [Theory]
     [InlineData(Skin.A)]
     [InlineData(Skin.C)]
+    [InlineData(Skin.M)]
     [InlineData(Skin.ZerarirEzevo)]
-    public void A_bot_never_wears_the_players_skin(Skin playerSkin)
+    public void A_bot_never_wears_the_players_skin_nor_a_shirt_that_looks_like_it(Skin playerSkin)
     {
         Gm.data.user.currentSkin = playerSkin;
-        for (int round = 0; round < 3; round++)
+        for (int round = 0; round < 4; round++)
         {
             Build(3, LEVEL_TYPE.BONUS);
             Assert.Equal(playerSkin, Fighter.skinManager.currentSkinGroup.skin);
-            Assert.All(Gc.GetBots(), b => Assert.NotEqual(playerSkin, b.skinManager.currentSkinGroup.skin));
+            var mine = Fighter.skinManager.currentSkinGroup.material!.color;
+            Assert.All(Gc.GetBots(), b =>
+            {
+                Assert.NotEqual(playerSkin, b.skinManager.currentSkinGroup.skin);
+                Assert.False(SkinManager.LookAlikeShirts(mine, b.skinManager.currentSkinGroup.material!.color), $"{b.skinManager.currentSkinGroup.skin} looks like {playerSkin}");
+            });
             Assert.Equal(32, Gc.GetBots()[0].skinManager.skinGroups.Count);
         }
     }
@@ -187,7 +193,7 @@ public sealed class BotTests : GameplayTestBase
     }
 
     [Theory]
-    [InlineData(3)] // the small hexagon arena
+    [InlineData(5)] // the small hexagon arena
     [InlineData(7)] // the large one
     [InlineData(6)] // a square one
     public void Spawns_and_wander_points_lie_over_a_tile(int level)

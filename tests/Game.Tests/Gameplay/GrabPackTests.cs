@@ -7,7 +7,10 @@ namespace TileBrawl.Game.Tests.Gameplay;
 
 public sealed class GrabPackTests : GameplayTestBase
 {
-    /// <summary>A bonus level (grab pack on) with two bots stood in front of the fighter, inside the scanner's area.</summary>
+    /// <summary>
+    /// A bonus level (grab pack on) with two bots stood in front of the fighter, inside the scanner's area, and the
+    /// others stood well out of it.
+    /// </summary>
     private (Bot First, Bot Second) TwoInFront()
     {
         Start(3, LEVEL_TYPE.BONUS, settle: 0.5f);
@@ -17,6 +20,12 @@ public sealed class GrabPackTests : GameplayTestBase
         var bots = Gc.GetBots();
         var first = bots[0];
         var second = bots[1];
+        for (int i = 2; i < bots.Count; i++)
+        {
+            float a = i * MathF.Tau / bots.Count;
+            bots[i].transform.position = Fighter.transform.position + new Vector3(MathF.Cos(a) * 4f, 0.05f, MathF.Sin(a) * 4f);
+            bots[i].SetDestination(bots[i].transform.position);
+        }
         first.transform.position = Fighter.transform.position + ahead * 1.6f + side * 0.5f + new Vector3(0f, 0.05f, 0f);
         second.transform.position = Fighter.transform.position + ahead * 1.6f - side * 0.5f + new Vector3(0f, 0.05f, 0f);
         first.SetDestination(first.transform.position);

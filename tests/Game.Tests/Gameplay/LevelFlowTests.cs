@@ -107,9 +107,9 @@ public sealed class LevelFlowTests : GameplayTestBase
     }
 
     [Theory]
-    [InlineData(14, MapType.Square3X3, 4)]
-    [InlineData(1, MapType.Square3X3, 3)]
-    [InlineData(16, MapType.Square4X4, 5)]
+    [InlineData(23, MapType.Square3X3, 3)]
+    [InlineData(1, MapType.Square4X4, 2)]
+    [InlineData(38, MapType.Square4X4, 8)]
     public void A_level_number_past_the_list_wraps_around_it(int level, MapType map, int bots)
     {
         Build(level, LEVEL_TYPE.DEFAULT);

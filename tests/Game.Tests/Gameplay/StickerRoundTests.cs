@@ -84,7 +84,7 @@ public sealed class StickerRoundTests : GameplayTestBase
     }
 
     [Theory]
-    [InlineData(1, 9)]
+    [InlineData(3, 9)]
     [InlineData(4, 16)]
     public void Safe_and_decoy_tiles_follow_the_round_number(int level, int tiles)
     {

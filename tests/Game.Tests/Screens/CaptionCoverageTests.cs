@@ -98,6 +98,8 @@ public sealed class CaptionCoverageTests : GuiTestBase
         Step("settings", PopupSetting.Show);
         foreach (var type in Enum.GetValues<LEVEL_TYPE>()) Step("HUD of " + type, () => PlayScreen.Show(type));
         for (int k = 1; k <= LevelOverlay.KillBanners.Length; k++) Step("knock-out " + k, () => KillNotif.Instance!.SetKillNotif(k));
+        Step("first-level lesson", () => Gc.lesson!.Show(Gc.transform, Vector3.Zero), 0.5f);
+        Step("grab pack given", () => WorldOverlay.Instance!.fighterCaption!.Show(FighterCaption.GrabPackKey), 0.3f);
         foreach (var type in new[] { LEVEL_TYPE.DEFAULT, LEVEL_TYPE.BONUS })
         {
             Step("victory in " + type, () => { Gc.currentLevelType = type; VictoryScreen.Show(3); }, 3.5f);

@@ -107,6 +107,7 @@ public sealed class RankTests : GuiTestBase, IDisposable
         Assert.Equal(5, popup.BottomRows.Count);
         Assert.Equal("0", popup.killText!.text);
         Assert.False(popup.okButton!.activeSelf);
+        Assert.False(popup.playerRank!.pendingText!.transform.parent!.gameObject.activeInHierarchy);
 
         Tap(popup.getKillButton!);
         Assert.False(popup.getKillButton!.activeSelf || popup.getX3KillButton!.activeSelf);
@@ -135,6 +136,25 @@ public sealed class RankTests : GuiTestBase, IDisposable
         Assert.Equal(("#" + newPlace.ToString("n0"), "127"), (player.rankText.text, player.killText.text));
         AssertBehindPlayer(popup, newPlace);
         Assert.True(popup.okButton!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("", "YOU")]
+    [InlineData("Me", "Me")]
+    public void Until_the_claim_the_players_row_shows_its_name_or_YOU_and_the_kills_about_to_be_banked(string saved, string shown)
+    {
+        Game.data.user.killCount = 0;
+        Game.data.user.name = saved;
+        var popup = Open(3);
+        var player = popup.playerRank!;
+        var bubble = player.pendingText!.transform.parent!.gameObject;
+        Assert.Equal((shown, "0", "+3"), (player.nameText!.text, player.killText!.text, player.pendingText.text));
+        Assert.True(bubble.activeInHierarchy);
+
+        Tap(popup.getKillButton!);
+        Host.Run(2f);
+        Assert.Equal((shown, "3"), (player.nameText.text, player.killText.text));
+        Assert.False(bubble.activeInHierarchy);
     }
 
     [Fact]
