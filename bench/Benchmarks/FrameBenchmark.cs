@@ -1,5 +1,5 @@
-using System.Collections;
 using BenchmarkDotNet.Attributes;
+using System.Collections;
 using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Hosting;
 using TileBrawl.Engine.Sequences;

@@ -1,6 +1,6 @@
+using Raylib_cs;
 using System.Diagnostics;
 using System.Numerics;
-using Raylib_cs;
 using TileBrawl.Engine.Hosting;
 using TileBrawl.Engine.Raylib;
 using TileBrawl.Engine.Raylib.Fixtures;

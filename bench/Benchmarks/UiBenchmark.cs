@@ -1,5 +1,5 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using System.Numerics;
 using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Hosting;
 using TileBrawl.Engine.UI;

@@ -1,5 +1,5 @@
-using System.Numerics;
 using Raylib_cs;
+using System.Numerics;
 using TileBrawl.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TileBrawl.Engine.Rendering;
-using RlMesh = Raylib_cs.Mesh;
 using RL = Raylib_cs.Raylib;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace TileBrawl.Engine.Raylib;
 

@@ -1,5 +1,5 @@
-using System.Numerics;
 using Raylib_cs;
+using System.Numerics;
 
 namespace TileBrawl.Engine.Raylib;
 

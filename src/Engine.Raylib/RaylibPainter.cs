@@ -1,11 +1,11 @@
-using System.Numerics;
 using Raylib_cs;
+using System.Numerics;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.UI;
 using static TileBrawl.Engine.Raylib.ColorConvert;
-using RL = Raylib_cs.Raylib;
 using Color = TileBrawl.Engine.Rendering.Color;
 using Rectangle = Raylib_cs.Rectangle;
+using RL = Raylib_cs.Raylib;
 
 namespace TileBrawl.Engine.Raylib;
 

@@ -1,6 +1,6 @@
+using Raylib_cs;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace TileBrawl.Engine.Raylib;

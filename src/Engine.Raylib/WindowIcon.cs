@@ -1,6 +1,6 @@
 using Raylib_cs;
-using Texture2D = TileBrawl.Engine.Rendering.Texture2D;
 using RL = Raylib_cs.Raylib;
+using Texture2D = TileBrawl.Engine.Rendering.Texture2D;
 
 namespace TileBrawl.Engine.Raylib;
 

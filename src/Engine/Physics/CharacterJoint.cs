@@ -1,7 +1,7 @@
-using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
+using System.Numerics;
 using TileBrawl.Engine.Core;
 
 namespace TileBrawl.Engine.Physics;

@@ -1,6 +1,6 @@
+using Jitter2.Dynamics;
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Jitter2.Dynamics;
 
 namespace TileBrawl.Engine.Physics;
 

@@ -1,6 +1,6 @@
-using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using System.Numerics;
 using TileBrawl.Engine.Core;
 
 namespace TileBrawl.Engine.Physics;

@@ -1,8 +1,8 @@
-using System.Numerics;
-using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace TileBrawl.Engine.Physics;
 

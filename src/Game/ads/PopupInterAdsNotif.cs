@@ -1,8 +1,8 @@
-using System.Globalization;
 using System.Collections;
+using System.Globalization;
 using TileBrawl.Engine.Tweening;
-using TileBrawl.Game.Core;
 using TileBrawl.Engine.UI;
+using TileBrawl.Game.Core;
 using TileBrawl.Game.UI;
 using TileBrawl.Game.Util;
 

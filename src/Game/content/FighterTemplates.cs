@@ -4,8 +4,8 @@ using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.Rendering.Pictures;
 using TileBrawl.Game.Gameplay;
 using TileBrawl.Game.Screens;
-using TileBrawl.Game.Util;
 using TileBrawl.Game.UI;
+using TileBrawl.Game.Util;
 
 namespace TileBrawl.Game.Content;
 

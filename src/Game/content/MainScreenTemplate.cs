@@ -19,12 +19,18 @@ public static class MainScreenTemplate
 
     private static readonly ButtonLook SideLook = UiStyle.WarmButton with
     {
-        Size = new Vector2(200f, 200f), Radius = 40, CaptionSize = 40f, PressedScale = new Vector2(0.9f, 0.9f),
+        Size = new Vector2(200f, 200f),
+        Radius = 40,
+        CaptionSize = 40f,
+        PressedScale = new Vector2(0.9f, 0.9f),
     };
 
     private static readonly ButtonLook SettingLook = UiStyle.SecondaryButton with
     {
-        Size = new Vector2(140f, 140f), Radius = 44, LipHeight = 10f, PressedScale = new Vector2(0.88f, 0.88f),
+        Size = new Vector2(140f, 140f),
+        Radius = 44,
+        LipHeight = 10f,
+        PressedScale = new Vector2(0.88f, 0.88f),
     };
 
     private static readonly Color Veil = UiStyle.Night.WithAlpha(0.55f);

@@ -19,7 +19,12 @@ public static class PopupDailyRewardTemplate
 
     private static readonly ButtonLook DayLook = UiStyle.PrimaryButton with
     {
-        Face = UiStyle.White, Lip = UiStyle.Track, Caption = UiStyle.Ink, Size = DaySize, CaptionSize = 1f, PressedScale = new Vector2(0.94f, 0.94f),
+        Face = UiStyle.White,
+        Lip = UiStyle.Track,
+        Caption = UiStyle.Ink,
+        Size = DaySize,
+        CaptionSize = 1f,
+        PressedScale = new Vector2(0.94f, 0.94f),
     };
 
     public static UIPanel Build(Transform parent)

@@ -31,8 +31,13 @@ public static class PopupShopTemplate
 
     private static readonly ButtonLook TabLook = UiStyle.PrimaryButton with
     {
-        Face = UiStyle.Night.WithAlpha(0.7f), Lip = UiStyle.Night.WithAlpha(0.85f), Size = new Vector2(196f, 110f),
-        Radius = UiStyle.RadiusMedium, LipHeight = 8f, CaptionSize = 40f, PressedScale = new Vector2(0.92f, 0.92f),
+        Face = UiStyle.Night.WithAlpha(0.7f),
+        Lip = UiStyle.Night.WithAlpha(0.85f),
+        Size = new Vector2(196f, 110f),
+        Radius = UiStyle.RadiusMedium,
+        LipHeight = 8f,
+        CaptionSize = 40f,
+        PressedScale = new Vector2(0.92f, 0.92f),
     };
 
     private static readonly ButtonLook UnlockLook = UiStyle.PrimaryButton with { Size = new Vector2(470f, ButtonHeight) };

@@ -61,7 +61,12 @@ public static class PopupUnlockProgressTemplate
 
         var refuse = UiKit.Button("Refuse", card, "unlock.noThanks", UiStyle.PrimaryButton with
         {
-            Face = UiStyle.Track, Lip = UiStyle.InkSoft, Caption = UiStyle.InkSoft, Size = new Vector2(360f, 96f), CaptionSize = 44f, LipHeight = 8f,
+            Face = UiStyle.Track,
+            Lip = UiStyle.InkSoft,
+            Caption = UiStyle.InkSoft,
+            Size = new Vector2(360f, 96f),
+            CaptionSize = 44f,
+            LipHeight = 8f,
         }, new Vector2(0f, -625f));
         refuse.onClick.AddPersistentCall(panel, nameof(UIPanel.Close));
         refuse.gameObject.SetActive(false);

@@ -1,7 +1,7 @@
 using TileBrawl.Engine.Events;
-using TileBrawl.Game.Ads;
 using TileBrawl.Engine.Physics;
 using TileBrawl.Engine.Rendering;
+using TileBrawl.Game.Ads;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Screens;
 using TileBrawl.Game.UI;

@@ -70,7 +70,12 @@ public static class UiStyle
     /// <summary>The small round close button of a popup's corner.</summary>
     public static readonly ButtonLook CloseButton = PrimaryButton with
     {
-        Face = Red, Lip = RedLip, Size = new Vector2(110f, 110f), Radius = 55, LipHeight = 8f, CaptionSize = 60f,
+        Face = Red,
+        Lip = RedLip,
+        Size = new Vector2(110f, 110f),
+        Radius = 55,
+        LipHeight = 8f,
+        CaptionSize = 60f,
         PressedScale = new Vector2(0.88f, 0.88f),
     };
 

@@ -4,9 +4,9 @@ using TileBrawl.Engine.Physics;
 
 namespace TileBrawl.Engine.Tests.Physics;
 
+using Object = TileBrawl.Engine.Core.Object;
 using Physics = TileBrawl.Engine.Physics.Physics;
 using Random = TileBrawl.Engine.Core.Random;
-using Object = TileBrawl.Engine.Core.Object;
 
 public sealed class ContactAndTriggerTests : PhysicsTestBase
 {

@@ -4,8 +4,8 @@ using TileBrawl.Game.Ads;
 using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Platform;
-using TileBrawl.Game.UI;
 using TileBrawl.Game.Tests.UI;
+using TileBrawl.Game.UI;
 
 namespace TileBrawl.Game.Tests.Ads;
 

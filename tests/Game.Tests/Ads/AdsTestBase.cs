@@ -1,7 +1,7 @@
-using TileBrawl.Game.Content;
 using System.Text.Json;
 using TileBrawl.Engine.Core;
 using TileBrawl.Game.Ads;
+using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Platform;
 using TileBrawl.Game.Services;

@@ -1,5 +1,5 @@
-using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Audio;
+using TileBrawl.Engine.Core;
 using TileBrawl.Game.Audio;
 using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;

@@ -5,8 +5,8 @@ using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
 using TileBrawl.Game.Screens;
 using TileBrawl.Game.Tests.Platform;
-using TileBrawl.Game.UI;
 using TileBrawl.Game.Tests.UI;
+using TileBrawl.Game.UI;
 
 namespace TileBrawl.Game.Tests.Flow;
 

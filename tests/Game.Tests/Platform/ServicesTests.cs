@@ -1,6 +1,6 @@
-using TileBrawl.Game.Core;
 using System.Net;
 using TileBrawl.Engine.Hosting;
+using TileBrawl.Game.Core;
 using TileBrawl.Game.Platform;
 
 namespace TileBrawl.Game.Tests.Platform;

@@ -6,8 +6,8 @@ using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
 using TileBrawl.Game.Platform;
 using TileBrawl.Game.Tests.Ads;
-using TileBrawl.Game.UI;
 using TileBrawl.Game.Tests.UI;
+using TileBrawl.Game.UI;
 
 namespace TileBrawl.Game.Tests.Screens;
 
