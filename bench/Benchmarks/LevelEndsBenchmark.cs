@@ -1,8 +1,6 @@
 using System.Numerics;
 using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Hosting;
-using TileBrawl.Engine.Storage;
-using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
 using PhysicsQueries = TileBrawl.Engine.Physics.Physics;
@@ -53,14 +51,7 @@ public static class LevelEndsBenchmark
     /// <summary>A fresh run on the manual clock with the gameplay scene loaded and no level built.</summary>
     internal static GameController Boot(int seed)
     {
-        RunReset.ResetAll();
-        _host = new HeadlessHost(FrameTime, seed: seed);
-        PlayerPrefs.Store = new KeyValueStore(null, Log.Warning);
-        ConfigManager.Instance!.Load();
-        _ = EventGlobalManager.Instance;
-        _ = GameManager.Instance;
-        GameScenes.Register();
-        SceneManager.LoadScene((int)SceneIndex.Gameplay);
+        _host = BenchGame.Headless(FrameTime, seed, SceneIndex.Gameplay);
         return GameController.Instance;
     }
 

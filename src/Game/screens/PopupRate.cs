@@ -48,7 +48,7 @@ public class PopupRate : UIPanel
     public override void OnDisappear()
     {
         base.OnDisappear();
-        Time.timeScale = 1f;
+        PlayPause.SetPlayScale(1f);
         Instance = null;
     }
 

@@ -183,7 +183,7 @@ public class PopupShop : UIPanel
     {
         base.OnDisappear();
         Evm?.OnTryShowInterAds.Dispatch();
-        Time.timeScale = 1f;
+        PlayPause.SetPlayScale(1f);
         Evm?.OnCloseShop.Dispatch();
         if (MainScreen.Instance is { } main)
         {

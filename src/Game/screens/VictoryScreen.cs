@@ -156,7 +156,7 @@ public class VictoryScreen : UIPanel
     /// </summary>
     public void ClaimAds()
     {
-        if (gotReward || AdManager.Instance?.IsWatchingFullscreenAds == true) return;
+        if (gotReward || AdManager.Instance?.IsFullscreenAdUp == true) return;
         if (!GameManager.NetworkAvailable)
         {
             PopupNoInternet.Show();
