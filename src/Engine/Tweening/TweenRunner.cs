@@ -11,6 +11,7 @@ namespace TileBrawl.Engine.Tweening;
 public sealed class TweenRunner : IFrameSystem
 {
     private readonly List<Tween> _tweens = new(256);
+    private int _pass;
 
     /// <summary>
     /// The runner of the current runtime, made and registered as its frame system on first use. Setting one replaces
@@ -41,11 +42,12 @@ public sealed class TweenRunner : IFrameSystem
 
     public void Update(float deltaTime, float unscaledDeltaTime)
     {
+        _pass++;
         int count = _tweens.Count;
         for (int i = 0; i < count; i++)
         {
             var tween = _tweens[i];
-            if (!tween.IsRunnable) continue;
+            if (!tween.IsRunnable || tween._heldUntilPass > _pass) continue;
             if (tween.IsTargetGone)
             {
                 tween.Remove();
@@ -109,7 +111,16 @@ public sealed class TweenRunner : IFrameSystem
     internal T Add<T>(T tween) where T : Tween
     {
         _tweens.Add(tween);
+        tween._runner = this;
+        tween._listed = true;
         return tween;
+    }
+
+    /// <summary>A restarted tween: back in the list if it left it, and like a new one it waits for the next pass.</summary>
+    internal void Readmit(Tween tween)
+    {
+        tween._heldUntilPass = _pass + 1;
+        if (!tween._listed) Add(tween);
     }
 
     // Keeps order: tweens started earlier keep updating first.
@@ -120,6 +131,7 @@ public sealed class TweenRunner : IFrameSystem
         {
             var tween = _tweens[i];
             if (tween.IsRunnable) _tweens[kept++] = tween;
+            else tween._listed = false;
         }
         _tweens.RemoveRange(kept, _tweens.Count - kept);
     }

@@ -75,22 +75,34 @@ public partial class Bot
         var own = GetComponent<Collider>();
         if (own is not null) own.enabled = false;
         _isSmashed = true;
-        Transform.TweenScaleY(SmashedHeight, SmashTime).SetDelay(SmashDelay)
-            .OnStart(() =>
-            {
-                HitStop.Impact(HitStop.SmashPause);
-                if (highlightEffect.Exists()) highlightEffect.HitFlash();
-                _moveAllow = false;
-                _rb.isKinematic = true;
-                Transform.position += Vector3.UnitY * SmashLift;
-                var anim = Anim;
-                if (anim is not null) anim.speed = 0f;
-            })
-            .OnComplete(() =>
-            {
-                onComplete?.Invoke();
-                StartCoroutine(Death());
-            });
+        _onFlattened = onComplete;
+        MakeFlattening();
+        _flattening!.Restart();
+    }
+
+    /// <summary>The flattening tween, made with the bot and played at most once, so a smash makes no tween.</summary>
+    private void MakeFlattening()
+    {
+        if (_flattening is not null) return;
+        _flattening = Transform.TweenScaleY(SmashedHeight, SmashTime).SetDelay(SmashDelay).OnStart(FlattenStart).OnComplete(Flattened);
+        _flattening.Kill();
+    }
+
+    private void FlattenStart()
+    {
+        HitStop.Impact(HitStop.SmashPause);
+        if (highlightEffect.Exists()) highlightEffect.HitFlash();
+        _moveAllow = false;
+        _rb.isKinematic = true;
+        Transform.position += Vector3.UnitY * SmashLift;
+        var anim = Anim;
+        if (anim is not null) anim.speed = 0f;
+    }
+
+    private void Flattened()
+    {
+        _onFlattened?.Invoke();
+        StartCoroutine(Death());
     }
 
     private IEnumerator Death()

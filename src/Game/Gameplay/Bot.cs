@@ -1,6 +1,7 @@
 using TileBrawl.Engine.Animation;
 using TileBrawl.Engine.Physics;
 using TileBrawl.Engine.Rendering;
+using TileBrawl.Engine.Tweening;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Screens;
 using PhysicsQueries = TileBrawl.Engine.Physics.Physics;
@@ -54,6 +55,8 @@ public partial class Bot : ZvBehaviour
     private BotHead? _head;
     private readonly List<MiniPlatform> _nearby = new();
     private Action? _onGotUp;
+    private Action? _onFlattened;
+    private Tweener<float>? _flattening;
 
     private Animator? Anim => skinManager.Exists() ? skinManager.currentSkinGroup?.animator : null;
 
@@ -91,6 +94,7 @@ public partial class Bot : ZvBehaviour
         _ragDollController.OnDisableRagDoll.AddListener(_onGotUp);
         _hitAllow = true;
         _ragDollController.SetRagDoll(false);
+        MakeFlattening();
     }
 
     /// <summary>Sends the bot to a tile: it stands there up to 10 s once arrived.</summary>

@@ -11,6 +11,7 @@ public partial class GameController
 {
     public const float LevelEndDelay = 1f;
     public const int FallLevelVictoryValue = 4;
+    private const int EffectCopies = 6;
 
     /// <summary>Builds level <paramref name="level"/> as a level of <paramref name="levelType"/>.</summary>
     public void Init(int level, LEVEL_TYPE levelType)
@@ -66,6 +67,7 @@ public partial class GameController
             _bots.Add(Instantiate(botTemplate, candidate, Quaternion.Identity, transform));
         }
         foreach (var bot in _bots) bot.gameObject.SetActive(false);
+        PrewarmEffects();
 
         _stickers.Clear();
         if (config is not null) _stickers.AddRange(config.Theme.Stickers);
@@ -86,6 +88,7 @@ public partial class GameController
         foreach (var marker in map.botSpawnTransList)
             _bots.Add(Instantiate(botTemplate, marker.position + new Vector3(0f, SpawnLift, 0f), Quaternion.Identity, transform));
         foreach (var bot in _bots) bot.gameObject.SetActive(false);
+        PrewarmEffects();
     }
 
     /// <summary>Starts the built level: the fighter's tag, the wide camera, the bots and the level's hazard.</summary>
@@ -191,6 +194,14 @@ public partial class GameController
     }
 
     /// <summary>Steps 1 to 4 of every build: the flags, the old fighter and bots gone, the close camera, no sequences.</summary>
+    /// <summary>The bots' sparks and puffs made before play, enough for the knock-outs that overlap, so none is made in a fight.</summary>
+    private void PrewarmEffects()
+    {
+        if (!botTemplate.Exists()) return;
+        if (botTemplate.hitFx.Exists()) PoolHelper.Prewarm(botTemplate.hitFx, EffectCopies, transform);
+        if (botTemplate.deathFx.Exists()) PoolHelper.Prewarm(botTemplate.deathFx, EffectCopies, transform);
+    }
+
     private LevelConfig? BeginBuild(int level, LEVEL_TYPE levelType)
     {
         isLevelPass = false;

@@ -54,6 +54,7 @@ public partial class Player : ZvBehaviour
     private RagDollController _ragDollController = null!;
     private Camera? _mainCamera;
     private Vector3 _initScale;
+    private Tweener<Vector3>? _growth;
     private Action? _onKillAllBot, _onOpenShop, _onCloseShop;
 
     static Player() => RunReset.Register(() => Instance = null);
@@ -84,6 +85,10 @@ public partial class Player : ZvBehaviour
         killCount = 0;
         controlAllow = true;
         _initScale = Transform.localScale;
+        // Made with the fighter and restarted at each knock-out, so a knock-out makes no tween.
+        _growth = Transform.TweenScale(_initScale, GrowTime).SetEase(Ease.Linear);
+        _growth.Kill();
+        if (buffFx.Exists()) buffFx.Reserve();
         _rb = GetComponent<Rigidbody>()!;
         _ragDollController = GetComponent<RagDollController>()!;
         _mainCamera = Camera.main;
@@ -152,7 +157,7 @@ public partial class Player : ZvBehaviour
             _speed *= GrowthSpeedUp;
         }
         _currentMultiplier = MathF.Min(_currentMultiplier * cfg.SizeMultiplierRate, cfg.MaxSize);
-        Transform.TweenScale(_initScale * _currentMultiplier, GrowTime).SetEase(Ease.Linear);
+        _growth!.Restart(_initScale * _currentMultiplier);
         ApplyCameraDistances();
     }
 
