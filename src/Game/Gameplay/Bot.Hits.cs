@@ -102,18 +102,33 @@ public partial class Bot
     private void Flattened()
     {
         _onFlattened?.Invoke();
-        StartCoroutine(Death());
+        Death();
     }
 
-    private IEnumerator Death()
+    /// <summary>The puff and the credit at once; half a second later the bot leaves the match, half a second after that it is gone.</summary>
+    private void Death()
     {
         CreditKnockOut();
         ZvVibrate.Haptic(ZvHapticTypes.MediumImpact);
         if (deathFx.Exists()) PoolHelper.Spawn(deathFx.gameObject, Transform.position, deathFx.transform.rotation, Transform.parent);
-        yield return Yielders.Get(RemoveDelay);
-        Gc.RemoveBot(this);
-        yield return Yielders.Get(DestroyDelay);
-        Destroy(gameObject);
+        _leaveAt = Time.timeAsDouble + RemoveDelay;
+    }
+
+    // Timed in Update rather than by a sequence, so a knock-out starts none.
+    private void RunDeath()
+    {
+        double now = Time.timeAsDouble;
+        if (now >= _leaveAt)
+        {
+            _leaveAt = double.MaxValue;
+            _goneAt = now + DestroyDelay;
+            Gc.RemoveBot(this);
+        }
+        else if (now >= _goneAt)
+        {
+            _goneAt = double.MaxValue;
+            Destroy(gameObject);
+        }
     }
 
     /// <summary>
@@ -123,6 +138,7 @@ public partial class Bot
     public void Fall()
     {
         StopAllCoroutines();
+        _leaveAt = _goneAt = double.MaxValue;
         if (_isRagDoll || _hitTime > 0f) CreditKnockOut();
         Gc.RemoveBot(this);
         HideName();

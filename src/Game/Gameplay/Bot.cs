@@ -57,6 +57,8 @@ public partial class Bot : ZvBehaviour
     private Action? _onGotUp;
     private Action? _onFlattened;
     private Tweener<float>? _flattening;
+    private double _leaveAt = double.MaxValue;
+    private double _goneAt = double.MaxValue;
 
     private Animator? Anim => skinManager.Exists() ? skinManager.currentSkinGroup?.animator : null;
 
@@ -150,6 +152,7 @@ public partial class Bot : ZvBehaviour
 
     protected override void Update()
     {
+        if (_leaveAt < double.MaxValue || _goneAt < double.MaxValue) RunDeath();
         var gc = Gc;
         bool standing = !_isRagDoll && !_ragDollController.IsRagDoll && (IsFallLevel ? IsOnPlatform() : _isOnPlatform);
         if (standing)
