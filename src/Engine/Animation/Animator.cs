@@ -61,6 +61,13 @@ public sealed class Animator : Behaviour
 
     protected override void Awake() => Ready();
 
+    // Every part is on the object by now: the handlers of the clips' events are looked up before the first one fires.
+    protected override void Start()
+    {
+        if (_controller is null) return;
+        foreach (var state in _controller.States) PrepareEvents(state.Motion);
+    }
+
     protected override void Update() => Update(_updateMode == AnimatorUpdateMode.UnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
 
     /// <summary>Plays <paramref name="deltaTime"/> seconds (times <see cref="speed"/>) at once, as a frame would.</summary>
@@ -283,6 +290,13 @@ public sealed class Animator : Behaviour
         _state = _next;
         _time = _nextTime;
         _next = -1;
+    }
+
+    private void PrepareEvents(MotionNode node)
+    {
+        if (node.Clip is { } clip)
+            foreach (var e in clip.events) AnimationMessage.Prepare(gameObject, e.functionName);
+        foreach (var child in node.Children) PrepareEvents(child);
     }
 
     private void FireEvents(AnimationClip? clip, double from, double to)
