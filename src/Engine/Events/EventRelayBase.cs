@@ -109,6 +109,12 @@ public abstract class EventRelayBase<TDelegate> where TDelegate : Delegate
             list.Add(new Entry(listener, oneTime));
         }
         _stale = true;
+        // The snapshot grows with the lists, so that the dispatch that rebuilds it makes nothing.
+        if (_dispatching == 0 && _snapshot.Length < Count)
+        {
+            _snapshot = new Entry[Math.Max(Count, _snapshot.Length * 2)];
+            _snapshotCount = 0;
+        }
     }
 
     private void RemoveMatching(List<Entry> list, TDelegate listener)

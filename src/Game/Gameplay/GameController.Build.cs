@@ -11,7 +11,7 @@ public partial class GameController
 {
     public const float LevelEndDelay = 1f;
     public const int FallLevelVictoryValue = 4;
-    private const int EffectCopies = 6;
+    private const int HitEffectCopies = 8;
 
     /// <summary>Builds level <paramref name="level"/> as a level of <paramref name="levelType"/>.</summary>
     public void Init(int level, LEVEL_TYPE levelType)
@@ -194,12 +194,15 @@ public partial class GameController
     }
 
     /// <summary>Steps 1 to 4 of every build: the flags, the old fighter and bots gone, the close camera, no sequences.</summary>
-    /// <summary>The bots' sparks and puffs made before play, enough for the knock-outs that overlap, so none is made in a fight.</summary>
+    /// <summary>
+    /// The bots' sparks and puffs made before play, so none is made in a fight: a puff for every bot (one smash can
+    /// flatten them all at once), and sparks for the hits that overlap.
+    /// </summary>
     private void PrewarmEffects()
     {
         if (!botTemplate.Exists()) return;
-        if (botTemplate.hitFx.Exists()) PoolHelper.Prewarm(botTemplate.hitFx, EffectCopies, transform);
-        if (botTemplate.deathFx.Exists()) PoolHelper.Prewarm(botTemplate.deathFx, EffectCopies, transform);
+        if (botTemplate.hitFx.Exists()) PoolHelper.Prewarm(botTemplate.hitFx, Math.Min(_bots.Count, HitEffectCopies), transform);
+        if (botTemplate.deathFx.Exists()) PoolHelper.Prewarm(botTemplate.deathFx, _bots.Count, transform);
     }
 
     private LevelConfig? BeginBuild(int level, LEVEL_TYPE levelType)
