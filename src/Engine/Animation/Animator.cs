@@ -59,13 +59,11 @@ public sealed class Animator : Behaviour
     /// <summary>True while a cross-fade to another state runs.</summary>
     public bool IsInTransition() => Ready() && _next >= 0;
 
-    protected override void Awake() => Ready();
-
-    // Every part is on the object by now: the handlers of the clips' events are looked up before the first one fires.
-    protected override void Start()
+    protected override void Awake()
     {
-        if (_controller is null) return;
-        foreach (var state in _controller.States) PrepareEvents(state.Motion);
+        if (!Ready()) return;
+        // The handlers of the clips' events are looked up before the first one fires (a copy has all its parts by now).
+        foreach (var state in _controller!.States) PrepareEvents(state.Motion);
     }
 
     protected override void Update() => Update(_updateMode == AnimatorUpdateMode.UnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);

@@ -13,10 +13,9 @@ public abstract class Tween
 {
     internal TweenSequence? _parent;
 
-    // The runner that updates the tween, and whether its list still holds it (a dead tween leaves at its next pass).
+    // The runner that updates the tween, and the tween's place in its list (a restart moves it to the end).
     internal TweenRunner? _runner;
-    internal bool _listed;
-    internal int _heldUntilPass;
+    internal int _slot = -1;
 
     // Last time rendered inside a sequence, measured from the end of the tween's delay; -1 before it is reached.
     internal float _nestedTime = -1f;
@@ -113,7 +112,7 @@ public abstract class Tween
         _loop = 0;
         _loopTime = 0f;
         _runner ??= TweenRunner.Current;
-        _runner.Readmit(this);
+        _runner.Add(this);
     }
 
     public void Pause()

@@ -11,7 +11,6 @@ namespace TileBrawl.Engine.Tweening;
 public sealed class TweenRunner : IFrameSystem
 {
     private readonly List<Tween> _tweens = new(256);
-    private int _pass;
 
     /// <summary>
     /// The runner of the current runtime, made and registered as its frame system on first use. Setting one replaces
@@ -35,19 +34,18 @@ public sealed class TweenRunner : IFrameSystem
         {
             int n = 0;
             for (int i = 0; i < _tweens.Count; i++)
-                if (_tweens[i].IsRunnable) n++;
+                if (IsLive(i)) n++;
             return n;
         }
     }
 
     public void Update(float deltaTime, float unscaledDeltaTime)
     {
-        _pass++;
         int count = _tweens.Count;
         for (int i = 0; i < count; i++)
         {
+            if (!IsLive(i)) continue;
             var tween = _tweens[i];
-            if (!tween.IsRunnable || tween._heldUntilPass > _pass) continue;
             if (tween.IsTargetGone)
             {
                 tween.Remove();
@@ -75,7 +73,7 @@ public sealed class TweenRunner : IFrameSystem
         for (int i = 0, count = _tweens.Count; i < count; i++)
         {
             var tween = _tweens[i];
-            if (!tween.IsRunnable || !tween.Matches(targetOrId)) continue;
+            if (!IsLive(i) || !tween.Matches(targetOrId)) continue;
             tween.Kill(complete);
             killed++;
         }
@@ -90,7 +88,7 @@ public sealed class TweenRunner : IFrameSystem
     {
         if (targetOrId is null) return false;
         for (int i = 0; i < _tweens.Count; i++)
-            if (_tweens[i].IsRunnable && _tweens[i].Matches(targetOrId)) return true;
+            if (IsLive(i) && _tweens[i].Matches(targetOrId)) return true;
         return false;
     }
 
@@ -100,28 +98,26 @@ public sealed class TweenRunner : IFrameSystem
         int killed = 0;
         for (int i = 0, count = _tweens.Count; i < count; i++)
         {
-            var tween = _tweens[i];
-            if (!tween.IsRunnable) continue;
-            tween.Kill(complete);
+            if (!IsLive(i)) continue;
+            _tweens[i].Kill(complete);
             killed++;
         }
         return killed;
     }
 
+    /// <summary>
+    /// Puts a new or restarted tween at the end of the list: it updates after the tweens already running, from the
+    /// next pass on. A restarted tween's earlier place is left behind (its slot no longer matches) and dropped.
+    /// </summary>
     internal T Add<T>(T tween) where T : Tween
     {
-        _tweens.Add(tween);
+        tween._slot = _tweens.Count;
         tween._runner = this;
-        tween._listed = true;
+        _tweens.Add(tween);
         return tween;
     }
 
-    /// <summary>A restarted tween: back in the list if it left it, and like a new one it waits for the next pass.</summary>
-    internal void Readmit(Tween tween)
-    {
-        tween._heldUntilPass = _pass + 1;
-        if (!tween._listed) Add(tween);
-    }
+    private bool IsLive(int i) => _tweens[i]._slot == i && _tweens[i].IsRunnable;
 
     // Keeps order: tweens started earlier keep updating first.
     private void Compact()
@@ -130,8 +126,12 @@ public sealed class TweenRunner : IFrameSystem
         for (int i = 0; i < _tweens.Count; i++)
         {
             var tween = _tweens[i];
-            if (tween.IsRunnable) _tweens[kept++] = tween;
-            else tween._listed = false;
+            if (tween._slot != i) continue;
+            if (tween.IsRunnable)
+            {
+                tween._slot = kept;
+                _tweens[kept++] = tween;
+            }
         }
         _tweens.RemoveRange(kept, _tweens.Count - kept);
     }

@@ -50,6 +50,20 @@ public sealed class TweenRestartTests : TweenTestBase
     }
 
     [Fact]
+    public void A_restarted_tween_updates_after_the_tweens_already_running_as_a_new_one_does()
+    {
+        var first = Tweens.To(() => _value, v => _value = v, 10f, 1f).SetEase(Ease.Linear);
+        Feed(1f);
+        Tweens.To(() => _value, v => _value = v, 0f, 1f).SetEase(Ease.Linear);
+        first.Restart(20f);
+        Feed(0.5f);
+        // The other tween goes first (10 to 5), then the restarted one reads 5 and goes halfway to 20.
+        Assert.Equal(12.5f, _value, 3);
+        Assert.Equal(2, Runner.activeCount);
+        Assert.Equal(2, Tweens.KillAll());
+    }
+
+    [Fact]
     public void A_speed_based_tween_reads_its_speed_again_on_each_play()
     {
         var tween = Tweens.To(() => _value, v => _value = v, 10f, 5f).SetSpeedBased().SetEase(Ease.Linear);
