@@ -1,6 +1,7 @@
 using TileBrawl.Engine.Hosting;
 using TileBrawl.Engine.Raylib;
 using TileBrawl.Engine.Raylib.Fixtures;
+using TileBrawl.Game.Ads;
 using TileBrawl.Game.Content;
 
 namespace TileBrawl.App;

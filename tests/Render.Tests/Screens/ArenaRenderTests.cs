@@ -4,6 +4,7 @@ using TileBrawl.Engine.Input;
 using TileBrawl.Engine.Raylib;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.UI;
+using TileBrawl.Game.Ads;
 using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;

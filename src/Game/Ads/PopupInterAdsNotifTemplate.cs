@@ -1,0 +1,36 @@
+using TileBrawl.Engine.UI;
+using TileBrawl.Game.Ads;
+using TileBrawl.Game.Content;
+using TileBrawl.Game.Core;
+using TileBrawl.Game.UI;
+
+namespace TileBrawl.Game.Ads;
+
+/// <summary>The ad-break notice: a small card with a clock that empties and the seconds left.</summary>
+public static class PopupInterAdsNotifTemplate
+{
+    public static UIPanel Build(Transform parent)
+    {
+        var rt = UiKit.Stretch("PopupInterAdsNotif", parent);
+        var go = rt.gameObject;
+        var panel = go.AddComponent<PopupInterAdsNotif>();
+        panel.root = go.AddComponent<Canvas>();
+        var group = go.AddComponent<CanvasGroup>();
+        UiKit.Cover("Backdrop", rt, UiStyle.Popup.Backdrop);
+
+        var card = UiKit.Card("Card", rt, new Vector2(760f, 620f), UiStyle.Popup, "adBreak.title");
+        var track = UiKit.Icon("ClockTrack", card, UiStyle.DotSprite, new Vector2(220f, 220f), new Vector2(0f, 60f));
+        track.color = UiStyle.Track;
+        var clock = UiKit.Icon("Clock", card, UiStyle.DotSprite, new Vector2(220f, 220f), new Vector2(0f, 60f));
+        clock.color = UiStyle.Gold;
+        clock.type = Image.Type.Filled;
+        clock.fillMethod = Image.FillMethod.Radial360;
+        clock.fillAmount = 1f;
+        panel.fill = clock;
+        panel.timer = UiKit.Text("Timer", card, "", UiStyle.HeadingSize, UiStyle.Ink, new Vector2(680f, 100f), new Vector2(0f, -170f), bold: true);
+        panel.timer.shrinkToFit = true;
+
+        UiKit.PopAnimation(panel, card, group, initScale: 0.7f, inTime: 0.3f, animOut: PanelAnim.AnimOutType.None);
+        return panel;
+    }
+}
