@@ -12,7 +12,6 @@ public static class GameRun
 {
     public static Runtime Create(LaunchOptions options, IWallClock wallClock)
     {
-        RunReset.ResetAll();
         var dataDir = options.DataDir ?? Application.DefaultDataPath();
         Directory.CreateDirectory(dataDir);
         var runtime = new Runtime(options.SeedFor(wallClock), wallClock, dataDir);
@@ -26,7 +25,7 @@ public static class GameRun
         startup.Clock = LaunchClock.Shared;
         startup.Mark("launch to Main", LaunchClock.Shared.MainEntered);
         startup.Mark("runtime made");
-        PlayerPrefs.Store = new KeyValueStore(dataDir, Log.Warning);
+        runtime.Prefs = new KeyValueStore(dataDir, Log.Warning);
         // A bad configuration file stops the start with a ConfigException naming the file, the field and the fault.
         ConfigManager.Instance!.Load();
         startup.Mark("configuration loaded");

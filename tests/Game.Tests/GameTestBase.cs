@@ -9,7 +9,6 @@ public abstract class GameTestBase
 {
     protected GameTestBase()
     {
-        RunReset.ResetAll();
         Host = new HeadlessHost(seed: 1);
         // The game's own captions, whatever the machine's language.
         Host.Runtime.SystemLocale = "zh-CN";

@@ -5,15 +5,19 @@ namespace TileBrawl.Game.Gameplay;
 /// <summary>A plain follow camera: it keeps its first offset from the target, closing a share of the gap each frame.</summary>
 public class CameraController : ZvBehaviour
 {
-    public static CameraController? Instance;
+    private static readonly Engine.Hosting.RunLocal<CameraController> RunInstance = new();
+
+    public static CameraController? Instance
+    {
+        get => RunInstance.Value;
+        set => RunInstance.Value = value;
+    }
 
     /// <summary>Share of the remaining distance covered per second.</summary>
     public float TransitionSpeed = 5f;
     public Transform? TargetFollow;
     public Vector3 Offset;
     public Vector3 originOffset;
-
-    static CameraController() => RunReset.Register(() => Instance = null);
 
     protected override void Awake()
     {
