@@ -19,7 +19,8 @@ internal static class WindowThread
             foreach (var work in Work.GetConsumingEnumerable()) work();
         })
         { IsBackground = true, Name = "window" };
-        thread.Start();
+        // The thread keeps no run of its own: each call runs in its caller's flow, so it sees the caller's run.
+        thread.UnsafeStart();
     }
 
     public static T Run<T>(Func<T> call)
@@ -27,12 +28,13 @@ internal static class WindowThread
         T result = default!;
         ExceptionDispatchInfo? failure = null;
         using var done = new ManualResetEventSlim();
-        Work.Add(() =>
+        var flow = ExecutionContext.Capture()!;
+        Work.Add(() => ExecutionContext.Run(flow, _ =>
         {
             try { result = call(); }
             catch (Exception e) { failure = ExceptionDispatchInfo.Capture(e); }
             finally { done.Set(); }
-        });
+        }, null));
         done.Wait();
         failure?.Throw();
         return result;
