@@ -1,5 +1,6 @@
 using System.Collections;
 using TileBrawl.Engine.Input;
+using TileBrawl.Engine.Physics;
 using TileBrawl.Game.Audio;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Screens;
@@ -61,7 +62,7 @@ public partial class GameController
         for (int i = 0; i < count; i++)
         {
             var candidate = player.transform.position + new Vector3(0f, 0f, 1f);
-            while (CheckPlayer(candidate, PlayerClearance) || Engine.Physics.Physics.CheckSphere(candidate, BotClearance, botLayer))
+            while (CheckPlayer(candidate, PlayerClearance) || PhysicsScene.CheckSphere(candidate, BotClearance, botLayer))
                 candidate = GetRandomPos();
             _bots.Add(Instantiate(botTemplate, candidate, Quaternion.Identity, transform));
         }

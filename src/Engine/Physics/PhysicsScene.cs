@@ -6,7 +6,7 @@ namespace TileBrawl.Engine.Physics;
 /// Global physics settings and scene queries of the current runtime. Queries see the colliders at their
 /// transforms' current poses; directions are normalised inside, distances are in world units.
 /// </summary>
-public static class Physics
+public static class PhysicsScene
 {
     public const int IgnoreRaycastLayer = 1 << 2;
     public const int DefaultRaycastLayers = ~IgnoreRaycastLayer;
