@@ -1,3 +1,4 @@
+using TileBrawl.Engine.Input;
 using TileBrawl.Engine.UI;
 
 namespace TileBrawl.Game.Util;
@@ -29,7 +30,7 @@ public static class PointerHandler
         get
         {
             if (UiSystem.current.input is { } input) return input.pointerPosition;
-            var mouse = Engine.Input.Input.mousePosition;
+            var mouse = FrameInput.mousePosition;
             return new Vector2(mouse.X, mouse.Y);
         }
     }

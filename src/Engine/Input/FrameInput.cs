@@ -8,7 +8,7 @@ namespace TileBrawl.Engine.Input;
 /// "Horizontal" and "Vertical" (on-screen joystick, WASD, arrow keys). Positions are screen pixels from the
 /// bottom-left.
 /// </summary>
-public static class Input
+public static class FrameInput
 {
     private static InputState State => InputState.Of(Runtime.Current);
 
