@@ -1,9 +1,11 @@
+using TileBrawl.Game.Core;
+
 namespace TileBrawl.Game.Platform;
 
 /// <summary>One ad that an SDK keeps loaded: a format and ad unit, idle, loading or holding a loaded ad.</summary>
-internal sealed class AdSlot(AdKind kind, string adUnitId)
+internal sealed class AdSlot(AdsType kind, string adUnitId)
 {
-    public AdKind Kind { get; } = kind;
+    public AdsType Kind { get; } = kind;
 
     public string AdUnitId { get; } = adUnitId;
 

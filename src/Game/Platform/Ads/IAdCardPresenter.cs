@@ -1,7 +1,9 @@
+using TileBrawl.Game.Core;
+
 namespace TileBrawl.Game.Platform;
 
 /// <summary>What a full-screen ad card shows: the format, the network and placement, and its countdown.</summary>
-public readonly record struct AdCardRequest(AdKind Format, string Sdk, string NetworkName, string Placement, float CountdownSeconds);
+public readonly record struct AdCardRequest(AdsType Format, string Sdk, string NetworkName, string Placement, float CountdownSeconds);
 
 /// <summary>How the card ended: whether the countdown ran out before the close, and whether the ad was clicked.</summary>
 public readonly record struct AdCardResult(bool WatchedToEnd, bool Clicked);

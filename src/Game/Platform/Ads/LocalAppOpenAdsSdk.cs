@@ -1,3 +1,5 @@
+using TileBrawl.Game.Core;
+
 namespace TileBrawl.Game.Platform;
 
 /// <summary>
@@ -38,7 +40,7 @@ public sealed class LocalAppOpenAdsSdk : IAppOpenAdsSdk
 
     public void Load(string adUnitId, AdOrientation orientation, Action<IAppOpenAd?, AdError?> onLoaded)
     {
-        var slot = new AdSlot(AdKind.AppOpen, adUnitId);
+        var slot = new AdSlot(AdsType.Aoa, adUnitId);
         _network.TraceSdk("load_request", $"{adUnitId}, {orientation}");
         Action<AdSlot, AdError?> done = (s, error) => onLoaded(error is null ? new LocalAppOpenAd(_network, s) : null, error);
         if (_initialized) _network.Load(slot, done);

@@ -1,4 +1,5 @@
 using TileBrawl.Engine.Core;
+using TileBrawl.Game.Core;
 
 namespace TileBrawl.Game.Platform;
 
@@ -10,9 +11,9 @@ public sealed class LocalMediationSdkA : IMediationSdkA, IAdShowReports
 
     private readonly PlatformServices _services;
     private readonly SimulatedAdNetwork _network;
-    private readonly AdSlot _interstitial = new(AdKind.Interstitial, "interstitial");
-    private readonly AdSlot _rewarded = new(AdKind.Rewarded, "rewarded_video");
-    private readonly AdSlot _banner = new(AdKind.Banner, "banner");
+    private readonly AdSlot _interstitial = new(AdsType.Interstitial, "interstitial");
+    private readonly AdSlot _rewarded = new(AdsType.Rewarded, "rewarded_video");
+    private readonly AdSlot _banner = new(AdsType.Banner, "banner");
     private readonly Action<AdSlot, AdError?> _onLoaded;
     private BannerPosition _bannerPosition = BannerPosition.Bottom;
 
@@ -112,21 +113,21 @@ public sealed class LocalMediationSdkA : IMediationSdkA, IAdShowReports
     {
         if (error is null)
         {
-            var loaded = slot.Kind switch { AdKind.Interstitial => InterstitialReady, AdKind.Rewarded => RewardedVideoAvailable, _ => BannerLoaded };
+            var loaded = slot.Kind switch { AdsType.Interstitial => InterstitialReady, AdsType.Rewarded => RewardedVideoAvailable, _ => BannerLoaded };
             loaded?.Invoke();
             return;
         }
         switch (slot.Kind)
         {
-            case AdKind.Interstitial: InterstitialLoadFailed?.Invoke(error); break;
-            case AdKind.Rewarded: RewardedVideoUnavailable?.Invoke(); break;
+            case AdsType.Interstitial: InterstitialLoadFailed?.Invoke(error); break;
+            case AdsType.Rewarded: RewardedVideoUnavailable?.Invoke(); break;
             default: BannerLoadFailed?.Invoke(error); break;
         }
     }
 
     void IAdShowReports.Opened(SimulatedAd ad)
     {
-        if (ad.Kind == AdKind.Interstitial)
+        if (ad.Kind == AdsType.Interstitial)
         {
             InterstitialOpened?.Invoke();
             InterstitialShowSucceeded?.Invoke();
@@ -138,7 +139,7 @@ public sealed class LocalMediationSdkA : IMediationSdkA, IAdShowReports
 
     void IAdShowReports.Clicked(SimulatedAd ad)
     {
-        var clicked = ad.Kind switch { AdKind.Interstitial => InterstitialClicked, AdKind.Rewarded => RewardedVideoClicked, _ => BannerClicked };
+        var clicked = ad.Kind switch { AdsType.Interstitial => InterstitialClicked, AdsType.Rewarded => RewardedVideoClicked, _ => BannerClicked };
         clicked?.Invoke();
     }
 
@@ -146,13 +147,13 @@ public sealed class LocalMediationSdkA : IMediationSdkA, IAdShowReports
 
     void IAdShowReports.Closed(SimulatedAd ad)
     {
-        if (ad.Kind == AdKind.Interstitial) InterstitialClosed?.Invoke();
+        if (ad.Kind == AdsType.Interstitial) InterstitialClosed?.Invoke();
         else RewardedVideoClosed?.Invoke();
     }
 
     void IAdShowReports.ShowFailed(SimulatedAd ad, AdError error)
     {
-        if (ad.Kind == AdKind.Interstitial) InterstitialShowFailed?.Invoke(error);
+        if (ad.Kind == AdsType.Interstitial) InterstitialShowFailed?.Invoke(error);
         else RewardedVideoShowFailed?.Invoke(error);
     }
 

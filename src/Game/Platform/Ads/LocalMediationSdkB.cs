@@ -1,4 +1,5 @@
 using TileBrawl.Engine.Rendering;
+using TileBrawl.Game.Core;
 
 namespace TileBrawl.Game.Platform;
 
@@ -10,7 +11,7 @@ public sealed class LocalMediationSdkB : IMediationSdkB, IAdShowReports
 
     private readonly PlatformServices _services;
     private readonly SimulatedAdNetwork _network;
-    private readonly Dictionary<(AdKind, string), AdSlot> _slots = new();
+    private readonly Dictionary<(AdsType, string), AdSlot> _slots = new();
     private readonly Dictionary<string, BannerState> _banners = new();
     private readonly Action<AdSlot, AdError?> _onLoaded;
     private MediationBConfiguration? _configuration;
@@ -65,22 +66,22 @@ public sealed class LocalMediationSdkB : IMediationSdkB, IAdShowReports
 
     public MediationBConfiguration? GetSdkConfiguration() => _configuration;
 
-    public void LoadInterstitial(string adUnitId) => Load(Slot(AdKind.Interstitial, adUnitId));
+    public void LoadInterstitial(string adUnitId) => Load(Slot(AdsType.Interstitial, adUnitId));
 
-    public bool IsInterstitialReady(string adUnitId) => Slot(AdKind.Interstitial, adUnitId).IsReady;
+    public bool IsInterstitialReady(string adUnitId) => Slot(AdsType.Interstitial, adUnitId).IsReady;
 
-    public void ShowInterstitial(string adUnitId, string placement) => _network.Show(Slot(AdKind.Interstitial, adUnitId), placement, this);
+    public void ShowInterstitial(string adUnitId, string placement) => _network.Show(Slot(AdsType.Interstitial, adUnitId), placement, this);
 
-    public void LoadRewardedAd(string adUnitId) => Load(Slot(AdKind.Rewarded, adUnitId));
+    public void LoadRewardedAd(string adUnitId) => Load(Slot(AdsType.Rewarded, adUnitId));
 
-    public bool IsRewardedAdReady(string adUnitId) => Slot(AdKind.Rewarded, adUnitId).IsReady;
+    public bool IsRewardedAdReady(string adUnitId) => Slot(AdsType.Rewarded, adUnitId).IsReady;
 
-    public void ShowRewardedAd(string adUnitId, string placement) => _network.Show(Slot(AdKind.Rewarded, adUnitId), placement, this);
+    public void ShowRewardedAd(string adUnitId, string placement) => _network.Show(Slot(AdsType.Rewarded, adUnitId), placement, this);
 
     public void CreateBanner(string adUnitId, BannerPosition position)
     {
         Banner(adUnitId).Position = position;
-        Load(Slot(AdKind.Banner, adUnitId));
+        Load(Slot(AdsType.Banner, adUnitId));
     }
 
     public void SetBannerExtraParameter(string adUnitId, string key, string value) =>
@@ -95,7 +96,7 @@ public sealed class LocalMediationSdkB : IMediationSdkB, IAdShowReports
     {
         var banner = Banner(adUnitId);
         banner.Visible = true;
-        _network.ShowBanner(Slot(AdKind.Banner, adUnitId), banner.Position, this);
+        _network.ShowBanner(Slot(AdsType.Banner, adUnitId), banner.Position, this);
     }
 
     public void HideBanner(string adUnitId)
@@ -104,7 +105,7 @@ public sealed class LocalMediationSdkB : IMediationSdkB, IAdShowReports
         _network.HideBanner();
     }
 
-    private AdSlot Slot(AdKind kind, string adUnitId)
+    private AdSlot Slot(AdsType kind, string adUnitId)
     {
         if (!_slots.TryGetValue((kind, adUnitId), out var slot)) _slots[(kind, adUnitId)] = slot = new AdSlot(kind, adUnitId);
         return slot;
@@ -127,22 +128,22 @@ public sealed class LocalMediationSdkB : IMediationSdkB, IAdShowReports
         var unit = slot.AdUnitId;
         if (error is not null)
         {
-            var failed = slot.Kind switch { AdKind.Interstitial => InterstitialLoadFailed, AdKind.Rewarded => RewardedLoadFailed, _ => BannerLoadFailed };
+            var failed = slot.Kind switch { AdsType.Interstitial => InterstitialLoadFailed, AdsType.Rewarded => RewardedLoadFailed, _ => BannerLoadFailed };
             failed?.Invoke(unit, error);
             return;
         }
         var info = Info(slot.Ad!);
-        var loaded = slot.Kind switch { AdKind.Interstitial => InterstitialLoaded, AdKind.Rewarded => RewardedLoaded, _ => BannerLoaded };
+        var loaded = slot.Kind switch { AdsType.Interstitial => InterstitialLoaded, AdsType.Rewarded => RewardedLoaded, _ => BannerLoaded };
         loaded?.Invoke(unit, info);
-        if (slot.Kind == AdKind.Banner && Banner(unit) is { Visible: true } banner) _network.ShowBanner(slot, banner.Position, this);
+        if (slot.Kind == AdsType.Banner && Banner(unit) is { Visible: true } banner) _network.ShowBanner(slot, banner.Position, this);
     }
 
     private MediationBAdInfo Info(SimulatedAd ad)
     {
         var (format, placement) = ad.Kind switch
         {
-            AdKind.Interstitial => ("INTER", ad.Placement),
-            AdKind.Rewarded => ("REWARDED", ad.Placement),
+            AdsType.Interstitial => ("INTER", ad.Placement),
+            AdsType.Rewarded => ("REWARDED", ad.Placement),
             _ => ("BANNER", Banner(ad.AdUnitId).Placement),
         };
         return new MediationBAdInfo(ad.AdUnitId, format, ad.NetworkName, placement, ad.Revenue, "estimated");
@@ -150,13 +151,13 @@ public sealed class LocalMediationSdkB : IMediationSdkB, IAdShowReports
 
     void IAdShowReports.Opened(SimulatedAd ad)
     {
-        var displayed = ad.Kind == AdKind.Interstitial ? InterstitialDisplayed : RewardedDisplayed;
+        var displayed = ad.Kind == AdsType.Interstitial ? InterstitialDisplayed : RewardedDisplayed;
         displayed?.Invoke(ad.AdUnitId, Info(ad));
     }
 
     void IAdShowReports.Clicked(SimulatedAd ad)
     {
-        var clicked = ad.Kind == AdKind.Interstitial ? InterstitialClicked : RewardedClicked;
+        var clicked = ad.Kind == AdsType.Interstitial ? InterstitialClicked : RewardedClicked;
         clicked?.Invoke(ad.AdUnitId, Info(ad));
     }
 
@@ -164,19 +165,19 @@ public sealed class LocalMediationSdkB : IMediationSdkB, IAdShowReports
 
     void IAdShowReports.Closed(SimulatedAd ad)
     {
-        var hidden = ad.Kind == AdKind.Interstitial ? InterstitialHidden : RewardedHidden;
+        var hidden = ad.Kind == AdsType.Interstitial ? InterstitialHidden : RewardedHidden;
         hidden?.Invoke(ad.AdUnitId, Info(ad));
     }
 
     void IAdShowReports.ShowFailed(SimulatedAd ad, AdError error)
     {
-        var failed = ad.Kind == AdKind.Interstitial ? InterstitialDisplayFailed : RewardedDisplayFailed;
+        var failed = ad.Kind == AdsType.Interstitial ? InterstitialDisplayFailed : RewardedDisplayFailed;
         failed?.Invoke(ad.AdUnitId, error, Info(ad));
     }
 
     void IAdShowReports.Paid(SimulatedAd ad)
     {
-        var paid = ad.Kind switch { AdKind.Interstitial => InterstitialRevenuePaid, AdKind.Rewarded => RewardedRevenuePaid, _ => BannerRevenuePaid };
+        var paid = ad.Kind switch { AdsType.Interstitial => InterstitialRevenuePaid, AdsType.Rewarded => RewardedRevenuePaid, _ => BannerRevenuePaid };
         paid?.Invoke(ad.AdUnitId, Info(ad));
     }
 

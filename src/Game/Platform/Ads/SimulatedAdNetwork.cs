@@ -1,4 +1,5 @@
 using TileBrawl.Engine.Core;
+using TileBrawl.Game.Core;
 
 namespace TileBrawl.Game.Platform;
 
@@ -86,7 +87,7 @@ internal sealed class SimulatedAdNetwork
         {
             Trace("opened", ad);
             reports.Opened(ad);
-            double seconds = ad.Kind == AdKind.Rewarded ? Settings.RewardedCardSeconds : Settings.CardSeconds;
+            double seconds = ad.Kind == AdsType.Rewarded ? Settings.RewardedCardSeconds : Settings.CardSeconds;
             _services.AdCards.ShowCard(new AdCardRequest(ad.Kind, _sdk, ad.NetworkName, placement, (float)seconds),
                 result => Finish(ad, reports, result));
         });
@@ -129,7 +130,7 @@ internal sealed class SimulatedAdNetwork
             Trace("clicked", ad);
             reports.Clicked(ad);
         }
-        bool rewarded = ad.Kind == AdKind.Rewarded && result.WatchedToEnd;
+        bool rewarded = ad.Kind == AdsType.Rewarded && result.WatchedToEnd;
         if (rewarded && Settings.RewardBeforeClose) Reward(ad, reports);
         Trace("closed", ad);
         reports.Closed(ad);
@@ -180,11 +181,11 @@ internal sealed class SimulatedAdNetwork
         json.WriteString("message", error.Message);
     });
 
-    private static string FormatName(AdKind kind) => kind switch
+    private static string FormatName(AdsType kind) => kind switch
     {
-        AdKind.Interstitial => "interstitial",
-        AdKind.Rewarded => "rewarded",
-        AdKind.Banner => "banner",
+        AdsType.Interstitial => "interstitial",
+        AdsType.Rewarded => "rewarded",
+        AdsType.Banner => "banner",
         _ => "app_open",
     };
 }
