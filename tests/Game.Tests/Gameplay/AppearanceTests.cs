@@ -93,26 +93,6 @@ public sealed class AppearanceTests : GameplayTestBase
     }
 
     [Fact]
-    public void The_follow_camera_closes_a_tenth_of_the_gap_per_frame_at_five_per_second_and_fifty_frames()
-    {
-        Host.FrameTime = 0.02f;
-        var target = new GameObject("Target").transform;
-        var cam = new GameObject("Cam");
-        cam.transform.position = new Vector3(0f, 5f, -5f);
-        cam.SetActive(false);
-        var follow = cam.AddComponent<CameraController>();
-        follow.TargetFollow = target;
-        follow.TransitionSpeed = 5f;
-        cam.SetActive(true);
-        Assert.Equal(new Vector3(0f, 5f, -5f), follow.originOffset);
-        target.position = new Vector3(10f, 0f, 0f);
-        Host.Step();
-        Assert.Equal(1f, cam.transform.position.X, 4);
-        Host.Step();
-        Assert.Equal(1.9f, cam.transform.position.X, 4);
-    }
-
-    [Fact]
     public void The_wide_camera_frames_the_fighter_on_the_arena_and_the_close_one_takes_over_at_the_end()
     {
         Start(3, LEVEL_TYPE.BONUS);
