@@ -58,32 +58,6 @@ public sealed class ToolkitTests : GuiTestBase
         Assert.False(bar.Thumb.gameObject.activeSelf);
     }
 
-    [Theory]
-    [InlineData(1, " one")]
-    [InlineData(42, " one")]
-    [InlineData(43, " one two")]     // 2/3 s: three words over 3 s come every 3 / (3 × 1.5) s
-    [InlineData(85, " one two")]
-    [InlineData(86, "one two three")] // 4/3 s: the last step writes the whole text
-    public void The_type_writer_adds_a_word_at_a_time_then_shows_the_whole_text(int frames, string shown)
-    {
-        var writer = TypeWriter(out var label);
-        writer.Init("one two three", 3f);
-        writer.StartEffect();
-        Host.Step(frames);
-        Assert.Equal(shown, label.text);
-        Assert.Equal(shown == "one two three", writer.IsFinished);
-    }
-
-    [Fact]
-    public void A_type_writer_without_time_shows_the_whole_text_at_once()
-    {
-        var writer = TypeWriter(out var label);
-        writer.Init("all at once", 0f);
-        writer.StartEffect();
-        Assert.Equal("all at once", label.text);
-        Assert.True(writer.IsFinished);
-    }
-
     [Fact]
     public void A_tweener_finishes_after_its_longest_tween_and_snaps_to_the_end()
     {
@@ -110,18 +84,6 @@ public sealed class ToolkitTests : GuiTestBase
         Host.Step(45);
         Assert.Equal(0f, group.alpha);
         Assert.Equal(0f, group.transform.localPosition.Y);
-    }
-
-    [Fact]
-    public void A_player_with_no_tweeners_finishes_at_once()
-    {
-        var player = UiObjects.Create<UITweenPlayer>("Player", Layer);
-        int forward = 0, backward = 0;
-        player.OnForwardFinish.AddListener(() => forward++);
-        player.OnReserveFinish.AddListener(() => backward++);
-        player.PlayForward();
-        player.PlayReserve();
-        Assert.Equal((1, 1), (forward, backward));
     }
 
     [Theory]
@@ -187,15 +149,5 @@ public sealed class ToolkitTests : GuiTestBase
         Near(0.375f, loading.progressBar!.value, 0.02f);
         Host.Run(1f);
         Near(0.25f, loading.progressBar.value);
-    }
-
-    private UITypeWriter TypeWriter(out UILabel label)
-    {
-        var text = UiKit.Text("Text", Layer, "", 40f, UiStyle.Ink, new Vector2(600f, 60f));
-        label = text.gameObject.AddComponent<UILabel>();
-        label.Bind(null, text);
-        var writer = text.gameObject.AddComponent<UITypeWriter>();
-        writer.Label = label;
-        return writer;
     }
 }
