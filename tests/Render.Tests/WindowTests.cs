@@ -87,7 +87,7 @@ public sealed class WindowTests : RenderTestBase
         var frame = Capture();
         SaveFrame("icon");
 
-        Color[] palette = [UiStyle.Violet, UiStyle.Gold, UiStyle.Red, UiStyle.White];
+        Color[] palette = [UIStyle.Violet, UIStyle.Gold, UIStyle.Red, UIStyle.White];
         int At(float u, float v) => Pixels.Nearest(frame.AtScreen(270 + (u - 0.5f) * 512, 480 + (v - 0.5f) * 512), palette);
         Assert.Equal(0, At(0.5f, 0.92f));
         Assert.Equal(0, At(0.08f, 0.5f));

@@ -27,13 +27,13 @@ internal static class TimedRewardFrame
         var panel = go.AddComponent<T>();
         panel.root = go.AddComponent<Canvas>();
         var group = go.AddComponent<CanvasGroup>();
-        UiKit.Cover("Backdrop", rt, UiStyle.Popup.Backdrop);
+        UiKit.Cover("Backdrop", rt, UIStyle.Popup.Backdrop);
         UiKit.CoinCounter("Coins", rt, new Vector2(330f, 850f), out var coinIcon);
 
-        var card = UiKit.Card("Card", rt, CardSize, UiStyle.Popup, titleKey);
+        var card = UiKit.Card("Card", rt, CardSize, UIStyle.Popup, titleKey);
         card.anchoredPosition = new Vector2(0f, -70f);
         fill(panel, card);
-        var close = UiKit.CloseButton("Close", card, UiStyle.CloseButton, new Vector2(CardSize.X * 0.5f - 20f, CardSize.Y * 0.5f - 20f));
+        var close = UiKit.CloseButton("Close", card, UIStyle.CloseButton, new Vector2(CardSize.X * 0.5f - 20f, CardSize.Y * 0.5f - 20f));
         close.onClick.AddPersistentCall(panel, nameof(UIPanel.Close));
 
         reward = RewardCardTemplate.Build(rt, coinIcon);

@@ -136,7 +136,7 @@ public sealed class CurrencyTests : GuiTestBase, IDisposable
     [Fact]
     public void The_countdown_number_pops_in()
     {
-        var label = UiKit.Text("Count", Layer, "", 200f, UiStyle.White, new Vector2(300f, 300f));
+        var label = UiKit.Text("Count", Layer, "", 200f, UIStyle.White, new Vector2(300f, 300f));
         var timer = label.gameObject.AddComponent<CountDownTimer>();
         timer.text = label;
         timer.SetTimer(3);
@@ -153,7 +153,7 @@ public sealed class CurrencyTests : GuiTestBase, IDisposable
         fx.minRdTrans = UiKit.Box("Min", fx, Vector2.Zero, new Vector2(-200f, -300f)).transform;
         fx.maxRdTrans = UiKit.Box("Max", fx, Vector2.Zero, new Vector2(200f, 0f)).transform;
         fx.moneyIcon = coinIcon;
-        var coin = UiKit.Icon("Coin", fx, UiStyle.CoinSprite, new Vector2(96f, 96f));
+        var coin = UiKit.Icon("Coin", fx, UIStyle.CoinSprite, new Vector2(96f, 96f));
         coin.gameObject.SetActive(false);
         fx.coinTemplate = coin.gameObject;
         return fx;

@@ -30,7 +30,7 @@ internal static class HudKit
     public static Label TopPill(RectTransform parent, string captionKey)
     {
         var pill = UiKit.Box("TopPill", parent, new Vector2(560f, 128f), new Vector2(0f, 830f));
-        UiKit.Rounded(pill, UiStyle.Night.WithAlpha(0.55f), 64).raycastTarget = false;
+        UiKit.Rounded(pill, UIStyle.Night.WithAlpha(0.55f), 64).raycastTarget = false;
         var caption = UiKit.Text("Caption", pill, "", 76f, Color.white, pill.sizeDelta - new Vector2(40f, 0f), bold: true);
         caption.shrinkToFit = true;
         if (captionKey.Length > 0) CaptionText.Bind(caption, captionKey);

@@ -22,9 +22,9 @@ internal static class LevelEndKit
 
     public static readonly Vector2 BarSize = new(900f, 120f);
 
-    public static readonly ButtonLook BigButton = UiStyle.PrimaryButton with { Size = new Vector2(700f, 180f), CaptionSize = 68f };
+    public static readonly ButtonLook BigButton = UIStyle.PrimaryButton with { Size = new Vector2(700f, 180f), CaptionSize = 68f };
 
-    public static readonly ButtonLook SmallButton = UiStyle.SecondaryButton with { Size = new Vector2(400f, 120f), CaptionSize = 50f };
+    public static readonly ButtonLook SmallButton = UIStyle.SecondaryButton with { Size = new Vector2(400f, 120f), CaptionSize = 50f };
 
     /// <summary>
     /// A button with the video badge before its caption, of <paramref name="captionKey"/> ("": the code writes it);
@@ -49,7 +49,7 @@ internal static class LevelEndKit
     {
         var box = UiKit.Box(name, parent, new Vector2(1000f, size * 1.4f), position);
         var boxSize = box.sizeDelta;
-        UiKit.Caption("Shadow", box, key, size, UiStyle.Night.WithAlpha(0.75f), boxSize, new Vector2(0f, -size * 0.08f), bold: true);
+        UiKit.Caption("Shadow", box, key, size, UIStyle.Night.WithAlpha(0.75f), boxSize, new Vector2(0f, -size * 0.08f), bold: true);
         return UiKit.Caption("Text", box, key, size, color, boxSize, bold: true);
     }
 
@@ -57,8 +57,8 @@ internal static class LevelEndKit
     public static Label Pill(string name, Component parent, Vector2 size, Vector2 position)
     {
         var pill = UiKit.Box(name, parent, size, position);
-        UiKit.Rounded(pill, UiStyle.Night.WithAlpha(0.55f), (int)(size.Y * 0.5f)).raycastTarget = false;
-        var caption = UiKit.Text("Caption", pill, "", UiStyle.HeadingSize * 0.85f, Color.white, size - new Vector2(40f, 0f), bold: true);
+        UiKit.Rounded(pill, UIStyle.Night.WithAlpha(0.55f), (int)(size.Y * 0.5f)).raycastTarget = false;
+        var caption = UiKit.Text("Caption", pill, "", UIStyle.HeadingSize * 0.85f, Color.white, size - new Vector2(40f, 0f), bold: true);
         caption.shrinkToFit = true;
         return caption;
     }
@@ -67,7 +67,7 @@ internal static class LevelEndKit
     public static RectTransform Rays(string name, Component parent, float size, Vector2 position, Color color)
     {
         var holder = UiKit.Box(name, parent, new Vector2(size), position);
-        UiKit.Icon("Glow", holder, UiStyle.GlowSprite, new Vector2(size * 0.85f)).color = color.WithAlpha(0.6f);
+        UiKit.Icon("Glow", holder, UIStyle.GlowSprite, new Vector2(size * 0.85f)).color = color.WithAlpha(0.6f);
         var rays = UiKit.Icon("Rays", holder, RaysSprite, new Vector2(size));
         rays.color = color.WithAlpha(0.45f);
         var spin = rays.gameObject.AddComponent<Util.AutoRotate>();
@@ -82,18 +82,18 @@ internal static class LevelEndKit
     public static MultiplierBar Multiplier(string name, Component parent, Vector2 position)
     {
         var rt = UiKit.Box(name, parent, BarSize, position);
-        UiKit.Rounded(UiKit.Stretch("Frame", rt, -10f), UiStyle.Night.WithAlpha(0.7f), UiStyle.RadiusMedium + 10).raycastTarget = false;
+        UiKit.Rounded(UiKit.Stretch("Frame", rt, -10f), UIStyle.Night.WithAlpha(0.7f), UIStyle.RadiusMedium + 10).raycastTarget = false;
         float zoneWidth = BarSize.X / Zones.Length;
         for (int i = 0; i < Zones.Length; i++)
         {
             var zone = UiKit.Box("Zone" + i, rt, new Vector2(zoneWidth - 6f, BarSize.Y - 6f), new Vector2((i + 0.5f) * zoneWidth - BarSize.X * 0.5f, 0f));
-            UiKit.Rounded(zone, ZoneColor(Zones[i]), UiStyle.RadiusSmall).raycastTarget = false;
-            UiKit.Text("Value", zone, "×" + Zones[i], UiStyle.HeadingSize * 0.8f, Color.white, zone.sizeDelta, bold: true);
+            UiKit.Rounded(zone, ZoneColor(Zones[i]), UIStyle.RadiusSmall).raycastTarget = false;
+            UiKit.Text("Value", zone, "×" + Zones[i], UIStyle.HeadingSize * 0.8f, Color.white, zone.sizeDelta, bold: true);
         }
 
         var needle = UiKit.Box("Needle", rt, new Vector2(60f, BarSize.Y + 90f), new Vector2(-NeedleReach, NeedleY));
         var line = UiKit.Box("Line", needle, new Vector2(16f, BarSize.Y + 36f), new Vector2(0f, -18f));
-        UiKit.Rounded(line, UiStyle.Night, 8).raycastTarget = false;
+        UiKit.Rounded(line, UIStyle.Night, 8).raycastTarget = false;
         UiKit.Rounded(UiKit.Stretch("Core", line, 4f), Color.white, 4).raycastTarget = false;
         UiKit.Icon("Tip", needle, NeedleSprite, new Vector2(64f, 56f), new Vector2(0f, (BarSize.Y + 90f) * 0.5f - 24f));
 
@@ -110,8 +110,8 @@ internal static class LevelEndKit
     public static Sprite AdBadgeSprite => GameArt.Current.Picture("AdBadge", static () =>
     {
         var c = new PictureCanvas(96, 72);
-        c.FillRoundedRect(new Rect(0f, 0f, 96f, 72f), 16f, UiStyle.OrangeLip);
-        c.FillRoundedRect(new Rect(0f, 5f, 96f, 67f), 16f, UiStyle.Orange);
+        c.FillRoundedRect(new Rect(0f, 0f, 96f, 72f), 16f, UIStyle.OrangeLip);
+        c.FillRoundedRect(new Rect(0f, 5f, 96f, 67f), 16f, UIStyle.Orange);
         c.FillPolygon([new Vector2(38f, 22f), new Vector2(38f, 56f), new Vector2(64f, 39f)], Color.white);
         return c.ToSprite("AdBadge");
     });
@@ -121,10 +121,10 @@ internal static class LevelEndKit
 
     private static Color ZoneColor(int multiplier) => multiplier switch
     {
-        <= 2 => UiStyle.Blue,
-        3 => UiStyle.Green,
-        4 => UiStyle.Orange,
-        _ => UiStyle.Red,
+        <= 2 => UIStyle.Blue,
+        3 => UIStyle.Green,
+        4 => UIStyle.Orange,
+        _ => UIStyle.Red,
     };
 
     private static Sprite RaysSprite => GameArt.Current.Picture("Rays", static () =>
@@ -144,7 +144,7 @@ internal static class LevelEndKit
     private static Sprite NeedleSprite => GameArt.Current.Picture("NeedleTip", static () =>
     {
         var c = new PictureCanvas(64, 56);
-        c.FillPolygon([new Vector2(0f, 56f), new Vector2(64f, 56f), new Vector2(32f, 0f)], UiStyle.Night);
+        c.FillPolygon([new Vector2(0f, 56f), new Vector2(64f, 56f), new Vector2(32f, 0f)], UIStyle.Night);
         c.FillPolygon([new Vector2(9f, 51f), new Vector2(55f, 51f), new Vector2(32f, 10f)], Color.white);
         return c.ToSprite("NeedleTip");
     });

@@ -6,7 +6,7 @@ using TileBrawl.Game.UI;
 namespace TileBrawl.Game.Content;
 
 /// <summary>
-/// Builds the UI pieces of the templates in the game's look (<see cref="UiStyle"/>): boxes, texts, cards, raised
+/// Builds the UI pieces of the templates in the game's look (<see cref="UIStyle"/>): boxes, texts, cards, raised
 /// buttons that squash when pressed, progress bars and the coin counter. Positions and sizes are canvas units of the
 /// 1080 × 1920 reference, positions measured from the parent's centre.
 /// </summary>
@@ -44,7 +44,7 @@ public static class UiKit
     public static Image Rounded(RectTransform rt, Color color, int radius, int softness = 1)
     {
         var image = rt.gameObject.AddComponent<Image>();
-        image.sprite = UiStyle.RoundedSprite(radius, softness);
+        image.sprite = UIStyle.RoundedSprite(radius, softness);
         image.type = Image.Type.Sliced;
         image.color = color;
         return image;
@@ -90,11 +90,11 @@ public static class UiKit
     /// A popup's card: a soft shadow, the rounded body, and a raised title ribbon across its top edge with the
     /// caption of <paramref name="titleKey"/> ("": the code writes the "Ribbon/Title" label). Content goes
     /// under the returned element (its centre is the card's centre). It sits in the middle of the screen above the
-    /// banner strip (<see cref="UiStyle.PopupCentre"/>).
+    /// banner strip (<see cref="UIStyle.PopupCentre"/>).
     /// </summary>
     public static RectTransform Card(string name, Component parent, Vector2 size, PanelLook look, string titleKey)
     {
-        var card = Box(name, parent, size, UiStyle.PopupCentre);
+        var card = Box(name, parent, size, UIStyle.PopupCentre);
         var shadow = Stretch("Shadow", card, -look.ShadowSoftness);
         shadow.anchoredPosition = new Vector2(0f, -look.ShadowOffset);
         Rounded(shadow, look.Shadow, look.Radius + look.ShadowSoftness, look.ShadowSoftness).raycastTarget = false;
@@ -103,10 +103,10 @@ public static class UiKit
         var ribbonSize = new Vector2(size.X * 0.78f, look.HeaderHeight);
         var ribbonAt = new Vector2(0f, size.Y * 0.5f);
         var lip = Box("RibbonLip", card, ribbonSize, ribbonAt - new Vector2(0f, 12f));
-        Rounded(lip, UiStyle.VioletDeep, UiStyle.RadiusMedium).raycastTarget = false;
+        Rounded(lip, UIStyle.VioletDeep, UIStyle.RadiusMedium).raycastTarget = false;
         var ribbon = Box("Ribbon", card, ribbonSize, ribbonAt);
-        Rounded(ribbon, look.Header, UiStyle.RadiusMedium).raycastTarget = false;
-        var title = Text("Title", ribbon, "", UiStyle.TitleSize * 0.8f, look.Title, ribbonSize, bold: true);
+        Rounded(ribbon, look.Header, UIStyle.RadiusMedium).raycastTarget = false;
+        var title = Text("Title", ribbon, "", UIStyle.TitleSize * 0.8f, look.Title, ribbonSize, bold: true);
         title.shrinkToFit = true;
         if (titleKey.Length > 0) CaptionText.Bind(title, titleKey);
         return card;
@@ -171,12 +171,12 @@ public static class UiKit
         const float inset = 6f;
         var rt = Box(name, parent, size, position);
         var track = rt.gameObject.AddComponent<Image>();
-        track.sprite = UiStyle.BarSprite((int)size.X, (int)size.Y);
-        track.color = UiStyle.Track;
+        track.sprite = UIStyle.BarSprite((int)size.X, (int)size.Y);
+        track.color = UIStyle.Track;
         track.raycastTarget = false;
 
         var fg = Stretch("Fill", rt, inset).gameObject.AddComponent<Image>();
-        fg.sprite = UiStyle.BarSprite((int)(size.X - 2f * inset), (int)(size.Y - 2f * inset));
+        fg.sprite = UIStyle.BarSprite((int)(size.X - 2f * inset), (int)(size.Y - 2f * inset));
         fg.type = Image.Type.Filled;
         fg.fillMethod = Image.FillMethod.Horizontal;
         fg.fillOrigin = (int)Image.OriginHorizontal.Left;
@@ -189,9 +189,9 @@ public static class UiKit
         bar.FG = fg;
         if (thumb)
         {
-            var ring = Icon("Thumb", fg.transform, UiStyle.DotSprite, new Vector2(size.Y + 20f, size.Y + 20f));
+            var ring = Icon("Thumb", fg.transform, UIStyle.DotSprite, new Vector2(size.Y + 20f, size.Y + 20f));
             ring.color = Color.white;
-            Icon("Core", ring.transform, UiStyle.DotSprite, new Vector2(size.Y - 4f, size.Y - 4f)).color = fill;
+            Icon("Core", ring.transform, UIStyle.DotSprite, new Vector2(size.Y - 4f, size.Y - 4f)).color = fill;
             bar.Thumb = ring;
         }
         return bar;
@@ -204,9 +204,9 @@ public static class UiKit
         var pill = Box(name, parent, size, position);
         // Wired before its first appearance, so it shows the balance from the start.
         pill.gameObject.SetActive(false);
-        Rounded(pill, UiStyle.Night.WithAlpha(0.6f), 48).raycastTarget = false;
-        coinIcon = Icon("Coin", pill, UiStyle.CoinSprite, new Vector2(120f, 120f), new Vector2(-size.X * 0.5f + 20f, 0f)).transform;
-        var amount = Text("Amount", pill, "0", UiStyle.HeadingSize * 0.8f, Color.white, new Vector2(size.X - 110f, size.Y),
+        Rounded(pill, UIStyle.Night.WithAlpha(0.6f), 48).raycastTarget = false;
+        coinIcon = Icon("Coin", pill, UIStyle.CoinSprite, new Vector2(120f, 120f), new Vector2(-size.X * 0.5f + 20f, 0f)).transform;
+        var amount = Text("Amount", pill, "0", UIStyle.HeadingSize * 0.8f, Color.white, new Vector2(size.X - 110f, size.Y),
             new Vector2(40f, 0f), TextAnchor.MiddleRight, bold: true);
         var counter = pill.gameObject.AddComponent<MoneyTween>();
         counter.moneyText = amount;
@@ -226,7 +226,7 @@ public static class UiKit
         fx.minRdTrans = Box("ScatterMin", origin, Vector2.Zero, -scatter).transform;
         fx.maxRdTrans = Box("ScatterMax", origin, Vector2.Zero, scatter).transform;
         fx.moneyIcon = coinIcon;
-        var coin = Icon("CoinTemplate", rt, UiStyle.CoinSprite, new Vector2(110f, 110f));
+        var coin = Icon("CoinTemplate", rt, UIStyle.CoinSprite, new Vector2(110f, 110f));
         coin.gameObject.SetActive(false);
         fx.coinTemplate = coin.gameObject;
         return fx;

@@ -16,11 +16,11 @@ public static class LevelOverlay
     /// <summary>The banner pictures of the 1st, 2nd, 3rd … knock-out of a level: the key of their caption, their colours.</summary>
     public static readonly (string CaptionKey, Color Face, Color Lip)[] KillBanners =
     [
-        ("hud.knockOut", UiStyle.Orange, UiStyle.OrangeLip),
-        ("hud.doubleKo", UiStyle.Red, UiStyle.RedLip),
-        ("hud.tripleKo", UiStyle.Violet, UiStyle.VioletDeep),
-        ("hud.megaKo", UiStyle.Blue, UiStyle.BlueLip),
-        ("hud.unstoppable", UiStyle.Green, UiStyle.GreenLip),
+        ("hud.knockOut", UIStyle.Orange, UIStyle.OrangeLip),
+        ("hud.doubleKo", UIStyle.Red, UIStyle.RedLip),
+        ("hud.tripleKo", UIStyle.Violet, UIStyle.VioletDeep),
+        ("hud.megaKo", UIStyle.Blue, UIStyle.BlueLip),
+        ("hud.unstoppable", UIStyle.Green, UIStyle.GreenLip),
     ];
 
     public const float PlateHeight = 64f;
@@ -28,7 +28,7 @@ public static class LevelOverlay
 
     /// <summary>The count's number and its ring colour for 1, 2 and 3: red, orange, gold as the drop comes nearer.</summary>
     public const float CountSize = 240f;
-    public static readonly Color[] CountColors = [UiStyle.Red, UiStyle.Orange, UiStyle.Gold];
+    public static readonly Color[] CountColors = [UIStyle.Red, UIStyle.Orange, UIStyle.Gold];
 
     /// <summary>Where the banner ends its slide: below the lowest the sticker board comes on the screen.</summary>
     public const float BannerY = 280f;
@@ -69,9 +69,9 @@ public static class LevelOverlay
         var plate = UiObjects.Create("NamePlate", name.transform);
         plate.sizeDelta = new Vector2(PlateHeight, PlateHeight);
         plate.gameObject.AddComponent<CanvasGroup>();
-        var fill = name.isPlayer ? UiStyle.VioletDeep.WithAlpha(0.9f) : UiStyle.Night.WithAlpha(0.55f);
+        var fill = name.isPlayer ? UIStyle.VioletDeep.WithAlpha(0.9f) : UIStyle.Night.WithAlpha(0.55f);
         UiKit.Rounded(plate, fill, (int)(PlateHeight * 0.5f)).raycastTarget = false;
-        var colour = name.isPlayer ? UiStyle.Gold : Color.white;
+        var colour = name.isPlayer ? UIStyle.Gold : Color.white;
         var label = UiKit.Text("Name", plate, "", PlateTextSize, colour, Vector2.Zero, bold: true);
         var stretch = label.rectTransform;
         stretch.anchorMin = Vector2.Zero;
@@ -104,7 +104,7 @@ public static class LevelOverlay
     {
         var rt = UiKit.Box("CountDown", parent, new Vector2(CountSize, CountSize), new Vector2(360f, 560f));
         rt.gameObject.SetActive(false);
-        UiKit.Icon("Disc", rt, UiStyle.DotSprite, new Vector2(CountSize)).color = UiStyle.Night.WithAlpha(0.86f);
+        UiKit.Icon("Disc", rt, UIStyle.DotSprite, new Vector2(CountSize)).color = UIStyle.Night.WithAlpha(0.86f);
         var ring = UiKit.Icon("Ring", rt, HudArt.Ring, new Vector2(CountSize));
         ring.type = Image.Type.Filled;
         ring.fillMethod = Image.FillMethod.Radial360;
@@ -116,7 +116,7 @@ public static class LevelOverlay
         // The frame's right edge, a little below its middle: the badge hangs off the board beside the sticker.
         timer.anchorPoint = new Vector3(Scenery.FrameSize.X * 0.5f, -Scenery.FrameSize.Y * 0.15f, 0f);
         var box = new Vector2(CountSize);
-        timer.shadow = UiKit.Text("Shadow", rt, "3", CountSize * 0.62f, UiStyle.Night, box, new Vector2(0f, -10f), bold: true);
+        timer.shadow = UiKit.Text("Shadow", rt, "3", CountSize * 0.62f, UIStyle.Night, box, new Vector2(0f, -10f), bold: true);
         timer.text = UiKit.Text("Number", rt, "3", CountSize * 0.62f, Color.white, box, bold: true);
         return timer;
     }
@@ -128,8 +128,8 @@ public static class LevelOverlay
         var rt = UiKit.Box("FighterCaption", parent, size);
         rt.gameObject.AddComponent<CanvasGroup>();
         var caption = rt.gameObject.AddComponent<FighterCaption>();
-        caption.shadow = UiKit.Text("Shadow", rt, "", 96f, UiStyle.Night.WithAlpha(0.8f), size, new Vector2(0f, -8f), bold: true);
-        caption.text = UiKit.Text("Text", rt, "", 96f, UiStyle.Gold, size, bold: true);
+        caption.shadow = UiKit.Text("Shadow", rt, "", 96f, UIStyle.Night.WithAlpha(0.8f), size, new Vector2(0f, -8f), bold: true);
+        caption.text = UiKit.Text("Text", rt, "", 96f, UIStyle.Gold, size, bold: true);
         caption.shadow.wrap = caption.text.wrap = false;
         rt.gameObject.SetActive(false);
         return caption;
@@ -156,13 +156,13 @@ public static class LevelOverlay
         rt.pivot = new Vector2(0.5f, 1f);
         float pillY = -tipHeight * 0.5f;
         var lip = UiKit.Box("Lip", rt, pillSize, new Vector2(0f, pillY - 8f));
-        UiKit.Rounded(lip, UiStyle.VioletDeep, UiStyle.RadiusMedium).raycastTarget = false;
+        UiKit.Rounded(lip, UIStyle.VioletDeep, UIStyle.RadiusMedium).raycastTarget = false;
         var pill = UiKit.Box("Pill", rt, pillSize, new Vector2(0f, pillY));
-        UiKit.Rounded(pill, UiStyle.Violet, UiStyle.RadiusMedium).raycastTarget = false;
-        UiKit.Caption("Caption", pill, captionKey, UiStyle.BodySize, Color.white, pillSize - new Vector2(30f, 10f), bold: true).shrinkToFit = true;
+        UiKit.Rounded(pill, UIStyle.Violet, UIStyle.RadiusMedium).raycastTarget = false;
+        UiKit.Caption("Caption", pill, captionKey, UIStyle.BodySize, Color.white, pillSize - new Vector2(30f, 10f), bold: true).shrinkToFit = true;
         // The picture points down: turned over, it points up from the pill's top edge.
         var pointer = UiKit.Icon("Tip", rt, HudArt.Pointer, new Vector2(72f, tipHeight), new Vector2(0f, pillSize.Y * 0.5f - 4f));
-        pointer.color = UiStyle.Violet;
+        pointer.color = UIStyle.Violet;
         pointer.transform.localEulerAngles = new Vector3(0f, 0f, 180f);
         tip = pointer.rectTransform;
         return rt;
@@ -173,8 +173,8 @@ public static class LevelOverlay
         var size = new Vector2(900f, 160f);
         var ribbon = UiKit.Box(name, parent, size);
         var under = UiKit.Box("Lip", ribbon, size, new Vector2(0f, -12f));
-        UiKit.Rounded(under, lip, UiStyle.RadiusLarge).raycastTarget = false;
-        UiKit.Rounded(UiKit.Box("Face", ribbon, size), face, UiStyle.RadiusLarge).raycastTarget = false;
+        UiKit.Rounded(under, lip, UIStyle.RadiusLarge).raycastTarget = false;
+        UiKit.Rounded(UiKit.Box("Face", ribbon, size), face, UIStyle.RadiusLarge).raycastTarget = false;
         UiKit.Caption("Caption", ribbon, captionKey, 88f, Color.white, size - new Vector2(180f, 0f), bold: true);
         foreach (float side in new[] { -1f, 1f })
             UiKit.Icon("Star", ribbon, HudArt.Star, new Vector2(130f, 130f), new Vector2(side * (size.X * 0.5f - 30f), 40f));

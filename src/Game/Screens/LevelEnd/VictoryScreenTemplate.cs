@@ -21,18 +21,18 @@ public static class VictoryScreenTemplate
         var panel = go.AddComponent<VictoryScreen>();
         panel.root = go.AddComponent<Canvas>();
         var group = go.AddComponent<CanvasGroup>();
-        UiKit.Cover("Backdrop", rt, UiStyle.Night.WithAlpha(0.5f));
+        UiKit.Cover("Backdrop", rt, UIStyle.Night.WithAlpha(0.5f));
 
         UiKit.CoinCounter("Coins", rt, new Vector2(300f, 850f), out var coinIcon);
         var content = UiKit.Stretch("Content", rt);
 
-        LevelEndKit.Title("Title", content, "victory.title", 150f, UiStyle.Gold, new Vector2(0f, 660f));
+        LevelEndKit.Title("Title", content, "victory.title", 150f, UIStyle.Gold, new Vector2(0f, 660f));
         panel.levelLb = LevelEndKit.Pill("Level", content, new Vector2(440f, 100f), new Vector2(0f, 510f));
 
-        LevelEndKit.Rays("Rays", content, 600f, new Vector2(0f, 170f), UiStyle.Gold);
-        var coin = UiKit.Icon("RewardCoin", content, UiStyle.CoinSprite, new Vector2(240f, 240f), new Vector2(0f, 190f));
+        LevelEndKit.Rays("Rays", content, 600f, new Vector2(0f, 170f), UIStyle.Gold);
+        var coin = UiKit.Icon("RewardCoin", content, UIStyle.CoinSprite, new Vector2(240f, 240f), new Vector2(0f, 190f));
         var reward = UiKit.Box("Reward", content, new Vector2(520f, 150f), new Vector2(0f, -20f));
-        UiKit.Rounded(reward, UiStyle.Night.WithAlpha(0.55f), 75).raycastTarget = false;
+        UiKit.Rounded(reward, UIStyle.Night.WithAlpha(0.55f), 75).raycastTarget = false;
         panel.rewardLb = UiKit.Text("Amount", reward, "100", 120f, Color.white, reward.sizeDelta, bold: true);
 
         panel.multiplierBar = LevelEndKit.Multiplier("MultiplierBar", content, new Vector2(0f, -250f));

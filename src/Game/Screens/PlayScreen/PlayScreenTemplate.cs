@@ -27,8 +27,8 @@ public static class PlayScreenTemplate
     public static UIPanel Build(Transform parent)
     {
         var panel = HudKit.Panel<PlayScreen>("PlayScreen", parent, out var rt);
-        var pill = UiKit.Box("LevelPill", rt, PillSize, new Vector2(-540f + UiStyle.Gap + PillSize.X * 0.5f, UiStyle.HalfHeight - UiStyle.Gap - PillSize.Y * 0.5f));
-        UiKit.Rounded(pill, UiStyle.Night.WithAlpha(0.62f), (int)(PillSize.Y * 0.5f)).raycastTarget = false;
+        var pill = UiKit.Box("LevelPill", rt, PillSize, new Vector2(-540f + UIStyle.Gap + PillSize.X * 0.5f, UIStyle.HalfHeight - UIStyle.Gap - PillSize.Y * 0.5f));
+        UiKit.Rounded(pill, UIStyle.Night.WithAlpha(0.62f), (int)(PillSize.Y * 0.5f)).raycastTarget = false;
         panel.levelLabel = UiKit.Text("Level", pill, "", 52f, Color.white, PillSize - new Vector2(24f, 0f), bold: true);
         panel.levelLabel.wrap = false;
         panel.levelLabel.shrinkToFit = true;
@@ -36,11 +36,11 @@ public static class PlayScreenTemplate
 
         panel.enemyRemain = EnemyStrip(rt, new Vector2(0f, 690f));
 
-        panel.bonusLevelText = UiKit.Text("Bonus", rt, "", 124f, UiStyle.Gold, new Vector2(1040f, 180f), new Vector2(0f, 540f), bold: true);
+        panel.bonusLevelText = UiKit.Text("Bonus", rt, "", 124f, UIStyle.Gold, new Vector2(1040f, 180f), new Vector2(0f, 540f), bold: true);
         panel.bonusLevelText.shrinkToFit = true;
 
-        var look = UiStyle.WarmButton with { Size = new Vector2(400f, 160f), CaptionSize = 54f };
-        var button = UiKit.Button("GetGrabPack", rt, "hud.grabPack", look, new Vector2(540f - UiStyle.Margin - 200f, UiStyle.SafeBottom + look.Size.Y * 0.5f));
+        var look = UIStyle.WarmButton with { Size = new Vector2(400f, 160f), CaptionSize = 54f };
+        var button = UiKit.Button("GetGrabPack", rt, "hud.grabPack", look, new Vector2(540f - UIStyle.Margin - 200f, UIStyle.SafeBottom + look.Size.Y * 0.5f));
         button.onClick.AddPersistentCall(panel, nameof(PlayScreen.GetGrabPack));
         panel.getGrabPackButton = button.gameObject;
         panel.grabPackAdsIcon = UiKit.Icon("AdBadge", button, HudArt.AdBadge, new Vector2(128f, 88f), new Vector2(180f, 74f)).gameObject;
@@ -53,7 +53,7 @@ public static class PlayScreenTemplate
     {
         float width = EnemyIcons * IconSize + (EnemyIcons - 1) * IconGap;
         var strip = UiKit.Box("EnemyRemain", parent, new Vector2(width + 44f, IconSize + 28f), position);
-        UiKit.Rounded(strip, UiStyle.Night.WithAlpha(0.45f), (int)(IconSize * 0.5f + 14f)).raycastTarget = false;
+        UiKit.Rounded(strip, UIStyle.Night.WithAlpha(0.45f), (int)(IconSize * 0.5f + 14f)).raycastTarget = false;
         var remain = strip.gameObject.AddComponent<EnemyRemain>();
         remain.alive = HudArt.EnemyAlive;
         remain.death = HudArt.EnemyDeath;

@@ -25,15 +25,15 @@ public static class PopupRankTemplate
         var panel = go.AddComponent<PopupRank>();
         panel.root = go.AddComponent<Canvas>();
         var group = go.AddComponent<CanvasGroup>();
-        UiKit.Cover("Backdrop", rt, UiStyle.Popup.Backdrop);
+        UiKit.Cover("Backdrop", rt, UIStyle.Popup.Backdrop);
 
-        var card = UiKit.Card("Card", rt, CardSize, UiStyle.Popup, "rank.title");
-        UiKit.Caption("KillsCaption", card, "rank.killsThisLevel", UiStyle.BodySize, UiStyle.InkSoft, new Vector2(800f, 60f), new Vector2(0f, 575f), bold: true);
-        panel.killText = UiKit.Text("Kills", card, "0", 120f, UiStyle.Violet, new Vector2(600f, 130f), new Vector2(0f, 480f), bold: true);
+        var card = UiKit.Card("Card", rt, CardSize, UIStyle.Popup, "rank.title");
+        UiKit.Caption("KillsCaption", card, "rank.killsThisLevel", UIStyle.BodySize, UIStyle.InkSoft, new Vector2(800f, 60f), new Vector2(0f, 575f), bold: true);
+        panel.killText = UiKit.Text("Kills", card, "0", 120f, UIStyle.Violet, new Vector2(600f, 130f), new Vector2(0f, 480f), bold: true);
         panel.progressRank = Progress(card);
 
         var frame = UiKit.Box("LadderFrame", card, new Vector2(CardSize.X - 20f, 2f * Span() + RankRowTemplate.Size.Y + 28f), new Vector2(0f, PlayerY));
-        UiKit.Rounded(frame, UiStyle.Track, UiStyle.RadiusLarge).raycastTarget = false;
+        UiKit.Rounded(frame, UIStyle.Track, UIStyle.RadiusLarge).raycastTarget = false;
         panel.scrollRectTop = View("TopView", card, above: true, out var topContent);
         panel.scrollRectBottom = View("BottomView", card, above: false, out var bottomContent);
         panel.topContent = topContent;
@@ -45,15 +45,15 @@ public static class PopupRankTemplate
         panel.rowTemplate = row;
 
         const float buttonsY = -590f;
-        var claimLook = UiStyle.SecondaryButton with { Size = new Vector2(420f, 150f) };
+        var claimLook = UIStyle.SecondaryButton with { Size = new Vector2(420f, 150f) };
         var claim = UiKit.Button("GetKill", card, "common.claim", claimLook, new Vector2(-225f, buttonsY));
         claim.onClick.AddPersistentCall(panel, nameof(PopupRank.GetKill));
         panel.getKillButton = claim.gameObject;
-        var triple = UiKit.Button("GetX3Kill", card, "rank.claimTriple", UiStyle.WarmButton with { Size = claimLook.Size }, new Vector2(225f, buttonsY));
+        var triple = UiKit.Button("GetX3Kill", card, "rank.claimTriple", UIStyle.WarmButton with { Size = claimLook.Size }, new Vector2(225f, buttonsY));
         triple.onClick.AddPersistentCall(panel, nameof(PopupRank.GetX3Kill));
         AdBadge(triple);
         panel.getX3KillButton = triple.gameObject;
-        var ok = UiKit.Button("Ok", card, "common.ok", UiStyle.PrimaryButton, new Vector2(0f, buttonsY));
+        var ok = UiKit.Button("Ok", card, "common.ok", UIStyle.PrimaryButton, new Vector2(0f, buttonsY));
         ok.onClick.AddPersistentCall(panel, nameof(PopupRank.Close));
         ok.gameObject.SetActive(false);
         panel.okButton = ok.gameObject;
@@ -72,29 +72,29 @@ public static class PopupRankTemplate
         progress.currentRank = UiKit.Icon("CurrentBadge", rt, RankBadges.Get(RankBadges.Unranked), new Vector2(120f, 120f), new Vector2(-370f, 40f));
         // At the top of the ladder nothing sets the next badge: it starts as the top title's.
         progress.nextRank = UiKit.Icon("NextBadge", rt, RankBadges.Get(RankBadges.Immortal), new Vector2(120f, 120f), new Vector2(370f, 40f));
-        progress.currentRankText = UiKit.Text("CurrentTitle", rt, "", UiStyle.BodySize, UiStyle.Ink, new Vector2(260f, 60f), new Vector2(-370f, -60f), bold: true);
-        progress.nextRankText = UiKit.Text("NextTitle", rt, "", UiStyle.BodySize, UiStyle.Ink, new Vector2(260f, 60f), new Vector2(370f, -60f), bold: true);
+        progress.currentRankText = UiKit.Text("CurrentTitle", rt, "", UIStyle.BodySize, UIStyle.Ink, new Vector2(260f, 60f), new Vector2(-370f, -60f), bold: true);
+        progress.nextRankText = UiKit.Text("NextTitle", rt, "", UIStyle.BodySize, UIStyle.Ink, new Vector2(260f, 60f), new Vector2(370f, -60f), bold: true);
 
         var barSize = new Vector2(500f, 56f);
         var bar = UiKit.Box("Bar", rt, barSize, new Vector2(0f, 50f));
         var track = bar.gameObject.AddComponent<Image>();
-        track.sprite = UiStyle.BarSprite((int)barSize.X, (int)barSize.Y);
-        track.color = UiStyle.Track;
+        track.sprite = UIStyle.BarSprite((int)barSize.X, (int)barSize.Y);
+        track.color = UIStyle.Track;
         track.raycastTarget = false;
         const float inset = 6f;
         var fill = UiKit.Stretch("Fill", bar, inset).gameObject.AddComponent<Image>();
-        fill.sprite = UiStyle.BarSprite((int)(barSize.X - 2f * inset), (int)(barSize.Y - 2f * inset));
+        fill.sprite = UIStyle.BarSprite((int)(barSize.X - 2f * inset), (int)(barSize.Y - 2f * inset));
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
         fill.fillOrigin = (int)Image.OriginHorizontal.Left;
-        fill.color = UiStyle.Gold;
+        fill.color = UIStyle.Gold;
         fill.raycastTarget = false;
         progress.fill = fill;
 
         var labelSize = new Vector2(200f, 100f);
-        progress.currentRankRequire = UiKit.Text("CurrentKills", rt, "", UiStyle.BodySize * 0.92f, UiStyle.InkSoft, labelSize,
+        progress.currentRankRequire = UiKit.Text("CurrentKills", rt, "", UIStyle.BodySize * 0.92f, UIStyle.InkSoft, labelSize,
             new Vector2(-barSize.X * 0.5f + labelSize.X * 0.5f, -40f), TextAnchor.UpperLeft);
-        progress.nextRankRequire = UiKit.Text("NextKills", rt, "", UiStyle.BodySize * 0.92f, UiStyle.InkSoft, labelSize,
+        progress.nextRankRequire = UiKit.Text("NextKills", rt, "", UIStyle.BodySize * 0.92f, UIStyle.InkSoft, labelSize,
             new Vector2(barSize.X * 0.5f - labelSize.X * 0.5f, -40f), TextAnchor.UpperRight);
         return progress;
     }
@@ -140,7 +140,7 @@ public static class PopupRankTemplate
     {
         var size = button.rectTransform.sizeDelta;
         var badge = UiKit.Box("AdBadge", button, new Vector2(96f, 60f), new Vector2(size.X * 0.5f - 30f, size.Y * 0.5f - 4f));
-        UiKit.Rounded(badge, UiStyle.Violet, 30).raycastTarget = false;
-        UiKit.Caption("Caption", badge, "common.ad", UiStyle.BodySize * 0.92f, UiStyle.White, new Vector2(96f, 60f), bold: true);
+        UiKit.Rounded(badge, UIStyle.Violet, 30).raycastTarget = false;
+        UiKit.Caption("Caption", badge, "common.ad", UIStyle.BodySize * 0.92f, UIStyle.White, new Vector2(96f, 60f), bold: true);
     }
 }

@@ -10,7 +10,7 @@ namespace TileBrawl.Game.UI;
 /// button and panel looks, all in canvas units of the 1080 × 1920 portrait reference, and the sprites they are
 /// drawn with (made once and shared by every run).
 /// </summary>
-public static class UiStyle
+public static class UIStyle
 {
     // Palette: a deep violet night, warm cream cards, candy buttons and coin gold.
     public static readonly Color Ink = Color.FromRgb(0x2B2350);
