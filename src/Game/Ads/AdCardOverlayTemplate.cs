@@ -32,34 +32,34 @@ public static class AdCardOverlayTemplate
         root.SetActive(false);
         var overlay = root.AddComponent<AdCardOverlay>();
 
-        var cardRect = UiKit.Stretch("Card", canvas);
+        var cardRect = UIKit.Stretch("Card", canvas);
         var card = cardRect.gameObject;
-        UiKit.Cover("Backdrop", cardRect, UIStyle.Night.WithAlpha(0.97f));
-        var body = UiKit.Box("Body", cardRect, CardSize);
-        UiKit.Rounded(body, UIStyle.VioletDeep, UIStyle.RadiusLarge);
+        UIKit.Cover("Backdrop", cardRect, UIStyle.Night.WithAlpha(0.97f));
+        var body = UIKit.Box("Body", cardRect, CardSize);
+        UIKit.Rounded(body, UIStyle.VioletDeep, UIStyle.RadiusLarge);
         // A tap anywhere on the card is a click on the ad.
         body.gameObject.AddComponent<ZvButton>().onClick.AddPersistentCall(overlay, nameof(AdCardOverlay.ClickCard));
-        var art = UiKit.Box("Art", body, new Vector2(CardSize.X - 80f, 620f), new Vector2(0f, 250f));
-        UiKit.Rounded(art, UIStyle.Violet, UIStyle.RadiusMedium).raycastTarget = false;
-        UiKit.Icon("Glow", art, UIStyle.GlowSprite, new Vector2(520f, 520f)).color = UIStyle.Gold.WithAlpha(0.5f);
-        UiKit.Caption("Mark", art, "common.ad", 220f, UIStyle.White, new Vector2(600f, 300f), bold: true);
-        overlay.formatLabel = UiKit.Text("Format", body, "", UIStyle.HeadingSize, UIStyle.Gold, new Vector2(820f, 100f), new Vector2(0f, -140f), bold: true);
+        var art = UIKit.Box("Art", body, new Vector2(CardSize.X - 80f, 620f), new Vector2(0f, 250f));
+        UIKit.Rounded(art, UIStyle.Violet, UIStyle.RadiusMedium).raycastTarget = false;
+        UIKit.Icon("Glow", art, UIStyle.GlowSprite, new Vector2(520f, 520f)).color = UIStyle.Gold.WithAlpha(0.5f);
+        UIKit.Caption("Mark", art, "common.ad", 220f, UIStyle.White, new Vector2(600f, 300f), bold: true);
+        overlay.formatLabel = UIKit.Text("Format", body, "", UIStyle.HeadingSize, UIStyle.Gold, new Vector2(820f, 100f), new Vector2(0f, -140f), bold: true);
         overlay.formatLabel.shrinkToFit = true;
-        overlay.networkLabel = UiKit.Text("Network", body, "", UIStyle.BodySize, UIStyle.White, new Vector2(820f, 70f), new Vector2(0f, -240f));
-        overlay.placementLabel = UiKit.Text("Placement", body, "", UIStyle.BodySize, UIStyle.Track, new Vector2(820f, 70f), new Vector2(0f, -310f));
-        overlay.countdownLabel = UiKit.Text("Countdown", body, "", UIStyle.HeadingSize, UIStyle.White, new Vector2(820f, 100f), new Vector2(0f, -480f), bold: true);
-        var close = UiKit.CloseButton("Close", body, UIStyle.CloseButton, new Vector2(CardSize.X * 0.5f - 30f, CardSize.Y * 0.5f - 30f));
+        overlay.networkLabel = UIKit.Text("Network", body, "", UIStyle.BodySize, UIStyle.White, new Vector2(820f, 70f), new Vector2(0f, -240f));
+        overlay.placementLabel = UIKit.Text("Placement", body, "", UIStyle.BodySize, UIStyle.Track, new Vector2(820f, 70f), new Vector2(0f, -310f));
+        overlay.countdownLabel = UIKit.Text("Countdown", body, "", UIStyle.HeadingSize, UIStyle.White, new Vector2(820f, 100f), new Vector2(0f, -480f), bold: true);
+        var close = UIKit.CloseButton("Close", body, UIStyle.CloseButton, new Vector2(CardSize.X * 0.5f - 30f, CardSize.Y * 0.5f - 30f));
         close.onClick.AddPersistentCall(overlay, nameof(AdCardOverlay.CloseCard));
         overlay.closeButton = close;
         overlay.card = card;
         card.SetActive(false);
 
-        var banner = UiKit.Box("Banner", canvas, new Vector2(0f, UIStyle.BannerStrip));
+        var banner = UIKit.Box("Banner", canvas, new Vector2(0f, UIStyle.BannerStrip));
         banner.anchorMin = Vector2.Zero;
         banner.anchorMax = new Vector2(1f, 0f);
         banner.pivot = new Vector2(0.5f, 0f);
         banner.gameObject.AddComponent<Image>().color = UIStyle.Night.WithAlpha(0.92f);
-        overlay.bannerLabel = UiKit.Text("Text", banner, "", UIStyle.BodySize, UIStyle.Gold, new Vector2(1000f, UIStyle.BannerStrip), bold: true);
+        overlay.bannerLabel = UIKit.Text("Text", banner, "", UIStyle.BodySize, UIStyle.Gold, new Vector2(1000f, UIStyle.BannerStrip), bold: true);
         overlay.banner = banner;
         banner.gameObject.SetActive(false);
 

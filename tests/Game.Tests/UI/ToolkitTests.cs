@@ -28,7 +28,7 @@ public sealed class ToolkitTests : GuiTestBase
     public void A_progress_bar_moves_to_its_new_value_in_three_tenths_of_a_second(bool sliced, float from, float to, bool reverse,
         int frames, float low, float high)
     {
-        var bar = UiKit.Bar("Bar", Layer, new Vector2(600f, 40f), UIStyle.Gold);
+        var bar = UIKit.Bar("Bar", Layer, new Vector2(600f, 40f), UIStyle.Gold);
         bar.Sliced = sliced;
         if (sliced)
         {
@@ -47,7 +47,7 @@ public sealed class ToolkitTests : GuiTestBase
     [Fact]
     public void The_thumb_rides_the_end_of_the_fill_and_hides_when_nearly_full()
     {
-        var bar = UiKit.Bar("Bar", Layer, new Vector2(600f, 40f), UIStyle.Gold, thumb: true);
+        var bar = UIKit.Bar("Bar", Layer, new Vector2(600f, 40f), UIStyle.Gold, thumb: true);
         float width = bar.FG!.rectTransform.rect.width;
         bar.SetValue(0.25f, 0.25f, false);
         Host.Step();
@@ -94,9 +94,9 @@ public sealed class ToolkitTests : GuiTestBase
     public void A_button_hides_when_its_hide_animation_ends(ButtonAnim.HideAnimType hide, bool group, bool stillShown)
     {
         // Built inactive, so the animation finds the group when it is created.
-        var holder = UiKit.Stretch("Holder", Layer);
+        var holder = UIKit.Stretch("Holder", Layer);
         holder.gameObject.SetActive(false);
-        var button = UiKit.Button("Play", holder, "PLAY", UIStyle.PrimaryButton);
+        var button = UIKit.Button("Play", holder, "PLAY", UIStyle.PrimaryButton);
         if (group) button.gameObject.AddComponent<CanvasGroup>();
         button.buttonAnim!.hideAnimType = hide;
         holder.gameObject.SetActive(true);
@@ -109,7 +109,7 @@ public sealed class ToolkitTests : GuiTestBase
     [Fact]
     public void A_pressed_button_squashes_and_springs_back_with_the_click()
     {
-        var button = UiKit.Button("Play", Layer, "PLAY", UIStyle.PrimaryButton);
+        var button = UIKit.Button("Play", Layer, "PLAY", UIStyle.PrimaryButton);
         int clicks = 0;
         button.onClick.AddListener(() => clicks++);
         Host.Step();

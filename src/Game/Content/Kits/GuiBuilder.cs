@@ -35,5 +35,5 @@ public static class GuiBuilder
         return gui;
     }
 
-    private static Canvas Layer(string name, Transform parent) => UiKit.Stretch(name, parent).gameObject.AddComponent<Canvas>();
+    private static Canvas Layer(string name, Transform parent) => UIKit.Stretch(name, parent).gameObject.AddComponent<Canvas>();
 }

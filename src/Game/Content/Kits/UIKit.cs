@@ -10,7 +10,7 @@ namespace TileBrawl.Game.Content;
 /// buttons that squash when pressed, progress bars and the coin counter. Positions and sizes are canvas units of the
 /// 1080 × 1920 reference, positions measured from the parent's centre.
 /// </summary>
-public static class UiKit
+public static class UIKit
 {
     /// <summary>An empty element of <paramref name="size"/> centred at <paramref name="position"/>.</summary>
     public static RectTransform Box(string name, Component parent, Vector2 size, Vector2 position = default)
