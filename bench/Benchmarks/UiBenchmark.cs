@@ -23,33 +23,33 @@ public class UiBenchmark
     {
         _host = new HeadlessHost();
         Screen.SetResolution(540, 960);
-        var canvas = UiObjects.CreateCanvas();
+        var canvas = UIObjects.CreateCanvas();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         _ui = UiSystem.current;
         _ui.input = new ManualUiInput { pointerPosition = new Vector2(270, 480) };
         var rounded = SpriteFactory.RoundedRect(24);
         for (int p = 0; p < 3; p++)
         {
-            var panel = UiObjects.Create<Image>("panel", canvas.transform);
+            var panel = UIObjects.Create<Image>("panel", canvas.transform);
             panel.sprite = rounded;
             panel.type = Image.Type.Sliced;
             panel.rectTransform.sizeDelta = new Vector2(900, 1500);
             panel.gameObject.AddComponent<RectMask>();
-            var content = UiObjects.Create("content", panel.transform);
+            var content = UIObjects.Create("content", panel.transform);
             content.gameObject.AddComponent<VerticalLayoutGroup>().spacing = 10;
             content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
             panel.gameObject.AddComponent<ScrollRect>().content = content;
             for (int i = 0; i < 25; i++)
             {
-                var item = UiObjects.Create<Image>("item", content.transform);
+                var item = UIObjects.Create<Image>("item", content.transform);
                 item.sprite = rounded;
                 item.type = Image.Type.Sliced;
                 item.gameObject.AddComponent<Button>();
                 item.gameObject.AddComponent<LayoutElement>().preferredHeight = 120;
-                var fill = UiObjects.Create<Image>("fill", item.transform);
+                var fill = UIObjects.Create<Image>("fill", item.transform);
                 fill.type = Image.Type.Filled;
                 fill.fillAmount = 0.4f;
-                UiObjects.Create<Label>("caption", item.transform).text = $"<b>Item</b> {i} 关卡 <color=#FF0000>sale</color>";
+                UIObjects.Create<Label>("caption", item.transform).text = $"<b>Item</b> {i} 关卡 <color=#FF0000>sale</color>";
             }
         }
         _host.Step(3);

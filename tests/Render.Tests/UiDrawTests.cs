@@ -17,11 +17,11 @@ public sealed class UiDrawTests : RenderTestBase
     {
         var sample = UiSample.Build();
         // 胜 and 利 are not in the shipped font: both come out as its stand-in glyph.
-        var card = UiObjects.Create<Image>("Card", sample.Canvas.transform);
+        var card = UIObjects.Create<Image>("Card", sample.Canvas.transform);
         card.color = UiSample.PanelColor;
         card.rectTransform.sizeDelta = sample.Caption.rectTransform.sizeDelta;
         card.rectTransform.anchoredPosition = new Vector2(0, -800);
-        var missing = UiObjects.Create<Label>("Missing", card.transform);
+        var missing = UIObjects.Create<Label>("Missing", card.transform);
         missing.text = "胜利";
         missing.fontSize = sample.Caption.fontSize;
         missing.color = sample.Caption.color;
@@ -54,7 +54,7 @@ public sealed class UiDrawTests : RenderTestBase
         picture.SetPixel(1, 1, Color.red);
         picture.filterMode = FilterMode.Point;
         picture.Apply();
-        var upright = UiObjects.Create<Image>("Upright", sample.Canvas.transform);
+        var upright = UIObjects.Create<Image>("Upright", sample.Canvas.transform);
         upright.sprite = Sprite.Create(picture);
         upright.rectTransform.anchoredPosition = new Vector2(0, -820);
         Run(2);
@@ -125,8 +125,8 @@ public sealed class UiDrawTests : RenderTestBase
     [InlineData(TextAnchor.MiddleRight)]
     public void Text_ink_ends_where_the_font_metrics_put_the_line(TextAnchor alignment)
     {
-        var canvas = UiObjects.CreateCanvas();
-        var label = UiObjects.Create<Label>("Line", canvas.transform);
+        var canvas = UIObjects.CreateCanvas();
+        var label = UIObjects.Create<Label>("Line", canvas.transform);
         label.text = "Victory 关卡 1250";
         label.fontSize = 64;
         label.alignment = alignment;

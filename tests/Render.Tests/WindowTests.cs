@@ -79,8 +79,8 @@ public sealed class WindowTests : RenderTestBase
     public void The_icon_shows_the_fighter_on_its_tile_over_the_violet_square()
     {
         new GameObject("Camera").AddComponent<Camera>().backgroundColor = Color.black;
-        var canvas = UiObjects.CreateCanvas();
-        var icon = UiObjects.Create<Image>("Icon", canvas.transform);
+        var canvas = UIObjects.CreateCanvas();
+        var icon = UIObjects.Create<Image>("Icon", canvas.transform);
         icon.sprite = Sprite.Create(AppIcon.Draw());
         icon.rectTransform.sizeDelta = new Vector2(1024, 1024);
         Run(2);

@@ -37,7 +37,7 @@ public sealed class Canvas : Behaviour
 
     internal float RootScale { get; private set; } = 1f;
 
-    public RectTransform rectTransform => _rectTransform ??= UiObjects.RectTransformOf(gameObject);
+    public RectTransform rectTransform => _rectTransform ??= UIObjects.RectTransformOf(gameObject);
 
     public bool isRootCanvas => ParentCanvas() is null;
 

@@ -73,7 +73,7 @@ internal sealed class CanvasWalker
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy) return;
-        var rt = UiObjects.RectTransformOf(go);
+        var rt = UIObjects.RectTransformOf(go);
         var rect = rt.Place(parentRect);
         bool mask = false, hasGraphic = false;
         var components = go.Components;

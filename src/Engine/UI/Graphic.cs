@@ -28,7 +28,7 @@ public abstract class Graphic : Behaviour
         set => _raycastTarget = value;
     }
 
-    public RectTransform rectTransform => _rectTransform ??= UiObjects.RectTransformOf(gameObject);
+    public RectTransform rectTransform => _rectTransform ??= UIObjects.RectTransformOf(gameObject);
 
     /// <summary>The nearest canvas above (or on) this object.</summary>
     public Canvas? canvas => GetComponentInParent<Canvas>();

@@ -48,7 +48,7 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
     /// <summary>Raised in the frame the content moved, after it moved.</summary>
     public BoundEvent onValueChanged => _onValueChanged;
 
-    public RectTransform rectTransform => _rectTransform ??= UiObjects.RectTransformOf(gameObject);
+    public RectTransform rectTransform => _rectTransform ??= UIObjects.RectTransformOf(gameObject);
 
     /// <summary>Speed of the content in canvas units per second.</summary>
     public Vector2 velocity

@@ -103,7 +103,7 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>Whether a UI element (an object on the UI layer) is a ray-cast target under <paramref name="screenPoint"/>.</summary>
     public bool IsPointerOverUi(Vector2 screenPoint)
     {
-        RaycastAll(screenPoint, _overUi, 1 << UiObjects.Layer);
+        RaycastAll(screenPoint, _overUi, 1 << UIObjects.Layer);
         bool over = _overUi.Count > 0;
         _overUi.Clear();
         return over;

@@ -25,7 +25,7 @@ public static class AdCardOverlayTemplate
 
     public static AdCardOverlay Build()
     {
-        var canvas = UiObjects.CreateCanvas("AdOverlay");
+        var canvas = UIObjects.CreateCanvas("AdOverlay");
         canvas.sortingOrder = SortingOrder;
         var root = canvas.gameObject;
         Object.DontDestroyOnLoad(root);

@@ -19,7 +19,7 @@ public static class PointerHandler
         eventSystem.RaycastAll(screenPoint, Hits);
         bool over = false;
         foreach (var hit in Hits)
-            if (hit.gameObject.Exists() && hit.gameObject.layer == UiObjects.Layer) over = true;
+            if (hit.gameObject.Exists() && hit.gameObject.layer == UIObjects.Layer) over = true;
         Hits.Clear();
         return over;
     }

@@ -12,7 +12,7 @@ public sealed class ScrollRectTests : UiTestBase
         var view = ImageAt("view", Vector2.Zero, new Vector2(300, 300)).rectTransform;
         view.gameObject.AddComponent<RectMask>();
         var scroll = view.gameObject.AddComponent<ScrollRect>();
-        var content = UiObjects.Create("content", view.transform);
+        var content = UIObjects.Create("content", view.transform);
         content.anchorMin = new Vector2(0, 1);
         content.anchorMax = Vector2.One;
         content.pivot = new Vector2(0.5f, 1);

@@ -13,7 +13,7 @@ public abstract class UiTestBase : EngineTestBase
         Ui = UiSystem.current;
         Input = new ManualUiInput();
         Ui.input = Input;
-        Canvas = UiObjects.CreateCanvas();
+        Canvas = UIObjects.CreateCanvas();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         Host.Step();
     }
@@ -27,7 +27,7 @@ public abstract class UiTestBase : EngineTestBase
 
     protected RectTransform Element(string name, Vector2 position, Vector2 size, Transform? parent = null)
     {
-        var rt = UiObjects.Create(name, parent ?? Canvas.transform);
+        var rt = UIObjects.Create(name, parent ?? Canvas.transform);
         rt.anchoredPosition = position;
         rt.sizeDelta = size;
         return rt;

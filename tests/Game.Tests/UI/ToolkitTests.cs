@@ -61,7 +61,7 @@ public sealed class ToolkitTests : GuiTestBase
     [Fact]
     public void A_tweener_finishes_after_its_longest_tween_and_snaps_to_the_end()
     {
-        var group = UiObjects.Create<CanvasGroup>("Group", Layer);
+        var group = UIObjects.Create<CanvasGroup>("Group", Layer);
         var tweener = group.gameObject.AddComponent<UITweener>();
         tweener.Root = group;
         tweener.Anims.Add(new UITweener.AnimUISetup { Anim = UITweener.ANIM.FADE, Duration = 0.5f, ValueFrom = 0f, ValueTo = 1f });

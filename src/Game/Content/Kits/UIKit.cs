@@ -15,7 +15,7 @@ public static class UIKit
     /// <summary>An empty element of <paramref name="size"/> centred at <paramref name="position"/>.</summary>
     public static RectTransform Box(string name, Component parent, Vector2 size, Vector2 position = default)
     {
-        var rt = UiObjects.Create(name, parent.transform);
+        var rt = UIObjects.Create(name, parent.transform);
         rt.sizeDelta = size;
         rt.anchoredPosition = position;
         return rt;
@@ -24,7 +24,7 @@ public static class UIKit
     /// <summary>An element covering its parent, <paramref name="inset"/> in from every edge.</summary>
     public static RectTransform Stretch(string name, Component parent, float inset = 0f)
     {
-        var rt = UiObjects.Create(name, parent.transform);
+        var rt = UIObjects.Create(name, parent.transform);
         rt.anchorMin = Vector2.Zero;
         rt.anchorMax = Vector2.One;
         rt.sizeDelta = new Vector2(-2f * inset);

@@ -43,7 +43,7 @@ public static class LevelOverlay
 
     private static WorldOverlay Build(bool brawl)
     {
-        var canvas = UiObjects.CreateCanvas("WorldOverlay");
+        var canvas = UIObjects.CreateCanvas("WorldOverlay");
         canvas.sortingOrder = SortingOrder;
         var go = canvas.gameObject;
         // Wired before the parts wake: the banner reads its group as it wakes.
@@ -66,7 +66,7 @@ public static class LevelOverlay
     /// <summary>The plate of a name tag: a dark pill with the name in white, or for the player a violet one in gold.</summary>
     public static void NameTagPlate(Name name)
     {
-        var plate = UiObjects.Create("NamePlate", name.transform);
+        var plate = UIObjects.Create("NamePlate", name.transform);
         plate.sizeDelta = new Vector2(PlateHeight, PlateHeight);
         plate.gameObject.AddComponent<CanvasGroup>();
         var fill = name.isPlayer ? UIStyle.VioletDeep.WithAlpha(0.9f) : UIStyle.Night.WithAlpha(0.55f);

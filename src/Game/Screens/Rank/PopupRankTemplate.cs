@@ -116,7 +116,7 @@ public static class PopupRankTemplate
         scroll.movementType = ScrollRect.MovementType.Clamped;
         scroll.inertia = false;
 
-        var column = UiObjects.Create("Content", view.transform);
+        var column = UIObjects.Create("Content", view.transform);
         float anchorY = above ? -nearEdge / height : 1f + nearEdge / height;
         column.anchorMin = column.anchorMax = new Vector2(0.5f, anchorY);
         column.pivot = new Vector2(0.5f, 1f);

@@ -3,7 +3,7 @@ using TileBrawl.Engine.Core;
 namespace TileBrawl.Engine.UI;
 
 /// <summary>Building UI objects in code: on the UI layer, with a rectangle, placed under a parent at anchored position zero.</summary>
-public static class UiObjects
+public static class UIObjects
 {
     /// <summary>The layer UI elements live on; the game's "pointer over UI" test looks for hits on it.</summary>
     public const int Layer = 5;
