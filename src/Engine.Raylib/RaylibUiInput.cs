@@ -14,16 +14,16 @@ namespace TileBrawl.Engine.Raylib;
 /// </summary>
 internal sealed class RaylibUiInput : IUiInput
 {
-    private static readonly (KeyCode code, KeyboardKey key, UiKeys ui)[] EditingKeys =
+    private static readonly (KeyCode code, KeyboardKey key, UIKeys ui)[] EditingKeys =
     [
-        (KeyCode.Backspace, KeyboardKey.Backspace, UiKeys.Backspace), (KeyCode.Delete, KeyboardKey.Delete, UiKeys.Delete),
-        (KeyCode.LeftArrow, KeyboardKey.Left, UiKeys.Left), (KeyCode.RightArrow, KeyboardKey.Right, UiKeys.Right),
-        (KeyCode.Home, KeyboardKey.Home, UiKeys.Home), (KeyCode.End, KeyboardKey.End, UiKeys.End),
-        (KeyCode.Return, KeyboardKey.Enter, UiKeys.Enter), (KeyCode.Escape, KeyboardKey.Escape, UiKeys.Escape),
+        (KeyCode.Backspace, KeyboardKey.Backspace, UIKeys.Backspace), (KeyCode.Delete, KeyboardKey.Delete, UIKeys.Delete),
+        (KeyCode.LeftArrow, KeyboardKey.Left, UIKeys.Left), (KeyCode.RightArrow, KeyboardKey.Right, UIKeys.Right),
+        (KeyCode.Home, KeyboardKey.Home, UIKeys.Home), (KeyCode.End, KeyboardKey.End, UIKeys.End),
+        (KeyCode.Return, KeyboardKey.Enter, UIKeys.Enter), (KeyCode.Escape, KeyboardKey.Escape, UIKeys.Escape),
     ];
 
     /// <summary>The editing keys that repeat while held.</summary>
-    public static readonly KeyboardKey[] RepeatingKeys = [.. EditingKeys.Where(k => k.ui is not (UiKeys.Enter or UiKeys.Escape)).Select(k => k.key)];
+    public static readonly KeyboardKey[] RepeatingKeys = [.. EditingKeys.Where(k => k.ui is not (UIKeys.Enter or UIKeys.Escape)).Select(k => k.key)];
 
     private readonly InputState _state;
     private readonly DeviceEvents _devices;
@@ -44,11 +44,11 @@ internal sealed class RaylibUiInput : IUiInput
 
     public ReadOnlySpan<char> textInput => _state.inputString;
 
-    public UiKeys keysPressed
+    public UIKeys keysPressed
     {
         get
         {
-            var keys = UiKeys.None;
+            var keys = UIKeys.None;
             foreach (var (code, key, ui) in EditingKeys)
                 if (_state.GetKeyDown(code) || _devices.Frame.KeysRepeated.Contains(key)) keys |= ui;
             return keys;

@@ -91,7 +91,7 @@ public sealed class EventSystem : Behaviour
 
         var text = input.textInput;
         var keys = input.keysPressed;
-        if ((text.Length > 0 || keys != UiKeys.None) && currentSelectedGameObject is { } selected)
+        if ((text.Length > 0 || keys != UIKeys.None) && currentSelectedGameObject is { } selected)
             ExecuteEvents.ExecuteText(selected, text, keys);
     }
 

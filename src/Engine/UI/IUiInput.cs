@@ -24,5 +24,5 @@ public interface IUiInput
     /// <summary>Characters typed this frame, in order (no control characters).</summary>
     ReadOnlySpan<char> textInput { get; }
 
-    UiKeys keysPressed { get; }
+    UIKeys keysPressed { get; }
 }

@@ -28,20 +28,20 @@ public sealed class InputStateUiInput : IUiInput
 
     public ReadOnlySpan<char> textInput => State.inputString;
 
-    public UiKeys keysPressed
+    public UIKeys keysPressed
     {
         get
         {
             var s = State;
-            var keys = UiKeys.None;
-            if (s.GetKeyDown(KeyCode.Backspace)) keys |= UiKeys.Backspace;
-            if (s.GetKeyDown(KeyCode.Delete)) keys |= UiKeys.Delete;
-            if (s.GetKeyDown(KeyCode.LeftArrow)) keys |= UiKeys.Left;
-            if (s.GetKeyDown(KeyCode.RightArrow)) keys |= UiKeys.Right;
-            if (s.GetKeyDown(KeyCode.Home)) keys |= UiKeys.Home;
-            if (s.GetKeyDown(KeyCode.End)) keys |= UiKeys.End;
-            if (s.GetKeyDown(KeyCode.Return)) keys |= UiKeys.Enter;
-            if (s.GetKeyDown(KeyCode.Escape)) keys |= UiKeys.Escape;
+            var keys = UIKeys.None;
+            if (s.GetKeyDown(KeyCode.Backspace)) keys |= UIKeys.Backspace;
+            if (s.GetKeyDown(KeyCode.Delete)) keys |= UIKeys.Delete;
+            if (s.GetKeyDown(KeyCode.LeftArrow)) keys |= UIKeys.Left;
+            if (s.GetKeyDown(KeyCode.RightArrow)) keys |= UIKeys.Right;
+            if (s.GetKeyDown(KeyCode.Home)) keys |= UIKeys.Home;
+            if (s.GetKeyDown(KeyCode.End)) keys |= UIKeys.End;
+            if (s.GetKeyDown(KeyCode.Return)) keys |= UIKeys.Enter;
+            if (s.GetKeyDown(KeyCode.Escape)) keys |= UIKeys.Escape;
             return keys;
         }
     }

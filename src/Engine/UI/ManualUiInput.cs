@@ -14,7 +14,7 @@ public sealed class ManualUiInput : IUiInput
     private int _textLength;
     private bool _pendingPressed, _pendingReleased, _pressed, _released;
     private Vector2 _pendingScroll, _scroll;
-    private UiKeys _pendingKeys, _keys;
+    private UIKeys _pendingKeys, _keys;
     private long _frame = -1;
 
     public Vector2 pointerPosition { get; set; }
@@ -27,7 +27,7 @@ public sealed class ManualUiInput : IUiInput
 
     public ReadOnlySpan<char> textInput => new(Latch()._text, 0, _textLength);
 
-    public UiKeys keysPressed => Latch()._keys;
+    public UIKeys keysPressed => Latch()._keys;
 
     /// <summary>Moves the pointer and presses the button.</summary>
     public void Press(Vector2 position)
@@ -55,7 +55,7 @@ public sealed class ManualUiInput : IUiInput
 
     public void Type(string text) => _pendingText.AddRange(text);
 
-    public void PressKeys(UiKeys keys) => _pendingKeys |= keys;
+    public void PressKeys(UIKeys keys) => _pendingKeys |= keys;
 
     public void Scroll(Vector2 delta) => _pendingScroll += delta;
 
@@ -74,7 +74,7 @@ public sealed class ManualUiInput : IUiInput
         _textLength = _pendingText.Count;
         _pendingPressed = _pendingReleased = false;
         _pendingScroll = default;
-        _pendingKeys = UiKeys.None;
+        _pendingKeys = UIKeys.None;
         _pendingText.Clear();
         return this;
     }

@@ -23,7 +23,7 @@ public sealed class InputFieldTests : UiTestBase
         return field;
     }
 
-    private void Type(string text, UiKeys keys = UiKeys.None)
+    private void Type(string text, UIKeys keys = UIKeys.None)
     {
         Input.Type(text);
         Input.PressKeys(keys);
@@ -44,8 +44,8 @@ public sealed class InputFieldTests : UiTestBase
         Assert.False(field.placeholder!.enabled);
 
         // Backspace takes the emoji as one character, then the caret moves back past one.
-        Type("", UiKeys.Backspace);
-        Type("", UiKeys.Left);
+        Type("", UIKeys.Backspace);
+        Type("", UIKeys.Left);
         Type("x");
         Assert.Equal("Ab名x字", field.text);
         // One change per frame of typing.
@@ -58,7 +58,7 @@ public sealed class InputFieldTests : UiTestBase
     {
         var field = MakeField("Bob");
         Click(Centre);
-        Type("by", UiKeys.Enter);
+        Type("by", UIKeys.Enter);
         Assert.False(field.isFocused);
         Assert.Equal(["Bobby"], _ends);
 
@@ -68,7 +68,7 @@ public sealed class InputFieldTests : UiTestBase
         Assert.Equal(["Bobby", "Bobby!"], _ends);
 
         Click(Centre);
-        Type("??", UiKeys.Escape);
+        Type("??", UIKeys.Escape);
         Assert.Equal("Bobby!", field.text);
         Assert.Equal("Bobby!", _ends[^1]);
 

@@ -160,7 +160,7 @@ public sealed class MainScreenTests : GuiTestBase
         var screen = Open(3, LEVEL_TYPE.DEFAULT);
         Tap(screen.nameInput!);
         Input.Type("Mira");
-        Input.PressKeys(UiKeys.Enter);
+        Input.PressKeys(UIKeys.Enter);
         Host.Step();
 
         Assert.Equal("Mira", Game.data.user.name);

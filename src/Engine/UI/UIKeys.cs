@@ -2,7 +2,7 @@ namespace TileBrawl.Engine.UI;
 
 /// <summary>Editing keys pressed (or repeated) this frame.</summary>
 [Flags]
-public enum UiKeys
+public enum UIKeys
 {
     None = 0,
     Backspace = 1 << 0,
