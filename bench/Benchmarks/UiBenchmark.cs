@@ -15,7 +15,7 @@ namespace TileBrawl.Benchmarks;
 public class UiBenchmark
 {
     private HeadlessHost _host = null!;
-    private UiSystem _ui = null!;
+    private UISystem _ui = null!;
     private readonly UiDrawList _list = new();
 
     [GlobalSetup]
@@ -25,7 +25,7 @@ public class UiBenchmark
         Screen.SetResolution(540, 960);
         var canvas = UIObjects.CreateCanvas();
         new GameObject("EventSystem").AddComponent<EventSystem>();
-        _ui = UiSystem.current;
+        _ui = UISystem.current;
         _ui.input = new ManualUiInput { pointerPosition = new Vector2(270, 480) };
         var rounded = SpriteFactory.RoundedRect(24);
         for (int p = 0; p < 3; p++)

@@ -50,7 +50,7 @@ public sealed class RaylibSession : IDisposable
         _joystick = new JoystickOverlay(InputState.Of(runtime).joystick);
         RenderWorld.Of(runtime).AddOverlay(_joystick);
         // The UI measures with the font it is drawn in and reads the window's mouse and keyboard.
-        var ui = UiSystem.For(runtime);
+        var ui = UISystem.For(runtime);
         _uiMetrics = new UiFontMetrics(_renderer.Fonts);
         _uiInput = new RaylibUiInput(runtime, _input.Devices);
         ui.fontMetrics = _uiMetrics;
@@ -163,7 +163,7 @@ public sealed class RaylibSession : IDisposable
         if (ReferenceEquals(Runtime.Renderer, _renderer)) Runtime.Renderer = null;
         if (ReferenceEquals(Runtime.Input, _input)) Runtime.Input = null;
         RenderWorld.Of(Runtime).RemoveOverlay(_joystick);
-        var ui = UiSystem.For(Runtime);
+        var ui = UISystem.For(Runtime);
         if (ReferenceEquals(ui.fontMetrics, _uiMetrics)) ui.fontMetrics = new HeadlessFontMetrics();
         if (ReferenceEquals(ui.input, _uiInput)) ui.input = new InputStateUiInput(Runtime);
         _audio.Dispose();

@@ -136,7 +136,7 @@ public sealed class UiDrawTests : RenderTestBase
 
         var rect = ScreenRect(label.rectTransform);
         float em = label.fontSize * canvas.scaleFactor;
-        float width = UiSystem.For(Runtime).fontMetrics.MeasureWidth(label.text, label.fontSize, false) * canvas.scaleFactor;
+        float width = UISystem.For(Runtime).fontMetrics.MeasureWidth(label.text, label.fontSize, false) * canvas.scaleFactor;
         float start = alignment == TextAnchor.MiddleLeft ? rect.xMin : rect.xMax - width;
         var (inkMin, inkMax) = InkSpan(frame, rect);
         Assert.InRange(inkMin, start - 1f, start + 0.12f * em);
@@ -148,7 +148,7 @@ public sealed class UiDrawTests : RenderTestBase
     /// <summary>Ink of each character of a one-line centred label of wide characters (each one em across), on a 6×6 grid.</summary>
     private static Cell[] Cells(TileBrawl.Engine.Raylib.Capture frame, Label label)
     {
-        var ui = UiSystem.current;
+        var ui = UISystem.current;
         float scale = label.canvas!.scaleFactor;
         var rect = ScreenRect(label.rectTransform);
         float width = ui.fontMetrics.MeasureWidth(label.text, label.fontSize, false) * scale;

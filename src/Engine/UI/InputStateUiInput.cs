@@ -7,7 +7,7 @@ namespace TileBrawl.Engine.UI;
 /// <summary>
 /// The UI's input read from the runtime's <see cref="InputState"/> (the window's mouse and keyboard, or a
 /// headless input backend): the left button is the pointer, the typed characters and the editing keys come
-/// from the same frame. This is what the UI reads unless <see cref="UiSystem.input"/> is set to something else.
+/// from the same frame. This is what the UI reads unless <see cref="UISystem.input"/> is set to something else.
 /// </summary>
 public sealed class InputStateUiInput : IUiInput
 {

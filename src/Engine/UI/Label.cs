@@ -11,7 +11,7 @@ namespace TileBrawl.Engine.UI;
 /// #RRGGBBAA and common names) and <c>&lt;link="id"&gt;</c>, each closed by its <c>&lt;/…&gt;</c>, style parts of
 /// the text; any other tag shows as written. <see cref="FindLinkAt"/> answers which link a screen point is on.
 /// </summary>
-/// <remarks>The text is measured with <see cref="UiSystem.fontMetrics"/> and laid out again only when it, its style or its width changes.</remarks>
+/// <remarks>The text is measured with <see cref="UISystem.fontMetrics"/> and laid out again only when it, its style or its width changes.</remarks>
 public class Label : Graphic, ILayoutElement
 {
     [SerializeField] private string _text = "";
@@ -24,7 +24,7 @@ public class Label : Graphic, ILayoutElement
     [SerializeField] private bool _shrinkToFit;
     private readonly TextLayout _layout = new();
     private IFontMetrics? _parsedWith;
-    private UiSystem? _ui;
+    private UISystem? _ui;
     private bool _parsed, _wrapped;
     private float _wrapWidth;
 
@@ -136,7 +136,7 @@ public class Label : Graphic, ILayoutElement
 
     private float LineHeight => Metrics.LineHeight(_drawnSize) * _lineSpacing;
 
-    private IFontMetrics Metrics => (_ui ??= UiSystem.For(gameObject.Runtime)).fontMetrics;
+    private IFontMetrics Metrics => (_ui ??= UISystem.For(gameObject.Runtime)).fontMetrics;
 
     /// <summary>The identifier of link <paramref name="index"/> (as <see cref="FindLinkAt"/> answers it).</summary>
     public string GetLinkId(int index)

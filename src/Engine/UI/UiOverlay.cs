@@ -9,11 +9,11 @@ namespace TileBrawl.Engine.UI;
 /// </summary>
 internal sealed class UiOverlay : IOverlay
 {
-    private readonly UiSystem _ui;
+    private readonly UISystem _ui;
     private readonly UiDrawList _list = new();
     private IPainter2D? _painter;
 
-    public UiOverlay(UiSystem ui) => _ui = ui;
+    public UiOverlay(UISystem ui) => _ui = ui;
 
     public int order => 0;
 

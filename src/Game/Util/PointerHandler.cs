@@ -29,7 +29,7 @@ public static class PointerHandler
     {
         get
         {
-            if (UiSystem.current.input is { } input) return input.pointerPosition;
+            if (UISystem.current.input is { } input) return input.pointerPosition;
             var mouse = FrameInput.mousePosition;
             return new Vector2(mouse.X, mouse.Y);
         }

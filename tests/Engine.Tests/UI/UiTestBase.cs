@@ -10,7 +10,7 @@ public abstract class UiTestBase : EngineTestBase
     protected UiTestBase()
     {
         Screen.SetResolution(1080, 1920);
-        Ui = UiSystem.current;
+        Ui = UISystem.current;
         Input = new ManualUiInput();
         Ui.input = Input;
         Canvas = UIObjects.CreateCanvas();
@@ -18,7 +18,7 @@ public abstract class UiTestBase : EngineTestBase
         Host.Step();
     }
 
-    protected UiSystem Ui { get; }
+    protected UISystem Ui { get; }
     protected ManualUiInput Input { get; }
     protected Canvas Canvas { get; }
 

@@ -17,7 +17,7 @@ public sealed class AdCardOverlayTests : AdsTestBase
 
     public AdCardOverlayTests()
     {
-        UiSystem.current.input = _finger;
+        UISystem.current.input = _finger;
         _overlay = AdCardOverlayTemplate.Install();
     }
 

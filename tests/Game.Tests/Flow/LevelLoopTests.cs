@@ -21,7 +21,7 @@ public sealed class LevelLoopTests : PlatformTestBase
     public LevelLoopTests()
     {
         ConfigManager.Instance!.Load();
-        UiSystem.current.input = _finger;
+        UISystem.current.input = _finger;
         GameScenes.Register();
         var data = new GameData();
         data.user.isConsentUpdated = true;

@@ -23,7 +23,7 @@ public abstract class RewardsTestBase : AdsTestBase
     protected RewardsTestBase()
     {
         Input = new ManualUiInput();
-        UiSystem.current.input = Input;
+        UISystem.current.input = Input;
         UseNetworks(SureNetwork());
         Ads = MakeAds(AdsNetwork.IronSource);
         Ads.Init();

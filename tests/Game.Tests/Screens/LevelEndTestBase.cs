@@ -20,7 +20,7 @@ public abstract class LevelEndTestBase : AdsTestBase
     protected LevelEndTestBase()
     {
         Input = new ManualUiInput();
-        UiSystem.current.input = Input;
+        UISystem.current.input = Input;
         // Asking for the game manager keeps it across the scene load, as the splash scene's is kept.
         Assert.Same(Gm, GameManager.Instance);
         GameScenes.Register();

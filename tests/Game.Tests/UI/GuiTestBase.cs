@@ -19,7 +19,7 @@ public abstract class GuiTestBase : GameTestBase
         ConfigManager.Instance!.Load();
         ConfigManager.Instance.uiConfig = new UiConfig();
         Input = new ManualUiInput();
-        UiSystem.current.input = Input;
+        UISystem.current.input = Input;
         Gui = GuiBuilder.Build();
         Gui.Init();
         Game = new GameObject("GameManager").AddComponent<GameManager>();

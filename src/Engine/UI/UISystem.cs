@@ -13,7 +13,7 @@ namespace TileBrawl.Engine.UI;
 /// render world (through <see cref="UiPainter"/>) with the window font's metrics; a host may replace
 /// <see cref="input"/> and <see cref="fontMetrics"/>, or draw <see cref="BuildDrawList">the draw list</see> itself.
 /// </summary>
-public sealed class UiSystem : IFrameSystem
+public sealed class UISystem : IFrameSystem
 {
     private readonly Runtime _runtime;
     private readonly List<Canvas> _canvases = new();
@@ -24,7 +24,7 @@ public sealed class UiSystem : IFrameSystem
 
     private readonly List<RaycastResult> _overUi = new();
 
-    private UiSystem(Runtime runtime)
+    private UISystem(Runtime runtime)
     {
         _runtime = runtime;
         input = new InputStateUiInput(runtime);
@@ -34,14 +34,14 @@ public sealed class UiSystem : IFrameSystem
     }
 
     /// <summary>The UI of <paramref name="runtime"/>, made (and registered as a frame system) on first use.</summary>
-    public static UiSystem For(Runtime runtime) => runtime.GetService(static r =>
+    public static UISystem For(Runtime runtime) => runtime.GetService(static r =>
     {
-        var system = new UiSystem(r);
+        var system = new UISystem(r);
         r.AddFrameSystem(system);
         return system;
     });
 
-    public static UiSystem current => For(Runtime.Current);
+    public static UISystem current => For(Runtime.Current);
 
     /// <summary>Where pointer and keyboard input comes from: the runtime's input state unless replaced (tests script their own).</summary>
     public IUiInput input { get; set; }
