@@ -16,7 +16,7 @@ public class UiBenchmark
 {
     private HeadlessHost _host = null!;
     private UISystem _ui = null!;
-    private readonly UiDrawList _list = new();
+    private readonly UIDrawList _list = new();
 
     [GlobalSetup]
     public void Setup()

@@ -7,7 +7,7 @@ using RL = Raylib_cs.Raylib;
 namespace TileBrawl.Engine.Raylib;
 
 /// <summary>
-/// Plays a <see cref="UiDrawList"/> into raylib's batch in the letterboxed game area: each quad command as one
+/// Plays a <see cref="UIDrawList"/> into raylib's batch in the letterboxed game area: each quad command as one
 /// run of quads on its texture (uploaded once, see <see cref="GpuTexture"/>), text runs from the font atlases,
 /// rect-mask clips as scissor rectangles. One shader draws the whole list, grey or in colour vertex by vertex, so
 /// the batch is only flushed where a clip changes (a software rasteriser pays for every flush). With bars beside
@@ -31,7 +31,7 @@ internal sealed class UiDrawer
         _views = views;
     }
 
-    public void Draw(UiDrawList list, Letterbox box)
+    public void Draw(UIDrawList list, Letterbox box)
     {
         _box = box;
         _clipDepth = 0;

@@ -26,7 +26,7 @@ internal sealed class CanvasWalker
     }
 
     private Mode _mode;
-    private UiDrawList? _list;
+    private UIDrawList? _list;
     private List<RaycastResult>? _results;
     private Vector2 _point;
     private int _layerMask;
@@ -38,7 +38,7 @@ internal sealed class CanvasWalker
         Walk(canvas);
     }
 
-    public void Draw(Canvas canvas, UiDrawList list)
+    public void Draw(Canvas canvas, UIDrawList list)
     {
         _mode = Mode.Draw;
         _list = list;

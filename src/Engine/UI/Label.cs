@@ -171,7 +171,7 @@ public class Label : Graphic, ILayoutElement
         return -1;
     }
 
-    protected internal override void Populate(UiDrawList list, Rect rect)
+    protected internal override void Populate(UIDrawList list, Rect rect)
     {
         EnsureWrapped(rect.width);
         float lh = LineHeight;
@@ -194,7 +194,7 @@ public class Label : Graphic, ILayoutElement
         if (CaretOwner is { } field && field.CaretVisible) DrawCaret(list, rect, field);
     }
 
-    private void DrawCaret(UiDrawList list, Rect rect, InputField field)
+    private void DrawCaret(UIDrawList list, Rect rect, InputField field)
     {
         float lh = LineHeight;
         int lines = Math.Max(1, _layout.Lines.Count);

@@ -62,7 +62,7 @@ public sealed class UISystem : IFrameSystem
     }
 
     /// <summary>Lays the UI out and fills <paramref name="list"/> (cleared first) with this frame's drawing, canvas by canvas.</summary>
-    public void BuildDrawList(UiDrawList list)
+    public void BuildDrawList(UIDrawList list)
     {
         // The drawing walk places the rectangles itself.
         LayOut();

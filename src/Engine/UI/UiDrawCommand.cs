@@ -4,7 +4,7 @@ using TileBrawl.Engine.Rendering;
 namespace TileBrawl.Engine.UI;
 
 /// <summary>
-/// One entry of a <see cref="UiDrawList"/>, in screen pixels with the origin at the bottom-left and y up. Which
+/// One entry of a <see cref="UIDrawList"/>, in screen pixels with the origin at the bottom-left and y up. Which
 /// fields matter depends on <see cref="kind"/>.
 /// </summary>
 public struct UiDrawCommand
@@ -14,7 +14,7 @@ public struct UiDrawCommand
     /// <summary>Quads: the texture to sample, or null for plain white (solid colour).</summary>
     public Texture2D? texture;
 
-    /// <summary>Quads: the range in <see cref="UiDrawList.vertices"/>; four vertices per quad, counter-clockwise.</summary>
+    /// <summary>Quads: the range in <see cref="UIDrawList.vertices"/>; four vertices per quad, counter-clockwise.</summary>
     public int firstVertex, vertexCount;
 
     /// <summary>Quads and text: draw desaturated.</summary>

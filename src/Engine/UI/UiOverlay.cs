@@ -10,7 +10,7 @@ namespace TileBrawl.Engine.UI;
 internal sealed class UiOverlay : IOverlay
 {
     private readonly UISystem _ui;
-    private readonly UiDrawList _list = new();
+    private readonly UIDrawList _list = new();
     private IPainter2D? _painter;
 
     public UiOverlay(UISystem ui) => _ui = ui;

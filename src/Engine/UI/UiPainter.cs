@@ -4,7 +4,7 @@ using TileBrawl.Engine.Rendering;
 namespace TileBrawl.Engine.UI;
 
 /// <summary>
-/// Plays a <see cref="UiDrawList"/> into a screen-space painter: upright quads as rectangles (textured or
+/// Plays a <see cref="UIDrawList"/> into a screen-space painter: upright quads as rectangles (textured or
 /// filled), any other quad as two triangles, text runs, clips and greyscale. Camera views need a window backend of
 /// their own (<see cref="IUiDrawListPainter"/>) and are left out here.
 /// </summary>
@@ -15,7 +15,7 @@ public static class UiPainter
     /// of <c>fontSize</c> from its top-left corner) and bold text is drawn twice, a pixel apart; the painter draws
     /// text unrotated.
     /// </summary>
-    public static void Paint(UiDrawList list, IPainter2D painter, IFontMetrics metrics)
+    public static void Paint(UIDrawList list, IPainter2D painter, IFontMetrics metrics)
     {
         Span<Vector2> positions = stackalloc Vector2[6];
         Span<Vector2> uvs = stackalloc Vector2[6];
@@ -57,7 +57,7 @@ public static class UiPainter
         painter.greyscale = false;
     }
 
-    /// <summary>An upright quad (as <see cref="UiDrawList.AddRect"/> makes them) as a rectangle and its texture region.</summary>
+    /// <summary>An upright quad (as <see cref="UIDrawList.AddRect"/> makes them) as a rectangle and its texture region.</summary>
     private static bool TryAxisAligned(ReadOnlySpan<UiVertex> q, out Rect rect, out Vector4 uv)
     {
         const float eps = 1e-3f;

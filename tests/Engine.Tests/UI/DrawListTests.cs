@@ -7,7 +7,7 @@ namespace TileBrawl.Engine.Tests.UI;
 
 public sealed class DrawListTests : UiTestBase
 {
-    private static string Kinds(UiDrawList list) => string.Join(" ", list.commands.ToArray().Select(c => c.kind switch
+    private static string Kinds(UIDrawList list) => string.Join(" ", list.commands.ToArray().Select(c => c.kind switch
     {
         UiDrawKind.Quads => $"quads{c.vertexCount / 4}",
         UiDrawKind.Text => $"text:{c.textSpan}",
@@ -124,7 +124,7 @@ public sealed class DrawListTests : UiTestBase
             fill.fillAmount = 0.3f;
             Element("caption", Vector2.Zero, new Vector2(400, 60), item.transform).gameObject.AddComponent<Label>().text = $"<b>Item</b> {i} 关卡";
         }
-        var list = new UiDrawList();
+        var list = new UIDrawList();
         Input.pointerPosition = Centre;
         for (int i = 0; i < 3; i++)
         {

@@ -17,7 +17,7 @@ public sealed class ImageTests : UiTestBase
         return image;
     }
 
-    private static List<UiVertex[]> Quads(UiDrawList list)
+    private static List<UiVertex[]> Quads(UIDrawList list)
     {
         var quads = new List<UiVertex[]>();
         foreach (var cmd in list.commands)

@@ -36,9 +36,9 @@ public abstract class UiTestBase : EngineTestBase
     protected Image ImageAt(string name, Vector2 position, Vector2 size, Transform? parent = null)
         => Element(name, position, size, parent).gameObject.AddComponent<Image>();
 
-    protected UiDrawList Draw()
+    protected UIDrawList Draw()
     {
-        var list = new UiDrawList();
+        var list = new UIDrawList();
         Ui.BuildDrawList(list);
         return list;
     }

@@ -16,7 +16,7 @@ namespace TileBrawl.Engine.UI;
 /// <see cref="AddText"/>); the canvas sets the element's transform, the branch's alpha and the greyscale flag
 /// before each graphic, so the stored values are final.
 /// </remarks>
-public sealed class UiDrawList
+public sealed class UIDrawList
 {
     private UiDrawCommand[] _commands = new UiDrawCommand[64];
     private UiVertex[] _vertices = new UiVertex[256];
