@@ -44,24 +44,24 @@ internal sealed class UiDrawer
         {
             switch (c.kind)
             {
-                case UiDrawKind.Quads:
+                case UIDrawKind.Quads:
                     Rlgl.Normal3f(c.greyscale ? 1f : 0f, 0f, 1f);
                     Quads(list.VerticesOf(c), c.texture);
                     break;
-                case UiDrawKind.Text:
+                case UIDrawKind.Text:
                     Rlgl.Normal3f(c.greyscale ? 1f : 0f, 0f, 1f);
                     Text(c);
                     break;
-                case UiDrawKind.PushClip:
+                case UIDrawKind.PushClip:
                     if (_clipDepth == _clips.Length) Array.Resize(ref _clips, _clipDepth * 2);
                     _clips[_clipDepth++] = c.clip;
                     Scissor(c.clip);
                     break;
-                case UiDrawKind.PopClip:
+                case UIDrawKind.PopClip:
                     if (_clipDepth > 0) _clipDepth--;
                     RestoreClip(screen, bars);
                     break;
-                case UiDrawKind.View when c.camera is not null:
+                case UIDrawKind.View when c.camera is not null:
                     RL.EndShaderMode();
                     _views.DrawView(c.camera, c.rect, c.clipped ? c.clip : screen);
                     // The view leaves the scissor test off and back faces culled.

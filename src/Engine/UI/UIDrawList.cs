@@ -88,7 +88,7 @@ public sealed class UIDrawList
     public void AddText(string text, int start, int length, Vector2 topLeft, float fontSize, float width, Color color, bool bold)
     {
         if (length <= 0) return;
-        ref var cmd = ref Append(UiDrawKind.Text);
+        ref var cmd = ref Append(UIDrawKind.Text);
         float sx = new Vector2(_matrix.M11, _matrix.M12).Length();
         float sy = new Vector2(_matrix.M21, _matrix.M22).Length();
         cmd.text = text;
@@ -106,7 +106,7 @@ public sealed class UIDrawList
     /// <summary>A camera's view over the local rectangle (its bounding box on screen), drawn in the list's order.</summary>
     public void AddView(Camera camera, Rect rect)
     {
-        ref var cmd = ref Append(UiDrawKind.View);
+        ref var cmd = ref Append(UIDrawKind.View);
         cmd.camera = camera;
         cmd.rect = UiMath.Bounds(rect, _matrix);
     }
@@ -132,7 +132,7 @@ public sealed class UIDrawList
         _clipDepth++;
         _clip = _clipped ? UiMath.Intersect(_clip, screenRect) : screenRect;
         _clipped = true;
-        Append(UiDrawKind.PushClip);
+        Append(UIDrawKind.PushClip);
         return _clip;
     }
 
@@ -142,7 +142,7 @@ public sealed class UIDrawList
         _clipDepth--;
         _clip = _clipStack[_clipDepth];
         _clipped = _clippedStack[_clipDepth];
-        Append(UiDrawKind.PopClip);
+        Append(UIDrawKind.PopClip);
     }
 
     private ref UiDrawCommand QuadCommand(Texture2D? texture)
@@ -150,16 +150,16 @@ public sealed class UIDrawList
         if (_commandCount > 0)
         {
             ref var last = ref _commands[_commandCount - 1];
-            if (last.kind == UiDrawKind.Quads && last.texture == texture && last.greyscale == _greyscale) return ref last;
+            if (last.kind == UIDrawKind.Quads && last.texture == texture && last.greyscale == _greyscale) return ref last;
         }
-        ref var cmd = ref Append(UiDrawKind.Quads);
+        ref var cmd = ref Append(UIDrawKind.Quads);
         cmd.texture = texture;
         cmd.firstVertex = _vertexCount;
         cmd.greyscale = _greyscale;
         return ref cmd;
     }
 
-    private ref UiDrawCommand Append(UiDrawKind kind)
+    private ref UiDrawCommand Append(UIDrawKind kind)
     {
         if (_commandCount == _commands.Length) Array.Resize(ref _commands, _commandCount * 2);
         ref var cmd = ref _commands[_commandCount++];

@@ -9,7 +9,7 @@ namespace TileBrawl.Engine.UI;
 /// </summary>
 public struct UiDrawCommand
 {
-    public UiDrawKind kind;
+    public UIDrawKind kind;
 
     /// <summary>Quads: the texture to sample, or null for plain white (solid colour).</summary>
     public Texture2D? texture;

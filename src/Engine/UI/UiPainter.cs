@@ -23,7 +23,7 @@ public static class UiPainter
         {
             switch (c.kind)
             {
-                case UiDrawKind.Quads:
+                case UIDrawKind.Quads:
                     painter.greyscale = c.greyscale;
                     var v = list.VerticesOf(c);
                     for (int i = 0; i + 3 < v.Length; i += 4)
@@ -39,17 +39,17 @@ public static class UiPainter
                         painter.DrawTriangles(c.texture, positions, uvs, quad[0].color);
                     }
                     break;
-                case UiDrawKind.Text:
+                case UIDrawKind.Text:
                     painter.greyscale = c.greyscale;
                     float gap = (metrics.LineHeight(c.fontSize) - c.fontSize) * 0.5f;
                     var topLeft = c.position - new Vector2(0f, gap);
                     painter.DrawText(c.textSpan, topLeft, c.fontSize, c.color);
                     if (c.bold) painter.DrawText(c.textSpan, topLeft + new Vector2(MathF.Max(1f, c.fontSize / 24f), 0f), c.fontSize, c.color);
                     break;
-                case UiDrawKind.PushClip:
+                case UIDrawKind.PushClip:
                     painter.PushClip(c.clip);
                     break;
-                case UiDrawKind.PopClip:
+                case UIDrawKind.PopClip:
                     painter.PopClip();
                     break;
             }

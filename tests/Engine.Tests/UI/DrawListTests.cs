@@ -9,10 +9,10 @@ public sealed class DrawListTests : UiTestBase
 {
     private static string Kinds(UIDrawList list) => string.Join(" ", list.commands.ToArray().Select(c => c.kind switch
     {
-        UiDrawKind.Quads => $"quads{c.vertexCount / 4}",
-        UiDrawKind.Text => $"text:{c.textSpan}",
-        UiDrawKind.PushClip => "push",
-        UiDrawKind.View => "view",
+        UIDrawKind.Quads => $"quads{c.vertexCount / 4}",
+        UIDrawKind.Text => $"text:{c.textSpan}",
+        UIDrawKind.PushClip => "push",
+        UIDrawKind.View => "view",
         _ => "pop",
     }));
 

@@ -22,7 +22,7 @@ public sealed class ImageTests : UiTestBase
         var quads = new List<UiVertex[]>();
         foreach (var cmd in list.commands)
         {
-            if (cmd.kind != UiDrawKind.Quads) continue;
+            if (cmd.kind != UIDrawKind.Quads) continue;
             var v = list.VerticesOf(cmd);
             for (int i = 0; i < v.Length; i += 4) quads.Add(v.Slice(i, 4).ToArray());
         }

@@ -97,11 +97,11 @@ public sealed class InputFieldTests : UiTestBase
 
         // Drawn last, after "ab" (two characters 18 wide at the default size) from the text's left edge.
         var list = Draw();
-        Assert.Equal(UiDrawKind.Quads, list.commands[^1].kind);
+        Assert.Equal(UIDrawKind.Quads, list.commands[^1].kind);
         var caret = list.VerticesOf(list.commands[^1]);
         Near(Centre.X - 190 + 2 * 18, (caret[0].position.X + caret[2].position.X) * 0.5f);
 
         Host.Run(0.6f);
-        Assert.Equal(UiDrawKind.Text, Draw().commands[^1].kind);
+        Assert.Equal(UIDrawKind.Text, Draw().commands[^1].kind);
     }
 }

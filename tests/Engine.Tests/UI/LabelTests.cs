@@ -20,7 +20,7 @@ public sealed class LabelTests : UiTestBase
     {
         var runs = new List<UiDrawCommand>();
         foreach (var cmd in Draw().commands)
-            if (cmd.kind == UiDrawKind.Text) runs.Add(cmd);
+            if (cmd.kind == UIDrawKind.Text) runs.Add(cmd);
         return runs;
     }
 

@@ -1,7 +1,7 @@
 namespace TileBrawl.Engine.UI;
 
 /// <summary>What a <see cref="UiDrawCommand"/> asks the backend to do.</summary>
-public enum UiDrawKind : byte
+public enum UIDrawKind : byte
 {
     /// <summary>Textured quads: <see cref="UiDrawCommand.vertexCount"/> vertices from <see cref="UiDrawCommand.firstVertex"/>, four per quad.</summary>
     Quads,
