@@ -77,7 +77,7 @@ internal sealed class UiDrawer
         EndScissor();
     }
 
-    private void Quads(ReadOnlySpan<UiVertex> vertices, Rendering.Texture2D? texture)
+    private void Quads(ReadOnlySpan<UIVertex> vertices, Rendering.Texture2D? texture)
     {
         uint id = texture is null ? Rlgl.GetTextureIdDefault() : GpuTexture.Get(texture).Id;
         float left = _box.X, bottom = _box.Y + _box.Height;

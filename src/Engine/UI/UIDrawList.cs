@@ -19,7 +19,7 @@ namespace TileBrawl.Engine.UI;
 public sealed class UIDrawList
 {
     private UiDrawCommand[] _commands = new UiDrawCommand[64];
-    private UiVertex[] _vertices = new UiVertex[256];
+    private UIVertex[] _vertices = new UIVertex[256];
     private Rect[] _clipStack = new Rect[8];
     private bool[] _clippedStack = new bool[8];
     private int _commandCount, _vertexCount, _clipDepth;
@@ -30,10 +30,10 @@ public sealed class UIDrawList
 
     public ReadOnlySpan<UiDrawCommand> commands => new(_commands, 0, _commandCount);
 
-    public ReadOnlySpan<UiVertex> vertices => new(_vertices, 0, _vertexCount);
+    public ReadOnlySpan<UIVertex> vertices => new(_vertices, 0, _vertexCount);
 
     /// <summary>The vertices of a quad command.</summary>
-    public ReadOnlySpan<UiVertex> VerticesOf(in UiDrawCommand command) => new(_vertices, command.firstVertex, command.vertexCount);
+    public ReadOnlySpan<UIVertex> VerticesOf(in UiDrawCommand command) => new(_vertices, command.firstVertex, command.vertexCount);
 
     public void Clear()
     {
@@ -59,18 +59,18 @@ public sealed class UIDrawList
         ref var cmd = ref QuadCommand(texture);
         EnsureVertices(4);
         int v = _vertexCount;
-        _vertices[v] = new UiVertex(s0, uv0, c);
-        _vertices[v + 2] = new UiVertex(s2, uv2, c);
+        _vertices[v] = new UIVertex(s0, uv0, c);
+        _vertices[v + 2] = new UIVertex(s2, uv2, c);
         // Corners 1 and 3 swap when the quad came out clockwise.
         if (Cross(s1 - s0, s2 - s0) + Cross(s2 - s0, s3 - s0) >= 0f)
         {
-            _vertices[v + 1] = new UiVertex(s1, uv1, c);
-            _vertices[v + 3] = new UiVertex(s3, uv3, c);
+            _vertices[v + 1] = new UIVertex(s1, uv1, c);
+            _vertices[v + 3] = new UIVertex(s3, uv3, c);
         }
         else
         {
-            _vertices[v + 1] = new UiVertex(s3, uv3, c);
-            _vertices[v + 3] = new UiVertex(s1, uv1, c);
+            _vertices[v + 1] = new UIVertex(s3, uv3, c);
+            _vertices[v + 3] = new UIVertex(s1, uv1, c);
         }
         _vertexCount += 4;
         cmd.vertexCount += 4;

@@ -58,7 +58,7 @@ public static class UiPainter
     }
 
     /// <summary>An upright quad (as <see cref="UIDrawList.AddRect"/> makes them) as a rectangle and its texture region.</summary>
-    private static bool TryAxisAligned(ReadOnlySpan<UiVertex> q, out Rect rect, out Vector4 uv)
+    private static bool TryAxisAligned(ReadOnlySpan<UIVertex> q, out Rect rect, out Vector4 uv)
     {
         const float eps = 1e-3f;
         Vector2 p0 = q[0].position, p1 = q[1].position, p2 = q[2].position, p3 = q[3].position;
@@ -71,7 +71,7 @@ public static class UiPainter
         return upright;
     }
 
-    private static void Triangles(ReadOnlySpan<UiVertex> quad, Span<Vector2> positions, Span<Vector2> uvs)
+    private static void Triangles(ReadOnlySpan<UIVertex> quad, Span<Vector2> positions, Span<Vector2> uvs)
     {
         ReadOnlySpan<int> order = [0, 1, 2, 0, 2, 3];
         for (int k = 0; k < 6; k++)

@@ -17,9 +17,9 @@ public sealed class ImageTests : UiTestBase
         return image;
     }
 
-    private static List<UiVertex[]> Quads(UIDrawList list)
+    private static List<UIVertex[]> Quads(UIDrawList list)
     {
-        var quads = new List<UiVertex[]>();
+        var quads = new List<UIVertex[]>();
         foreach (var cmd in list.commands)
         {
             if (cmd.kind != UIDrawKind.Quads) continue;
@@ -29,7 +29,7 @@ public sealed class ImageTests : UiTestBase
         return quads;
     }
 
-    private static float Area(UiVertex[] q)
+    private static float Area(UIVertex[] q)
     {
         float a = 0;
         for (int i = 0; i < 4; i++)
@@ -41,7 +41,7 @@ public sealed class ImageTests : UiTestBase
         return a * 0.5f;
     }
 
-    private static (Vector2 Min, Vector2 Max) Bounds(UiVertex[] q)
+    private static (Vector2 Min, Vector2 Max) Bounds(UIVertex[] q)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
