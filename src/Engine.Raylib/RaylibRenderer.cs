@@ -128,7 +128,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IViewDrawer, IDisp
         if (_world is null) return;
         var area = GlRect.Area(Box, RL.GetRenderHeight());
         var viewport = GlRect.Of(rect, area);
-        var scissor = GlRect.Of(UiMath.Intersect(UiMath.Intersect(rect, clip), new Rect(0, 0, Box.Width, Box.Height)), area);
+        var scissor = GlRect.Of(UIMath.Intersect(UIMath.Intersect(rect, clip), new Rect(0, 0, Box.Width, Box.Height)), area);
         if (viewport.IsEmpty || scissor.IsEmpty) return;
         DrawCamera(_world, camera, viewport, scissor, camera.clearFlags == CameraClearFlags.SolidColor);
     }

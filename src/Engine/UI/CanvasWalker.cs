@@ -130,9 +130,9 @@ internal sealed class CanvasWalker
         }
         if (mask)
         {
-            var bounds = UiMath.Bounds(rect, m);
+            var bounds = UIMath.Bounds(rect, m);
             if (_mode == Mode.Draw) b.clip = _list!.PushClip(bounds);
-            else b.clip = b.clipped ? UiMath.Intersect(b.clip, bounds) : bounds;
+            else b.clip = b.clipped ? UIMath.Intersect(b.clip, bounds) : bounds;
             b.clipped = true;
         }
         VisitChildren(t, rect, b);
@@ -163,8 +163,8 @@ internal sealed class CanvasWalker
     private void RaycastGraphic(Graphic g, GameObject go, Rect rect, in Matrix4x4 m, in Branch b)
     {
         if (!g.raycastTarget || !b.blocks || ((1 << go.layer) & _layerMask) == 0) return;
-        if (b.clipped && !UiMath.Contains(b.clip, _point)) return;
-        if (!UiMath.ToLocal(m, _point, out var local) || !g.HitTest(local, rect)) return;
+        if (b.clipped && !UIMath.Contains(b.clip, _point)) return;
+        if (!UIMath.ToLocal(m, _point, out var local) || !g.HitTest(local, rect)) return;
         _results!.Add(new RaycastResult { gameObject = go, graphic = g, depth = _depth, screenPosition = _point });
     }
 }

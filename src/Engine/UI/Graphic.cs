@@ -40,5 +40,5 @@ public abstract class Graphic : Behaviour
     protected internal abstract void Populate(UIDrawList list, Rect rect);
 
     /// <summary>Whether a point in local space hits the graphic; anywhere in its rectangle unless overridden.</summary>
-    protected internal virtual bool HitTest(Vector2 localPoint, Rect rect) => UiMath.Contains(rect, localPoint);
+    protected internal virtual bool HitTest(Vector2 localPoint, Rect rect) => UIMath.Contains(rect, localPoint);
 }

@@ -149,7 +149,7 @@ public class Label : Graphic, ILayoutElement
     public int FindLinkAt(Vector2 screenPoint)
     {
         var rect = rectTransform.EnsurePlaced();
-        if (!UiMath.ToLocal(transform.localToWorldMatrix, screenPoint, out var p)) return -1;
+        if (!UIMath.ToLocal(transform.localToWorldMatrix, screenPoint, out var p)) return -1;
         EnsureWrapped(rect.width);
         float lh = LineHeight;
         float top = BlockTop(rect, _layout.Lines.Count * lh);

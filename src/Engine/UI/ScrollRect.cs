@@ -172,7 +172,7 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
     {
         if (movementType == MovementType.Elastic && offset != 0f)
         {
-            position = UiMath.SmoothDamp(position, position + offset, ref speed, elasticity, dt);
+            position = UIMath.SmoothDamp(position, position + offset, ref speed, elasticity, dt);
             if (MathF.Abs(speed) < 1f) speed = 0f;
             return position;
         }
@@ -280,7 +280,7 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
     {
         var view = View;
         view.EnsurePlaced();
-        return UiMath.ToLocal(view.transform.localToWorldMatrix, screen, out local);
+        return UIMath.ToLocal(view.transform.localToWorldMatrix, screen, out local);
     }
 
     private static float RubberDelta(float overStretching, float viewSize)

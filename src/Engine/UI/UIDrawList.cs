@@ -108,7 +108,7 @@ public sealed class UIDrawList
     {
         ref var cmd = ref Append(UIDrawKind.View);
         cmd.camera = camera;
-        cmd.rect = UiMath.Bounds(rect, _matrix);
+        cmd.rect = UIMath.Bounds(rect, _matrix);
     }
 
     /// <summary>Sets the local-to-screen transform, the branch tint (alpha included) and the greyscale flag for what follows.</summary>
@@ -130,7 +130,7 @@ public sealed class UIDrawList
         _clipStack[_clipDepth] = _clip;
         _clippedStack[_clipDepth] = _clipped;
         _clipDepth++;
-        _clip = _clipped ? UiMath.Intersect(_clip, screenRect) : screenRect;
+        _clip = _clipped ? UIMath.Intersect(_clip, screenRect) : screenRect;
         _clipped = true;
         Append(UIDrawKind.PushClip);
         return _clip;

@@ -3,7 +3,7 @@ using TileBrawl.Engine.Rendering;
 
 namespace TileBrawl.Engine.UI;
 
-internal static class UiMath
+internal static class UIMath
 {
     public static Rect Intersect(Rect a, Rect b)
     {
