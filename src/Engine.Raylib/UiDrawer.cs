@@ -104,7 +104,7 @@ internal sealed class UiDrawer
     /// half the line gap. Advances are stretched to the width the layout gave the run, so what is drawn ends
     /// where the label measured it (also under a non-uniform scale).
     /// </summary>
-    private void Text(in UiDrawCommand c)
+    private void Text(in UIDrawCommand c)
     {
         var face = _fonts.Face;
         float em = c.fontSize;

@@ -18,7 +18,7 @@ namespace TileBrawl.Engine.UI;
 /// </remarks>
 public sealed class UIDrawList
 {
-    private UiDrawCommand[] _commands = new UiDrawCommand[64];
+    private UIDrawCommand[] _commands = new UIDrawCommand[64];
     private UIVertex[] _vertices = new UIVertex[256];
     private Rect[] _clipStack = new Rect[8];
     private bool[] _clippedStack = new bool[8];
@@ -28,12 +28,12 @@ public sealed class UIDrawList
     private bool _greyscale, _clipped;
     private Rect _clip;
 
-    public ReadOnlySpan<UiDrawCommand> commands => new(_commands, 0, _commandCount);
+    public ReadOnlySpan<UIDrawCommand> commands => new(_commands, 0, _commandCount);
 
     public ReadOnlySpan<UIVertex> vertices => new(_vertices, 0, _vertexCount);
 
     /// <summary>The vertices of a quad command.</summary>
-    public ReadOnlySpan<UIVertex> VerticesOf(in UiDrawCommand command) => new(_vertices, command.firstVertex, command.vertexCount);
+    public ReadOnlySpan<UIVertex> VerticesOf(in UIDrawCommand command) => new(_vertices, command.firstVertex, command.vertexCount);
 
     public void Clear()
     {
@@ -145,7 +145,7 @@ public sealed class UIDrawList
         Append(UIDrawKind.PopClip);
     }
 
-    private ref UiDrawCommand QuadCommand(Texture2D? texture)
+    private ref UIDrawCommand QuadCommand(Texture2D? texture)
     {
         if (_commandCount > 0)
         {
@@ -159,7 +159,7 @@ public sealed class UIDrawList
         return ref cmd;
     }
 
-    private ref UiDrawCommand Append(UIDrawKind kind)
+    private ref UIDrawCommand Append(UIDrawKind kind)
     {
         if (_commandCount == _commands.Length) Array.Resize(ref _commands, _commandCount * 2);
         ref var cmd = ref _commands[_commandCount++];

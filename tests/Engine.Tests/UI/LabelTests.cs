@@ -16,9 +16,9 @@ public sealed class LabelTests : UiTestBase
         return label;
     }
 
-    private List<UiDrawCommand> Runs()
+    private List<UIDrawCommand> Runs()
     {
-        var runs = new List<UiDrawCommand>();
+        var runs = new List<UIDrawCommand>();
         foreach (var cmd in Draw().commands)
             if (cmd.kind == UIDrawKind.Text) runs.Add(cmd);
         return runs;

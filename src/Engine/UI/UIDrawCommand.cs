@@ -7,7 +7,7 @@ namespace TileBrawl.Engine.UI;
 /// One entry of a <see cref="UIDrawList"/>, in screen pixels with the origin at the bottom-left and y up. Which
 /// fields matter depends on <see cref="kind"/>.
 /// </summary>
-public struct UiDrawCommand
+public struct UIDrawCommand
 {
     public UIDrawKind kind;
 
