@@ -4,7 +4,7 @@ using TileBrawl.Game.Core;
 namespace TileBrawl.Game.UI;
 
 /// <summary>Turns an ease setting of a panel or button animation into the tween's ease.</summary>
-public static class UiEase
+public static class UIEase
 {
     /// <summary>The named ease of <paramref name="type"/>, or <paramref name="curve"/> when the type is <see cref="EasingType.Custom"/>.</summary>
     public static T SetEasing<T>(this T tween, EasingType type, AnimationCurve? curve) where T : Tween
