@@ -5,7 +5,7 @@ using TileBrawl.Engine.UI;
 
 namespace TileBrawl.Engine.Tests.UI;
 
-public sealed class DrawListTests : UiTestBase
+public sealed class DrawListTests : UITestBase
 {
     private static string Kinds(UIDrawList list) => string.Join(" ", list.commands.ToArray().Select(c => c.kind switch
     {

@@ -4,7 +4,7 @@ using TileBrawl.Engine.UI;
 
 namespace TileBrawl.Engine.Tests.UI;
 
-public sealed class ImageTests : UiTestBase
+public sealed class ImageTests : UITestBase
 {
     // A 200×100 image centred on the screen: x 440..640, y 910..1010.
     private Image Filled(Image.FillMethod method, int origin, float amount)

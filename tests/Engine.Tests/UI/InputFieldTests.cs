@@ -3,7 +3,7 @@ using TileBrawl.Engine.UI;
 
 namespace TileBrawl.Engine.Tests.UI;
 
-public sealed class InputFieldTests : UiTestBase
+public sealed class InputFieldTests : UITestBase
 {
     private readonly List<string> _changes = new();
     private readonly List<string> _ends = new();

@@ -4,7 +4,7 @@ using TileBrawl.Engine.UI;
 
 namespace TileBrawl.Engine.Tests.UI;
 
-public sealed class RectTransformTests : UiTestBase
+public sealed class RectTransformTests : UITestBase
 {
     // A 200×100 parent centred on the screen: its rectangle runs from (-100, -50) to (100, 50).
     [Theory]

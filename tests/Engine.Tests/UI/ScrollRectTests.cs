@@ -3,7 +3,7 @@ using TileBrawl.Engine.UI;
 
 namespace TileBrawl.Engine.Tests.UI;
 
-public sealed class ScrollRectTests : UiTestBase
+public sealed class ScrollRectTests : UITestBase
 {
     // A 300×300 viewport at the centre of the screen holding a 300×900 list anchored to its top.
     private (ScrollRect Scroll, RectTransform Content) List(ScrollRect.MovementType movement = ScrollRect.MovementType.Clamped)

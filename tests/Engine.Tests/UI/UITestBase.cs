@@ -5,9 +5,9 @@ using TileBrawl.Engine.UI;
 namespace TileBrawl.Engine.Tests.UI;
 
 /// <summary>A 1080×1920 screen (one canvas unit per pixel) with a root canvas, an event system and scripted input.</summary>
-public abstract class UiTestBase : EngineTestBase
+public abstract class UITestBase : EngineTestBase
 {
-    protected UiTestBase()
+    protected UITestBase()
     {
         Screen.SetResolution(1080, 1920);
         Ui = UISystem.current;
