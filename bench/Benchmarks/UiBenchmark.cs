@@ -26,7 +26,7 @@ public class UiBenchmark
         var canvas = UIObjects.CreateCanvas();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         _ui = UISystem.current;
-        _ui.input = new ManualUiInput { pointerPosition = new Vector2(270, 480) };
+        _ui.input = new ManualUIInput { pointerPosition = new Vector2(270, 480) };
         var rounded = SpriteFactory.RoundedRect(24);
         for (int p = 0; p < 3; p++)
         {

@@ -4,7 +4,7 @@ namespace TileBrawl.Engine.UI;
 
 /// <summary>
 /// What the UI reads from the devices once per frame: the window host implements it over the mouse and keyboard
-/// and sets it on <see cref="UISystem.input"/>; tests use <see cref="ManualUiInput"/>. "This frame" means since
+/// and sets it on <see cref="UISystem.input"/>; tests use <see cref="ManualUIInput"/>. "This frame" means since
 /// the previous frame's read.
 /// </summary>
 public interface IUiInput

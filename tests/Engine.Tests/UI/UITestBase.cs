@@ -11,7 +11,7 @@ public abstract class UITestBase : EngineTestBase
     {
         Screen.SetResolution(1080, 1920);
         Ui = UISystem.current;
-        Input = new ManualUiInput();
+        Input = new ManualUIInput();
         Ui.input = Input;
         Canvas = UIObjects.CreateCanvas();
         new GameObject("EventSystem").AddComponent<EventSystem>();
@@ -19,7 +19,7 @@ public abstract class UITestBase : EngineTestBase
     }
 
     protected UISystem Ui { get; }
-    protected ManualUiInput Input { get; }
+    protected ManualUIInput Input { get; }
     protected Canvas Canvas { get; }
 
     /// <summary>The screen's centre: the canvas's origin.</summary>

@@ -12,7 +12,7 @@ namespace TileBrawl.Game.Tests.Ads;
 /// <summary>The window's ad cards, driven by taps: they wait for the player, where the headless ones close themselves.</summary>
 public sealed class AdCardOverlayTests : AdsTestBase
 {
-    private readonly ManualUiInput _finger = new();
+    private readonly ManualUIInput _finger = new();
     private readonly AdCardOverlay _overlay;
 
     public AdCardOverlayTests()

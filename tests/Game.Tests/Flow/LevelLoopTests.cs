@@ -16,7 +16,7 @@ public sealed class LevelLoopTests : PlatformTestBase
     /// <summary>A spot of the arena that no button of the main screen covers.</summary>
     private static readonly Vector2 Arena = new(270f, 420f);
 
-    private readonly ManualUiInput _finger = new();
+    private readonly ManualUIInput _finger = new();
 
     public LevelLoopTests()
     {

@@ -22,7 +22,7 @@ public abstract class RewardsTestBase : AdsTestBase
 
     protected RewardsTestBase()
     {
-        Input = new ManualUiInput();
+        Input = new ManualUIInput();
         UISystem.current.input = Input;
         UseNetworks(SureNetwork());
         Ads = MakeAds(AdsNetwork.IronSource);
@@ -32,7 +32,7 @@ public abstract class RewardsTestBase : AdsTestBase
         User.money = 0;
     }
 
-    protected ManualUiInput Input { get; }
+    protected ManualUIInput Input { get; }
 
     protected AdManager Ads { get; }
 

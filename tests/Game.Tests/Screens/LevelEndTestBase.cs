@@ -19,7 +19,7 @@ public abstract class LevelEndTestBase : AdsTestBase
 {
     protected LevelEndTestBase()
     {
-        Input = new ManualUiInput();
+        Input = new ManualUIInput();
         UISystem.current.input = Input;
         // Asking for the game manager keeps it across the scene load, as the splash scene's is kept.
         Assert.Same(Gm, GameManager.Instance);
@@ -34,7 +34,7 @@ public abstract class LevelEndTestBase : AdsTestBase
         User.money = 0;
     }
 
-    protected ManualUiInput Input { get; }
+    protected ManualUIInput Input { get; }
 
     /// <summary>How both ad networks answer; a test may change it as it runs.</summary>
     protected AdSimulationSettings Network { get; } = SureNetwork();

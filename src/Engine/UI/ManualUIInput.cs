@@ -7,7 +7,7 @@ namespace TileBrawl.Engine.UI;
 /// UI input driven by code (tests, scripted demos): what is set between frames is what the next frame reads,
 /// once; the pointer position stays where it was put.
 /// </summary>
-public sealed class ManualUiInput : IUiInput
+public sealed class ManualUIInput : IUiInput
 {
     private readonly List<char> _pendingText = new();
     private char[] _text = new char[16];
@@ -60,7 +60,7 @@ public sealed class ManualUiInput : IUiInput
     public void Scroll(Vector2 delta) => _pendingScroll += delta;
 
     /// <summary>On the first read in a frame, what was set since the last frame becomes this frame's input.</summary>
-    private ManualUiInput Latch()
+    private ManualUIInput Latch()
     {
         long frame = Runtime.Current.Clock.FrameCount;
         if (frame == _frame) return this;
