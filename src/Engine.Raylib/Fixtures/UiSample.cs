@@ -67,7 +67,7 @@ public static class UiSample
         Picture("Star 1", p, Pictures.Star(gold, 128), Top, new Vector2(-220, -330), 150);
         Picture("Star 2", p, Pictures.Star(gold, 128), Top, new Vector2(0, -315), 190);
         var locked = Picture("Star 3", p, Pictures.Star(gold, 128), Top, new Vector2(220, -330), 150);
-        locked.gameObject.AddComponent<UiGreyscale>();
+        locked.gameObject.AddComponent<UIGreyscale>();
 
         var caption = Text("Caption", p, "奖励关卡", 72, Ink, Top, new Vector2(0, -470), new Vector2(800, 100), TextAnchor.MiddleCenter);
         Text("Unlocked", p, "新皮肤解锁!", 48, BandColor, Top, new Vector2(0, -548), new Vector2(800, 70), TextAnchor.MiddleCenter);
@@ -119,7 +119,7 @@ public static class UiSample
         var look = revive.colors;
         look.disabledColor = new Color(0.85f, 0.85f, 0.85f);
         revive.colors = look;
-        revive.gameObject.AddComponent<UiGreyscale>();
+        revive.gameObject.AddComponent<UIGreyscale>();
         var go = ButtonAt("Continue", p, pill, ButtonColor, "Continue", new Vector2(200, -1095));
         go.onClick.AddListener(() =>
         {

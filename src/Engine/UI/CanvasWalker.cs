@@ -100,7 +100,7 @@ internal sealed class CanvasWalker
                 case RectMask { isActiveAndEnabled: true }:
                     mask = true;
                     break;
-                case UiGreyscale { isActiveAndEnabled: true }:
+                case UIGreyscale { isActiveAndEnabled: true }:
                     b.greyscale = true;
                     break;
                 case Selectable { isActiveAndEnabled: true } s when _mode != Mode.Raycast:

@@ -47,7 +47,7 @@ public static class PopupRouletteTemplate
         var free = UIKit.Button("Spin", card, "", UIStyle.PrimaryButton with { Size = new Vector2(600f, 170f), CaptionSize = 76f },
             new Vector2(0f, -455f));
         free.onClick.AddPersistentCall(panel, nameof(PopupRoulette.SpinFree));
-        free.gameObject.AddComponent<UiGreyscale>().enabled = false;
+        free.gameObject.AddComponent<UIGreyscale>().enabled = false;
         panel.spinButton = free;
         panel.spinText = UIKit.CaptionOf(free);
         panel.clockIcon = UIKit.Icon("Clock", free.transform.Find("Face")!, RewardArt.Clock, new Vector2(96f, 96f), new Vector2(-220f, 0f)).gameObject;

@@ -75,7 +75,7 @@ public sealed class DrawListTests : UITestBase
         var inner = ImageAt("inner", Vector2.Zero, new Vector2(100, 100), outer.transform);
         inner.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
         inner.color = new Color(1, 0, 0, 0.8f);
-        inner.gameObject.AddComponent<UiGreyscale>();
+        inner.gameObject.AddComponent<UIGreyscale>();
         var hidden = ImageAt("hidden", Vector2.Zero, new Vector2(100, 100), outer.transform);
         hidden.color = Color.clear;
 

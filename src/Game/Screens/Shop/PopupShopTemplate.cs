@@ -69,7 +69,7 @@ public static class PopupShopTemplate
         var face = unlock.transform.Find("Face")!;
         UIKit.Icon("Coin", face, UIStyle.CoinSprite, new Vector2(96f, 96f), new Vector2(-150f, 0f));
         panel.unlockPrice = UIKit.Text("Price", face, "0", 64f, UIStyle.White, new Vector2(300f, 120f), new Vector2(50f, 0f), bold: true);
-        panel.grayScaleEffects.Add(unlock.gameObject.AddComponent<UiGreyscale>());
+        panel.grayScaleEffects.Add(unlock.gameObject.AddComponent<UIGreyscale>());
 
         var video = LevelEndKit.AdButton("Video", card, "", VideoLook, new Vector2(250f, ButtonsY), out _, out _);
         panel.unlockAdsButton = video;
