@@ -11,18 +11,18 @@ namespace TileBrawl.Engine.Raylib;
 
 /// <summary>
 /// Screen-space drawing in the letterboxed game area: engine coordinates from the bottom-left, turned into window
-/// pixels. The UI's draw list goes whole to <see cref="UiDrawer"/>.
+/// pixels. The UI's draw list goes whole to <see cref="UIDrawer"/>.
 /// </summary>
 internal sealed class RaylibPainter : IPainter2D, IUiDrawListPainter
 {
     private readonly FontSet _fonts;
     private readonly Shader _grey;
-    private readonly UiDrawer _ui;
+    private readonly UIDrawer _ui;
     private readonly Stack<Rect> _clips = new();
     private Letterbox _box;
     private bool _greyscale;
 
-    public RaylibPainter(FontSet fonts, Shader grey, UiDrawer ui)
+    public RaylibPainter(FontSet fonts, Shader grey, UIDrawer ui)
     {
         _fonts = fonts;
         _grey = grey;

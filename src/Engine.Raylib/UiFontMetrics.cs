@@ -3,7 +3,7 @@ using TileBrawl.Engine.UI;
 namespace TileBrawl.Engine.Raylib;
 
 /// <summary>
-/// The UI's sizes of the shipped font, as <see cref="UiDrawer"/> draws it: a font size is the em, widths are the
+/// The UI's sizes of the shipped font, as <see cref="UIDrawer"/> draws it: a font size is the em, widths are the
 /// sums of the largest atlas's glyph advances (what raylib's MeasureTextEx gives for that atlas without spacing,
 /// but read from a table, so measuring allocates nothing), lines are the face's ascender-to-descender plus gap.
 /// </summary>

@@ -14,7 +14,7 @@ namespace TileBrawl.Engine.Raylib;
 /// or above the game, everything is clipped to the game area. A model view's command hands its camera to the
 /// renderer in the middle of the list and then picks up the UI's state again. Draws without allocating.
 /// </summary>
-internal sealed class UiDrawer
+internal sealed class UIDrawer
 {
     private readonly FontSet _fonts;
     private readonly Shader _shader;
@@ -24,7 +24,7 @@ internal sealed class UiDrawer
     private Letterbox _box;
     private bool _scissored;
 
-    public UiDrawer(FontSet fonts, Shader shader, IViewDrawer views)
+    public UIDrawer(FontSet fonts, Shader shader, IViewDrawer views)
     {
         _fonts = fonts;
         _shader = shader;
