@@ -12,7 +12,7 @@ namespace TileBrawl.Engine.Raylib;
 /// the UI and the joystick see the same press; editing keys also repeat while held, and the wheel scrolls (both
 /// as collected between frames by <see cref="DeviceEvents"/>).
 /// </summary>
-internal sealed class RaylibUiInput : IUiInput
+internal sealed class RaylibUiInput : IUIInput
 {
     private static readonly (KeyCode code, KeyboardKey key, UIKeys ui)[] EditingKeys =
     [

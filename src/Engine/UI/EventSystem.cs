@@ -69,7 +69,7 @@ public sealed class EventSystem : Behaviour
         _held = false;
     }
 
-    internal void Process(IUiInput input)
+    internal void Process(IUIInput input)
     {
         var p = _pointer;
         var position = input.pointerPosition;

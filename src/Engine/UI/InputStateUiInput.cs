@@ -9,7 +9,7 @@ namespace TileBrawl.Engine.UI;
 /// headless input backend): the left button is the pointer, the typed characters and the editing keys come
 /// from the same frame. This is what the UI reads unless <see cref="UISystem.input"/> is set to something else.
 /// </summary>
-public sealed class InputStateUiInput : IUiInput
+public sealed class InputStateUiInput : IUIInput
 {
     private readonly Runtime _runtime;
 

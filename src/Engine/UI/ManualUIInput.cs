@@ -7,7 +7,7 @@ namespace TileBrawl.Engine.UI;
 /// UI input driven by code (tests, scripted demos): what is set between frames is what the next frame reads,
 /// once; the pointer position stays where it was put.
 /// </summary>
-public sealed class ManualUIInput : IUiInput
+public sealed class ManualUIInput : IUIInput
 {
     private readonly List<char> _pendingText = new();
     private char[] _text = new char[16];

@@ -44,7 +44,7 @@ public sealed class UISystem : IFrameSystem
     public static UISystem current => For(Runtime.Current);
 
     /// <summary>Where pointer and keyboard input comes from: the runtime's input state unless replaced (tests script their own).</summary>
-    public IUiInput input { get; set; }
+    public IUIInput input { get; set; }
 
     public IFontMetrics fontMetrics { get; set; } = new HeadlessFontMetrics();
 

@@ -7,7 +7,7 @@ namespace TileBrawl.Engine.UI;
 /// and sets it on <see cref="UISystem.input"/>; tests use <see cref="ManualUIInput"/>. "This frame" means since
 /// the previous frame's read.
 /// </summary>
-public interface IUiInput
+public interface IUIInput
 {
     /// <summary>Pointer position in screen pixels, origin at the bottom-left, y up.</summary>
     Vector2 pointerPosition { get; }
