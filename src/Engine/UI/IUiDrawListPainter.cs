@@ -2,7 +2,7 @@ namespace TileBrawl.Engine.UI;
 
 /// <summary>
 /// A painter that draws a whole UI draw list itself (a window backend batching it with its own font atlases),
-/// instead of being handed it shape by shape through <see cref="UiPainter"/>.
+/// instead of being handed it shape by shape through <see cref="UIPainter"/>.
 /// </summary>
 public interface IUiDrawListPainter
 {

@@ -10,7 +10,7 @@ namespace TileBrawl.Engine.UI;
 /// measures with. It runs as a frame system (after Update and the delayed calls): it fits the root canvases to
 /// the screen, runs their layout groups and size fitters, places every rectangle and then lets the event system
 /// process the input. It reads the runtime's input state and, in a window, draws itself as an overlay of the
-/// render world (through <see cref="UiPainter"/>) with the window font's metrics; a host may replace
+/// render world (through <see cref="UIPainter"/>) with the window font's metrics; a host may replace
 /// <see cref="input"/> and <see cref="fontMetrics"/>, or draw <see cref="BuildDrawList">the draw list</see> itself.
 /// </summary>
 public sealed class UISystem : IFrameSystem

@@ -4,7 +4,7 @@ namespace TileBrawl.Engine.UI;
 
 /// <summary>
 /// The canvases drawn over the 3D scene, below the joystick, by the painter itself when it can draw a draw list
-/// (<see cref="IUiDrawListPainter"/>), else through <see cref="UiPainter"/>. On its first frame it switches the UI
+/// (<see cref="IUiDrawListPainter"/>), else through <see cref="UIPainter"/>. On its first frame it switches the UI
 /// to the window font's metrics (unless the host already set its own), so labels lay out with the font they are drawn in.
 /// </summary>
 internal sealed class UiOverlay : IOverlay
@@ -26,6 +26,6 @@ internal sealed class UiOverlay : IOverlay
         }
         _ui.BuildDrawList(_list);
         if (painter is IUiDrawListPainter own) own.DrawUi(_list);
-        else UiPainter.Paint(_list, painter, _ui.fontMetrics);
+        else UIPainter.Paint(_list, painter, _ui.fontMetrics);
     }
 }

@@ -8,7 +8,7 @@ namespace TileBrawl.Engine.UI;
 /// filled), any other quad as two triangles, text runs, clips and greyscale. Camera views need a window backend of
 /// their own (<see cref="IUiDrawListPainter"/>) and are left out here.
 /// </summary>
-public static class UiPainter
+public static class UIPainter
 {
     /// <summary>
     /// Draws <paramref name="list"/> front to back. Text is centred in its line box (the painter draws the glyph box
