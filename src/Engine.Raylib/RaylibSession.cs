@@ -21,7 +21,7 @@ public sealed class RaylibSession : IDisposable
     private readonly RaylibAudio _audio;
     private readonly JoystickOverlay _joystick;
     private readonly UiFontMetrics _uiMetrics;
-    private readonly RaylibUiInput _uiInput;
+    private readonly RaylibUIInput _uiInput;
     private readonly bool _keepWindow;
     private readonly WindowStateWatch _windowState;
 
@@ -37,7 +37,7 @@ public sealed class RaylibSession : IDisposable
         {
             _renderer = new RaylibRenderer(FontFolder, message => runtime.Logger.Write(LogLevel.Warning, message));
             startup.Mark("shaders and font loaded");
-            _input = new RaylibInput(runtime, static () => Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight()), RaylibUiInput.RepeatingKeys);
+            _input = new RaylibInput(runtime, static () => Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight()), RaylibUIInput.RepeatingKeys);
             _audio = new RaylibAudio(runtime, options.Audio, message => runtime.Logger.Write(LogLevel.Warning, message));
         }
         catch
@@ -52,7 +52,7 @@ public sealed class RaylibSession : IDisposable
         // The UI measures with the font it is drawn in and reads the window's mouse and keyboard.
         var ui = UISystem.For(runtime);
         _uiMetrics = new UiFontMetrics(_renderer.Fonts);
-        _uiInput = new RaylibUiInput(runtime, _input.Devices);
+        _uiInput = new RaylibUIInput(runtime, _input.Devices);
         ui.fontMetrics = _uiMetrics;
         ui.input = _uiInput;
         var box = Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());

@@ -12,7 +12,7 @@ namespace TileBrawl.Engine.Raylib;
 /// the UI and the joystick see the same press; editing keys also repeat while held, and the wheel scrolls (both
 /// as collected between frames by <see cref="DeviceEvents"/>).
 /// </summary>
-internal sealed class RaylibUiInput : IUIInput
+internal sealed class RaylibUIInput : IUIInput
 {
     private static readonly (KeyCode code, KeyboardKey key, UIKeys ui)[] EditingKeys =
     [
@@ -28,7 +28,7 @@ internal sealed class RaylibUiInput : IUIInput
     private readonly InputState _state;
     private readonly DeviceEvents _devices;
 
-    public RaylibUiInput(Runtime runtime, DeviceEvents devices)
+    public RaylibUIInput(Runtime runtime, DeviceEvents devices)
     {
         _state = InputState.Of(runtime);
         _devices = devices;
