@@ -165,7 +165,7 @@ public sealed class RaylibSession : IDisposable
         RenderWorld.Of(Runtime).RemoveOverlay(_joystick);
         var ui = UISystem.For(Runtime);
         if (ReferenceEquals(ui.fontMetrics, _uiMetrics)) ui.fontMetrics = new HeadlessFontMetrics();
-        if (ReferenceEquals(ui.input, _uiInput)) ui.input = new InputStateUiInput(Runtime);
+        if (ReferenceEquals(ui.input, _uiInput)) ui.input = new InputStateUIInput(Runtime);
         _audio.Dispose();
         _renderer.Dispose();
         if (_keepWindow) _window.Keep();

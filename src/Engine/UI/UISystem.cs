@@ -27,7 +27,7 @@ public sealed class UISystem : IFrameSystem
     private UISystem(Runtime runtime)
     {
         _runtime = runtime;
-        input = new InputStateUiInput(runtime);
+        input = new InputStateUIInput(runtime);
         // The joystick leaves alone presses that land on the UI.
         InputState.Of(runtime).isPointerOverUI ??= IsPointerOverUi;
         RenderWorld.Of(runtime).AddOverlay(new UiOverlay(this));

@@ -9,11 +9,11 @@ namespace TileBrawl.Engine.UI;
 /// headless input backend): the left button is the pointer, the typed characters and the editing keys come
 /// from the same frame. This is what the UI reads unless <see cref="UISystem.input"/> is set to something else.
 /// </summary>
-public sealed class InputStateUiInput : IUIInput
+public sealed class InputStateUIInput : IUIInput
 {
     private readonly Runtime _runtime;
 
-    public InputStateUiInput(Runtime runtime) => _runtime = runtime;
+    public InputStateUIInput(Runtime runtime) => _runtime = runtime;
 
     private InputState State => InputState.Of(_runtime);
 
