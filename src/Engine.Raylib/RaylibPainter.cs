@@ -13,7 +13,7 @@ namespace TileBrawl.Engine.Raylib;
 /// Screen-space drawing in the letterboxed game area: engine coordinates from the bottom-left, turned into window
 /// pixels. The UI's draw list goes whole to <see cref="UIDrawer"/>.
 /// </summary>
-internal sealed class RaylibPainter : IPainter2D, IUiDrawListPainter
+internal sealed class RaylibPainter : IPainter2D, IUIDrawListPainter
 {
     private readonly FontSet _fonts;
     private readonly Shader _grey;

@@ -6,7 +6,7 @@ namespace TileBrawl.Engine.UI;
 /// <summary>
 /// Plays a <see cref="UIDrawList"/> into a screen-space painter: upright quads as rectangles (textured or
 /// filled), any other quad as two triangles, text runs, clips and greyscale. Camera views need a window backend of
-/// their own (<see cref="IUiDrawListPainter"/>) and are left out here.
+/// their own (<see cref="IUIDrawListPainter"/>) and are left out here.
 /// </summary>
 public static class UIPainter
 {

@@ -4,7 +4,7 @@ namespace TileBrawl.Engine.UI;
 
 /// <summary>
 /// The canvases drawn over the 3D scene, below the joystick, by the painter itself when it can draw a draw list
-/// (<see cref="IUiDrawListPainter"/>), else through <see cref="UIPainter"/>. On its first frame it switches the UI
+/// (<see cref="IUIDrawListPainter"/>), else through <see cref="UIPainter"/>. On its first frame it switches the UI
 /// to the window font's metrics (unless the host already set its own), so labels lay out with the font they are drawn in.
 /// </summary>
 internal sealed class UiOverlay : IOverlay
@@ -25,7 +25,7 @@ internal sealed class UiOverlay : IOverlay
             if (_ui.fontMetrics is HeadlessFontMetrics) _ui.fontMetrics = new PainterFontMetrics(painter);
         }
         _ui.BuildDrawList(_list);
-        if (painter is IUiDrawListPainter own) own.DrawUi(_list);
+        if (painter is IUIDrawListPainter own) own.DrawUi(_list);
         else UIPainter.Paint(_list, painter, _ui.fontMetrics);
     }
 }
