@@ -20,7 +20,7 @@ public sealed class RaylibSession : IDisposable
     private readonly RaylibInput _input;
     private readonly RaylibAudio _audio;
     private readonly JoystickOverlay _joystick;
-    private readonly UiFontMetrics _uiMetrics;
+    private readonly UIFontMetrics _uiMetrics;
     private readonly RaylibUIInput _uiInput;
     private readonly bool _keepWindow;
     private readonly WindowStateWatch _windowState;
@@ -51,7 +51,7 @@ public sealed class RaylibSession : IDisposable
         RenderWorld.Of(runtime).AddOverlay(_joystick);
         // The UI measures with the font it is drawn in and reads the window's mouse and keyboard.
         var ui = UISystem.For(runtime);
-        _uiMetrics = new UiFontMetrics(_renderer.Fonts);
+        _uiMetrics = new UIFontMetrics(_renderer.Fonts);
         _uiInput = new RaylibUIInput(runtime, _input.Devices);
         ui.fontMetrics = _uiMetrics;
         ui.input = _uiInput;

@@ -7,11 +7,11 @@ namespace TileBrawl.Engine.Raylib;
 /// sums of the largest atlas's glyph advances (what raylib's MeasureTextEx gives for that atlas without spacing,
 /// but read from a table, so measuring allocates nothing), lines are the face's ascender-to-descender plus gap.
 /// </summary>
-internal sealed class UiFontMetrics : IFontMetrics
+internal sealed class UIFontMetrics : IFontMetrics
 {
     private readonly FontSet _fonts;
 
-    public UiFontMetrics(FontSet fonts) => _fonts = fonts;
+    public UIFontMetrics(FontSet fonts) => _fonts = fonts;
 
     /// <summary>Bold is as wide as regular: its second pass does not advance the pen.</summary>
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold)
