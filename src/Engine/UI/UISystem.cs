@@ -30,7 +30,7 @@ public sealed class UISystem : IFrameSystem
         input = new InputStateUIInput(runtime);
         // The joystick leaves alone presses that land on the UI.
         InputState.Of(runtime).isPointerOverUI ??= IsPointerOverUi;
-        RenderWorld.Of(runtime).AddOverlay(new UiOverlay(this));
+        RenderWorld.Of(runtime).AddOverlay(new UIOverlay(this));
     }
 
     /// <summary>The UI of <paramref name="runtime"/>, made (and registered as a frame system) on first use.</summary>

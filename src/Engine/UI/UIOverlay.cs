@@ -7,13 +7,13 @@ namespace TileBrawl.Engine.UI;
 /// (<see cref="IUIDrawListPainter"/>), else through <see cref="UIPainter"/>. On its first frame it switches the UI
 /// to the window font's metrics (unless the host already set its own), so labels lay out with the font they are drawn in.
 /// </summary>
-internal sealed class UiOverlay : IOverlay
+internal sealed class UIOverlay : IOverlay
 {
     private readonly UISystem _ui;
     private readonly UIDrawList _list = new();
     private IPainter2D? _painter;
 
-    public UiOverlay(UISystem ui) => _ui = ui;
+    public UIOverlay(UISystem ui) => _ui = ui;
 
     public int order => 0;
 
