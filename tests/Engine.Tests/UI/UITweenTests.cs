@@ -4,7 +4,7 @@ using TileBrawl.Engine.UI;
 
 namespace TileBrawl.Engine.Tests.UI;
 
-public sealed class UiTweenTests : UITestBase
+public sealed class UITweenTests : UITestBase
 {
     [Fact]
     public void Shortcuts_reach_their_ends_and_stop_with_their_target()
