@@ -5,7 +5,7 @@ using TileBrawl.Engine.Tweening;
 namespace TileBrawl.Engine.UI;
 
 /// <summary>Tweens of UI values. Each has its component as its target, so <c>Tweens.Kill(component)</c> stops it and it dies with the object.</summary>
-public static class UiTweenExtensions
+public static class UITweenExtensions
 {
     /// <summary>Fades a whole branch.</summary>
     public static Tweener<float> TweenFade(this CanvasGroup group, float to, float duration)
