@@ -10,7 +10,7 @@ using RL = Raylib_cs.Raylib;
 namespace TileBrawl.Render.Tests;
 
 /// <summary>The sample popup drawn in the window and clicked through it.</summary>
-public sealed class UiDrawTests : RenderTestBase
+public sealed class UIDrawTests : RenderTestBase
 {
     [DisplayFact]
     public void Chinese_captions_draw_their_own_glyphs_where_missing_ones_all_look_alike()
