@@ -12,7 +12,7 @@ namespace TileBrawl.Benchmarks;
 /// and the draw list.
 /// </summary>
 [MemoryDiagnoser]
-public class UiBenchmark
+public class UIBenchmark
 {
     private HeadlessHost _host = null!;
     private UISystem _ui = null!;
