@@ -42,7 +42,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IViewDrawer, IDisp
         _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _dot = Pictures.SoftDot(32);
         _fonts = FontSet.Load(fontFolder, warn);
-        _painter = new RaylibPainter(_fonts, _shader.Grey, new UIDrawer(_fonts, _shader.Ui, this));
+        _painter = new RaylibPainter(_fonts, _shader.Grey, new UIDrawer(_fonts, _shader.UI, this));
         _particles = new ParticleDrawer();
         _meshes = new MeshPass(_shader, _material, _white);
     }

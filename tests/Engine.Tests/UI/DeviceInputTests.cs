@@ -12,7 +12,7 @@ public sealed class DeviceInputTests : UITestBase
     public DeviceInputTests()
     {
         _devices = HeadlessInput.Attach(Host.Runtime);
-        Ui.input = new InputStateUIInput(Host.Runtime);
+        UI.input = new InputStateUIInput(Host.Runtime);
     }
 
     [Fact]

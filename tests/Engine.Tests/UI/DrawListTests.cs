@@ -99,7 +99,7 @@ public sealed class DrawListTests : UITestBase
         canvas.enabled = false;
 
         Assert.Empty(Draw().commands.ToArray());
-        Assert.Single(Ui.rootCanvases);
+        Assert.Single(UI.rootCanvases);
     }
 
     [Fact]
@@ -129,14 +129,14 @@ public sealed class DrawListTests : UITestBase
         for (int i = 0; i < 3; i++)
         {
             Host.Step();
-            Ui.BuildDrawList(list);
+            UI.BuildDrawList(list);
         }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 10; i++)
         {
-            ((Hosting.IFrameSystem)Ui).Update(1 / 64f, 1 / 64f);
-            Ui.BuildDrawList(list);
+            ((Hosting.IFrameSystem)UI).Update(1 / 64f, 1 / 64f);
+            UI.BuildDrawList(list);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(list.commands.Length > 40);

@@ -10,15 +10,15 @@ public abstract class UITestBase : EngineTestBase
     protected UITestBase()
     {
         Screen.SetResolution(1080, 1920);
-        Ui = UISystem.current;
+        UI = UISystem.current;
         Input = new ManualUIInput();
-        Ui.input = Input;
+        UI.input = Input;
         Canvas = UIObjects.CreateCanvas();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         Host.Step();
     }
 
-    protected UISystem Ui { get; }
+    protected UISystem UI { get; }
     protected ManualUIInput Input { get; }
     protected Canvas Canvas { get; }
 
@@ -39,7 +39,7 @@ public abstract class UITestBase : EngineTestBase
     protected UIDrawList Draw()
     {
         var list = new UIDrawList();
-        Ui.BuildDrawList(list);
+        UI.BuildDrawList(list);
         return list;
     }
 
