@@ -15,7 +15,7 @@ internal sealed unsafe class LitShader : IDisposable
         Mesh = RL.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
         Batch = RL.LoadShaderFromMemory(Shaders.BatchVertex, Shaders.BatchFragment);
         Grey = RL.LoadShaderFromMemory(null, Shaders.GreyFragment);
-        UI = RL.LoadShaderFromMemory(Shaders.UIVertex, Shaders.UiFragment);
+        UI = RL.LoadShaderFromMemory(Shaders.UIVertex, Shaders.UIFragment);
         Instanced = new InstancedProgram(Shaders.LitInstancedVertex, Shaders.LitInstancedFragment);
         InstancedPlain = new InstancedProgram(Shaders.LitInstancedPlainVertex, Shaders.LitInstancedPlainFragment);
         if (!RL.IsShaderValid(Mesh) || !RL.IsShaderValid(Batch) || !RL.IsShaderValid(Grey) || !RL.IsShaderValid(UI))

@@ -119,7 +119,7 @@ internal sealed class RaylibPainter : IPainter2D, IUIDrawListPainter
 
     public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => _fonts.Measure(text, size);
 
-    public void DrawUi(UIDrawList list)
+    public void DrawUI(UIDrawList list)
     {
         if (list.commands.IsEmpty) return;
         greyscale = false;

@@ -209,7 +209,7 @@ internal static class Shaders
         }
         """;
 
-    public const string UiFragment = """
+    public const string UIFragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;

@@ -7,5 +7,5 @@ namespace TileBrawl.Engine.UI;
 public interface IUIDrawListPainter
 {
     /// <summary>Draws <paramref name="list"/> over what the painter has drawn so far, in the list's order.</summary>
-    void DrawUi(UIDrawList list);
+    void DrawUI(UIDrawList list);
 }

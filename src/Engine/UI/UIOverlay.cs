@@ -25,7 +25,7 @@ internal sealed class UIOverlay : IOverlay
             if (_ui.fontMetrics is HeadlessFontMetrics) _ui.fontMetrics = new PainterFontMetrics(painter);
         }
         _ui.BuildDrawList(_list);
-        if (painter is IUIDrawListPainter own) own.DrawUi(_list);
+        if (painter is IUIDrawListPainter own) own.DrawUI(_list);
         else UIPainter.Paint(_list, painter, _ui.fontMetrics);
     }
 }

@@ -22,14 +22,14 @@ public sealed class UISystem : IFrameSystem
     internal LayoutPass Layout { get; } = new();
     private EventSystem? _eventSystem;
 
-    private readonly List<RaycastResult> _overUi = new();
+    private readonly List<RaycastResult> _overUI = new();
 
     private UISystem(Runtime runtime)
     {
         _runtime = runtime;
         input = new InputStateUIInput(runtime);
         // The joystick leaves alone presses that land on the UI.
-        InputState.Of(runtime).isPointerOverUI ??= IsPointerOverUi;
+        InputState.Of(runtime).isPointerOverUI ??= IsPointerOverUI;
         RenderWorld.Of(runtime).AddOverlay(new UIOverlay(this));
     }
 
@@ -101,11 +101,11 @@ public sealed class UISystem : IFrameSystem
     }
 
     /// <summary>Whether a UI element (an object on the UI layer) is a ray-cast target under <paramref name="screenPoint"/>.</summary>
-    public bool IsPointerOverUi(Vector2 screenPoint)
+    public bool IsPointerOverUI(Vector2 screenPoint)
     {
-        RaycastAll(screenPoint, _overUi, 1 << UIObjects.Layer);
-        bool over = _overUi.Count > 0;
-        _overUi.Clear();
+        RaycastAll(screenPoint, _overUI, 1 << UIObjects.Layer);
+        bool over = _overUI.Count > 0;
+        _overUI.Clear();
         return over;
     }
 
