@@ -1,7 +1,7 @@
 using System.Globalization;
 using TileBrawl.Engine.UI;
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 using TileBrawl.Game.UI;
 
 namespace TileBrawl.Game.Ads;

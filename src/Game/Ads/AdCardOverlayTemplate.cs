@@ -1,7 +1,7 @@
 using TileBrawl.Engine.UI;
 using TileBrawl.Game.Ads;
 using TileBrawl.Game.Content;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 using TileBrawl.Game.UI;
 
 namespace TileBrawl.Game.Ads;

@@ -3,7 +3,7 @@ using TileBrawl.Engine.UI;
 using TileBrawl.Game.Ads;
 using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 using TileBrawl.Game.Tests.UI;
 using TileBrawl.Game.UI;
 

@@ -4,7 +4,7 @@ using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
 using TileBrawl.Game.Screens;
-using TileBrawl.Game.Tests.Platform;
+using TileBrawl.Game.Tests.PlatformApi;
 using TileBrawl.Game.Tests.UI;
 using TileBrawl.Game.UI;
 

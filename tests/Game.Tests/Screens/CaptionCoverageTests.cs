@@ -5,7 +5,7 @@ using TileBrawl.Engine.UI;
 using TileBrawl.Game.Ads;
 using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 using TileBrawl.Game.Rewards;
 using TileBrawl.Game.Screens;
 using TileBrawl.Game.Services;

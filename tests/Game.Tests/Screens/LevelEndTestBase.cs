@@ -4,7 +4,7 @@ using TileBrawl.Game.Ads;
 using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 using TileBrawl.Game.Tests.Ads;
 using TileBrawl.Game.Tests.UI;
 using TileBrawl.Game.UI;

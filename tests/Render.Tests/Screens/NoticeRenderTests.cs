@@ -1,7 +1,7 @@
 using TileBrawl.Game.Ads;
 using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 
 namespace TileBrawl.Render.Tests.Screens;
 
