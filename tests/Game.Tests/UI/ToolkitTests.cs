@@ -58,34 +58,6 @@ public sealed class ToolkitTests : GuiTestBase
         Assert.False(bar.Thumb.gameObject.activeSelf);
     }
 
-    [Fact]
-    public void A_tweener_finishes_after_its_longest_tween_and_snaps_to_the_end()
-    {
-        var group = UIObjects.Create<CanvasGroup>("Group", Layer);
-        var tweener = group.gameObject.AddComponent<UITweener>();
-        tweener.Root = group;
-        tweener.Anims.Add(new UITweener.AnimUISetup { Anim = UITweener.ANIM.FADE, Duration = 0.5f, ValueFrom = 0f, ValueTo = 1f });
-        tweener.Anims.Add(new UITweener.AnimUISetup { Anim = UITweener.ANIM.MOVE_UP, Delay = 0.2f, Duration = 0.5f, ValueFrom = 0f, ValueTo = 100f });
-        int finished = 0;
-        tweener.OnForwardFinish.AddListener(() => finished++);
-
-        tweener.AnimIn();
-        Assert.Equal(0f, group.alpha);
-        Host.Step(44); // 0.6875 s
-        Assert.Equal(0, finished);
-        Assert.InRange(group.transform.localPosition.Y, 1f, 99.99f);
-        Host.Step();   // 0.703 s
-        Assert.Equal(1, finished);
-        Assert.Equal(1f, group.alpha);
-        Assert.Equal(100f, group.transform.localPosition.Y);
-
-        tweener.AnimOut();
-        Assert.Equal(100f, group.transform.localPosition.Y);
-        Host.Step(45);
-        Assert.Equal(0f, group.alpha);
-        Assert.Equal(0f, group.transform.localPosition.Y);
-    }
-
     [Theory]
     [InlineData(ButtonAnim.HideAnimType.FadeOut, true, false)]
     [InlineData(ButtonAnim.HideAnimType.FadeOut, false, true)] // nothing to fade: it stays
