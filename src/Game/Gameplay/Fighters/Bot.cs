@@ -3,7 +3,6 @@ using TileBrawl.Engine.Physics;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Screens;
-using PhysicsQueries = TileBrawl.Engine.Physics.Physics;
 
 namespace TileBrawl.Game.Gameplay;
 
@@ -112,7 +111,7 @@ public partial class Bot : ZvBehaviour
         _randomDestination = true;
     }
 
-    public bool IsOnPlatform() => PhysicsQueries.Raycast(Transform.position, ProbeDirection, ProbeLength, GameTags.PlatformMask);
+    public bool IsOnPlatform() => PhysicsScene.Raycast(Transform.position, ProbeDirection, ProbeLength, GameTags.PlatformMask);
 
     /// <summary>Distance to the destination on the ground plane.</summary>
     public float GetDestinationDistance()
@@ -132,7 +131,7 @@ public partial class Bot : ZvBehaviour
     public List<MiniPlatform> GetNearbyPlatforms()
     {
         _nearby.Clear();
-        int n = PhysicsQueries.OverlapSphereNonAlloc(Transform.position, NearbyRadius, Overlaps, GameTags.PlatformMask);
+        int n = PhysicsScene.OverlapSphereNonAlloc(Transform.position, NearbyRadius, Overlaps, GameTags.PlatformMask);
         for (int i = 0; i < n; i++)
         {
             var mini = Overlaps[i].GetComponent<MiniPlatform>();
