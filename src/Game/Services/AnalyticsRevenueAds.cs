@@ -2,7 +2,7 @@ using System.Globalization;
 using TileBrawl.Engine.Hosting;
 using TileBrawl.Engine.Storage;
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 
 namespace TileBrawl.Game.Services;
 

@@ -5,7 +5,6 @@ using TileBrawl.Engine.Physics;
 
 namespace TileBrawl.Engine.Tests.Animation;
 
-using Physics = TileBrawl.Engine.Physics.Physics;
 
 public sealed class RagdollTests : EngineTestBase
 {
@@ -65,7 +64,7 @@ public sealed class RagdollTests : EngineTestBase
 
         Assert.False(animator.enabled);
         Assert.All(ragdoll.bodies, b => Assert.Equal(4f, b.velocity.X, 1));
-        Assert.True(Physics.GetIgnoreCollision(ragdoll.colliders[0], ragdoll.colliders[^1]));
+        Assert.True(PhysicsScene.GetIgnoreCollision(ragdoll.colliders[0], ragdoll.colliders[^1]));
         Host.Run(3f);
 
         var hips = ragdoll.GetHipPosition();
@@ -182,7 +181,7 @@ public sealed class RagdollTests : EngineTestBase
         var ragdoll = copy.GetComponentInChildren<Ragdoll>()!;
         Assert.Equal(11, ragdoll.bodies.Count);
         Assert.True(ragdoll.bodies[0].transform.IsChildOf(copy.transform));
-        Assert.True(Physics.GetIgnoreCollision(ragdoll.colliders[1], ragdoll.colliders[5]));
+        Assert.True(PhysicsScene.GetIgnoreCollision(ragdoll.colliders[1], ragdoll.colliders[5]));
         Assert.All(ragdoll.bodies, b => Assert.True(b.isKinematic));
     }
 }

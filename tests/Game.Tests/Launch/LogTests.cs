@@ -2,7 +2,7 @@ using System.Text.Json;
 using TileBrawl.App;
 using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Storage;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 using TileBrawl.Game.Tests.Core;
 
 namespace TileBrawl.Game.Tests.Launch;

@@ -3,7 +3,6 @@ using TileBrawl.Engine.Physics;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Screens;
-using PhysicsQueries = TileBrawl.Engine.Physics.Physics;
 
 namespace TileBrawl.Game.Gameplay;
 
@@ -114,7 +113,7 @@ public partial class Bot : ZvBehaviour
         _randomDestination = true;
     }
 
-    public bool IsOnPlatform() => PhysicsQueries.Raycast(Transform.position, ProbeDirection, ProbeLength, GameTags.PlatformMask);
+    public bool IsOnPlatform() => PhysicsScene.Raycast(Transform.position, ProbeDirection, ProbeLength, GameTags.PlatformMask);
 
     /// <summary>Distance to the destination on the ground plane.</summary>
     public float GetDestinationDistance()
@@ -135,7 +134,7 @@ public partial class Bot : ZvBehaviour
     {
         _nearby.Clear();
         var overlaps = _overlaps ??= new Collider[64];
-        int n = PhysicsQueries.OverlapSphereNonAlloc(Transform.position, NearbyRadius, overlaps, GameTags.PlatformMask);
+        int n = PhysicsScene.OverlapSphereNonAlloc(Transform.position, NearbyRadius, overlaps, GameTags.PlatformMask);
         for (int i = 0; i < n; i++)
         {
             var mini = overlaps[i].GetComponent<MiniPlatform>();
