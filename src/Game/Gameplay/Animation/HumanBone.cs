@@ -1,5 +1,3 @@
-using TileBrawl.Engine.Animation;
-
 namespace TileBrawl.Game.Gameplay.Animation;
 
 /// <summary>The bones of a humanoid rig; each bone's object carries its name.</summary>

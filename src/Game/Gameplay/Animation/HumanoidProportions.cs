@@ -1,5 +1,3 @@
-using TileBrawl.Engine.Animation;
-
 namespace TileBrawl.Game.Gameplay.Animation;
 
 /// <summary>
