@@ -8,7 +8,7 @@ namespace TileBrawl.Engine.Hosting;
 public enum FrameSystemOrder
 {
     /// <summary>The UI: layout and pointer events, so a button's click runs before the tweens it starts are advanced.</summary>
-    Ui,
+    UI,
 
     /// <summary>Timed reports of the outside services (an ad loaded, a video closed), after the taps that asked for them.</summary>
     Scheduler,

@@ -28,7 +28,7 @@ public sealed class Runtime
         Sequences = new SequenceScheduler(this);
         Invokes = new InvokeScheduler(this);
         // The engine's frame systems exist from the start of the run, each in its place (see FrameSystemOrder).
-        UiSystem.For(this);
+        UISystem.For(this);
         TweenRunner.Of(this);
         AudioMixer.Of(this);
     }

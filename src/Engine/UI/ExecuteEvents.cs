@@ -30,7 +30,7 @@ internal static class ExecuteEvents
     }
 
     /// <summary>Sends typed text to the selected object (a span cannot travel through a delegate's closure).</summary>
-    public static void ExecuteText(GameObject? target, ReadOnlySpan<char> text, UiKeys keys)
+    public static void ExecuteText(GameObject? target, ReadOnlySpan<char> text, UIKeys keys)
     {
         var list = Scratch<ITextInputHandler>.List;
         int start = list.Count;

@@ -1,6 +1,6 @@
 using TileBrawl.Engine.UI;
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 using TileBrawl.Game.UI;
 
 namespace TileBrawl.Game.Ads;

@@ -14,28 +14,28 @@ public static class PopupConsentTemplate
 
     public static UIPanel Build(Transform parent)
     {
-        var rt = UiKit.Stretch("PopupConsent", parent);
+        var rt = UIKit.Stretch("PopupConsent", parent);
         var go = rt.gameObject;
         var panel = go.AddComponent<PopupConsent>();
         panel.root = go.AddComponent<Canvas>();
         var group = go.AddComponent<CanvasGroup>();
-        UiKit.Cover("Backdrop", rt, UiStyle.Popup.Backdrop);
+        UIKit.Cover("Backdrop", rt, UIStyle.Popup.Backdrop);
 
         var cardSize = new Vector2(920f, 1120f);
-        var card = UiKit.Card("Card", rt, cardSize, UiStyle.Popup, "consent.title");
-        panel.title = UiKit.Text("Title", card, "", UiStyle.HeadingSize, UiStyle.Violet, new Vector2(820f, 200f), new Vector2(0f, 300f), bold: true);
-        panel.body = UiKit.Text("Body", card, "", UiStyle.BodySize, UiStyle.Ink, new Vector2(800f, 360f), new Vector2(0f, 20f));
+        var card = UIKit.Card("Card", rt, cardSize, UIStyle.Popup, "consent.title");
+        panel.title = UIKit.Text("Title", card, "", UIStyle.HeadingSize, UIStyle.Violet, new Vector2(820f, 200f), new Vector2(0f, 300f), bold: true);
+        panel.body = UIKit.Text("Body", card, "", UIStyle.BodySize, UIStyle.Ink, new Vector2(800f, 360f), new Vector2(0f, 20f));
         panel.body.gameObject.AddComponent<TMPLinkHandler>();
         panel.policyUrl = PolicyUrl;
 
-        var agree = UiKit.Button("Agree", card, "consent.agree", UiStyle.PrimaryButton, new Vector2(0f, -260f));
+        var agree = UIKit.Button("Agree", card, "consent.agree", UIStyle.PrimaryButton, new Vector2(0f, -260f));
         agree.onClick.AddPersistentCall(panel, nameof(PopupConsent.OnConsentUpdate), true);
-        var decline = UiKit.Button("Decline", card, "consent.decline", UiStyle.SecondaryButton, new Vector2(0f, -430f));
+        var decline = UIKit.Button("Decline", card, "consent.decline", UIStyle.SecondaryButton, new Vector2(0f, -430f));
         decline.onClick.AddPersistentCall(panel, nameof(PopupConsent.OnConsentUpdate), false);
         // An answer is needed: Esc leaves the question open.
         panel.mainButtons.Add(agree);
 
-        UiKit.PopAnimation(panel, card, group, animOut: PanelAnim.AnimOutType.FadeAlpha);
+        UIKit.PopAnimation(panel, card, group, animOut: PanelAnim.AnimOutType.FadeAlpha);
         return panel;
     }
 }

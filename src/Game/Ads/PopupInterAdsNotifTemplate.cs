@@ -11,26 +11,26 @@ public static class PopupInterAdsNotifTemplate
 {
     public static UIPanel Build(Transform parent)
     {
-        var rt = UiKit.Stretch("PopupInterAdsNotif", parent);
+        var rt = UIKit.Stretch("PopupInterAdsNotif", parent);
         var go = rt.gameObject;
         var panel = go.AddComponent<PopupInterAdsNotif>();
         panel.root = go.AddComponent<Canvas>();
         var group = go.AddComponent<CanvasGroup>();
-        UiKit.Cover("Backdrop", rt, UiStyle.Popup.Backdrop);
+        UIKit.Cover("Backdrop", rt, UIStyle.Popup.Backdrop);
 
-        var card = UiKit.Card("Card", rt, new Vector2(760f, 620f), UiStyle.Popup, "adBreak.title");
-        var track = UiKit.Icon("ClockTrack", card, UiStyle.DotSprite, new Vector2(220f, 220f), new Vector2(0f, 60f));
-        track.color = UiStyle.Track;
-        var clock = UiKit.Icon("Clock", card, UiStyle.DotSprite, new Vector2(220f, 220f), new Vector2(0f, 60f));
-        clock.color = UiStyle.Gold;
+        var card = UIKit.Card("Card", rt, new Vector2(760f, 620f), UIStyle.Popup, "adBreak.title");
+        var track = UIKit.Icon("ClockTrack", card, UIStyle.DotSprite, new Vector2(220f, 220f), new Vector2(0f, 60f));
+        track.color = UIStyle.Track;
+        var clock = UIKit.Icon("Clock", card, UIStyle.DotSprite, new Vector2(220f, 220f), new Vector2(0f, 60f));
+        clock.color = UIStyle.Gold;
         clock.type = Image.Type.Filled;
         clock.fillMethod = Image.FillMethod.Radial360;
         clock.fillAmount = 1f;
         panel.fill = clock;
-        panel.timer = UiKit.Text("Timer", card, "", UiStyle.HeadingSize, UiStyle.Ink, new Vector2(680f, 100f), new Vector2(0f, -170f), bold: true);
+        panel.timer = UIKit.Text("Timer", card, "", UIStyle.HeadingSize, UIStyle.Ink, new Vector2(680f, 100f), new Vector2(0f, -170f), bold: true);
         panel.timer.shrinkToFit = true;
 
-        UiKit.PopAnimation(panel, card, group, initScale: 0.7f, inTime: 0.3f, animOut: PanelAnim.AnimOutType.None);
+        UIKit.PopAnimation(panel, card, group, initScale: 0.7f, inTime: 0.3f, animOut: PanelAnim.AnimOutType.None);
         return panel;
     }
 }

@@ -61,7 +61,7 @@ public class ColorRacePlayer : ZvBehaviour
     protected override void FixedUpdate()
     {
         if (!controlAllow || !IsOnPlatform()) return;
-        float h = Input.GetAxis(InputState.Horizontal), v = Input.GetAxis(InputState.Vertical);
+        float h = FrameInput.GetAxis(InputState.Horizontal), v = FrameInput.GetAxis(InputState.Vertical);
         Anim?.SetFloat(HumanoidAnimatorController.Speed, MathF.Sqrt(h * h + v * v), SpeedDampTime, Time.fixedDeltaTime);
         var direction = new Vector3(h, 0f, v);
         if (direction.LengthSquared() < ZeroSquared) return;

@@ -90,7 +90,7 @@ public static class BrawlBoot
     {
         protected override void Update()
         {
-            if (!Input.GetMouseButtonDown(0)) return;
+            if (!FrameInput.GetMouseButtonDown(0)) return;
             var state = InputState.Of(Runtime.Current);
             if (state.isPointerOverUI?.Invoke(state.pointerPosition) ?? false) return;
             if (Tap()) Destroy(gameObject);

@@ -18,11 +18,11 @@ public static class PopupDailyRewardTemplate
     private static readonly Vector2 DaySize = new(280f, 330f);
     private static readonly Vector2 LastDaySize = new(880f, 300f);
 
-    private static readonly ButtonLook DayLook = UiStyle.PrimaryButton with
+    private static readonly ButtonLook DayLook = UIStyle.PrimaryButton with
     {
-        Face = UiStyle.White,
-        Lip = UiStyle.Track,
-        Caption = UiStyle.Ink,
+        Face = UIStyle.White,
+        Lip = UIStyle.Track,
+        Caption = UIStyle.Ink,
         Size = DaySize,
         CaptionSize = 1f,
         PressedScale = new Vector2(0.94f, 0.94f),
@@ -37,7 +37,7 @@ public static class PopupDailyRewardTemplate
 
     private static void Fill(PopupDailyReward panel, RectTransform card)
     {
-        panel.rewardTitle = UiKit.Caption("Ready", card, "daily.ready", UiStyle.HeadingSize * 0.85f, UiStyle.Violet, new Vector2(900f, 90f), new Vector2(0f, 610f), bold: true).gameObject;
+        panel.rewardTitle = UIKit.Caption("Ready", card, "daily.ready", UIStyle.HeadingSize * 0.85f, UIStyle.Violet, new Vector2(900f, 90f), new Vector2(0f, 610f), bold: true).gameObject;
         panel.timer = Timer(card, panel).gameObject;
         for (int day = 1; day <= PopupDailyReward.Days; day++)
         {
@@ -54,11 +54,11 @@ public static class PopupDailyRewardTemplate
     /// <summary>The countdown line at the top and the video skip at the bottom, shown together while the next day waits.</summary>
     private static RectTransform Timer(Component card, PopupDailyReward panel)
     {
-        var timer = UiKit.Stretch("Timer", card);
-        UiKit.Icon("Clock", timer, RewardArt.Clock, new Vector2(84f, 84f), new Vector2(-300f, 610f));
-        UiKit.Caption("Caption", timer, "daily.nextDayIn", UiStyle.BodySize, UiStyle.InkSoft, new Vector2(300f, 80f), new Vector2(-100f, 610f), bold: true);
-        panel.timerText = UiKit.Text("Time", timer, "", UiStyle.HeadingSize * 0.85f, UiStyle.Violet, new Vector2(320f, 90f), new Vector2(210f, 610f), TextAnchor.MiddleLeft, bold: true);
-        var skip = LevelEndKit.AdButton("SkipDay", timer, "common.skip", UiStyle.WarmButton with { Size = new Vector2(480f, 150f), CaptionSize = 60f },
+        var timer = UIKit.Stretch("Timer", card);
+        UIKit.Icon("Clock", timer, RewardArt.Clock, new Vector2(84f, 84f), new Vector2(-300f, 610f));
+        UIKit.Caption("Caption", timer, "daily.nextDayIn", UIStyle.BodySize, UIStyle.InkSoft, new Vector2(300f, 80f), new Vector2(-100f, 610f), bold: true);
+        panel.timerText = UIKit.Text("Time", timer, "", UIStyle.HeadingSize * 0.85f, UIStyle.Violet, new Vector2(320f, 90f), new Vector2(210f, 610f), TextAnchor.MiddleLeft, bold: true);
+        var skip = LevelEndKit.AdButton("SkipDay", timer, "common.skip", UIStyle.WarmButton with { Size = new Vector2(480f, 150f), CaptionSize = 60f },
             new Vector2(0f, -610f), out _, out _);
         skip.onClick.AddPersistentCall(panel, nameof(PopupDailyReward.SkipDay));
         return timer;
@@ -67,27 +67,27 @@ public static class PopupDailyRewardTemplate
     /// <summary>One day: its caption, the coins or the gift with the amount, the highlight while it is open and the tick once taken.</summary>
     private static DailyRewardItem Day(Component card, int day, Vector2 size, Vector2 position)
     {
-        var button = UiKit.Button("Day" + day, card, "", DayLook with { Size = size }, position);
+        var button = UIKit.Button("Day" + day, card, "", DayLook with { Size = size }, position);
         var face = button.transform.Find("Face")!;
         var item = button.gameObject.AddComponent<DailyRewardItem>();
         item.button = button;
 
-        var highlight = UiKit.Stretch("Claimable", button, -14f);
-        UiKit.Rounded(highlight, UiStyle.Gold, UiStyle.RadiusMedium + 14).raycastTarget = false;
+        var highlight = UIKit.Stretch("Claimable", button, -14f);
+        UIKit.Rounded(highlight, UIStyle.Gold, UIStyle.RadiusMedium + 14).raycastTarget = false;
         highlight.transform.SetAsFirstSibling();
         item.claimable = highlight.gameObject;
 
         float top = size.Y * 0.5f;
-        var caption = UiKit.Text("Day", face, "", UiStyle.BodySize, UiStyle.InkSoft, new Vector2(size.X - 20f, 60f), new Vector2(0f, top - 50f), bold: true);
+        var caption = UIKit.Text("Day", face, "", UIStyle.BodySize, UIStyle.InkSoft, new Vector2(size.X - 20f, 60f), new Vector2(0f, top - 50f), bold: true);
         caption.shrinkToFit = true;
         CaptionText.Bind(caption, "daily.day", day.ToString(CultureInfo.InvariantCulture));
-        item.coin = UiKit.Icon("Coin", face, UiStyle.CoinSprite, new Vector2(130f, 130f), new Vector2(0f, 0f)).gameObject;
-        item.gift = UiKit.Icon("Gift", face, MenuArt.Gift, new Vector2(150f, 150f), new Vector2(0f, -10f)).gameObject;
-        item.coinVal = UiKit.Text("Amount", face, "", UiStyle.HeadingSize * 0.8f, UiStyle.Ink, new Vector2(size.X - 20f, 70f), new Vector2(0f, -top + 55f), bold: true);
+        item.coin = UIKit.Icon("Coin", face, UIStyle.CoinSprite, new Vector2(130f, 130f), new Vector2(0f, 0f)).gameObject;
+        item.gift = UIKit.Icon("Gift", face, MenuArt.Gift, new Vector2(150f, 150f), new Vector2(0f, -10f)).gameObject;
+        item.coinVal = UIKit.Text("Amount", face, "", UIStyle.HeadingSize * 0.8f, UIStyle.Ink, new Vector2(size.X - 20f, 70f), new Vector2(0f, -top + 55f), bold: true);
 
-        var taken = UiKit.Stretch("Claimed", button);
-        UiKit.Rounded(taken, UiStyle.Night.WithAlpha(0.45f), UiStyle.RadiusMedium).raycastTarget = false;
-        UiKit.Icon("Tick", taken, RewardArt.Tick, new Vector2(110f, 110f));
+        var taken = UIKit.Stretch("Claimed", button);
+        UIKit.Rounded(taken, UIStyle.Night.WithAlpha(0.45f), UIStyle.RadiusMedium).raycastTarget = false;
+        UIKit.Icon("Tick", taken, RewardArt.Tick, new Vector2(110f, 110f));
         item.claimed = taken.gameObject;
         return item;
     }

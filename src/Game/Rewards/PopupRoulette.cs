@@ -50,7 +50,7 @@ public class PopupRoulette : UIPanel
     /// <summary>Chance in percent (0 to 100) that a spin lands on the skin slot.</summary>
     public float skinRate;
 
-    private UiGreyscale? _spinButtonEff;
+    private UIGreyscale? _spinButtonEff;
     private bool _isSpinning;
     private long _remainingTime;
     private int _progress;
@@ -106,7 +106,7 @@ public class PopupRoulette : UIPanel
     public void Init()
     {
         _isSpinning = false;
-        if (spinButton.Exists()) _spinButtonEff = spinButton.GetComponent<UiGreyscale>();
+        if (spinButton.Exists()) _spinButtonEff = spinButton.GetComponent<UIGreyscale>();
         InitItems();
         UpdateProgress(0f);
         StartCountdown();

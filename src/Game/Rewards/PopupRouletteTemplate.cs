@@ -33,26 +33,26 @@ public static class PopupRouletteTemplate
     private static void Fill(PopupRoulette panel, RectTransform card)
     {
         panel.spin = Wheel(card, panel.items);
-        UiKit.Icon("Pointer", card, RewardArt.Pointer, new Vector2(120f, 120f), WheelCentre + new Vector2(0f, WheelDiameter * 0.5f - 10f));
+        UIKit.Icon("Pointer", card, RewardArt.Pointer, new Vector2(120f, 120f), WheelCentre + new Vector2(0f, WheelDiameter * 0.5f - 10f));
         panel.skinRate = SkinRate;
 
-        panel.progressText = UiKit.Text("Progress", card, "", UiStyle.HeadingSize * 0.8f, UiStyle.Ink,
+        panel.progressText = UIKit.Text("Progress", card, "", UIStyle.HeadingSize * 0.8f, UIStyle.Ink,
             new Vector2(700f, 80f), new Vector2(0f, BarY + 80f), bold: true);
         panel.progressText.shrinkToFit = true;
-        panel.progressBar = UiKit.Bar("ProgressBar", card, BarSize, UiStyle.Gold, new Vector2(0f, BarY)).FG;
+        panel.progressBar = UIKit.Bar("ProgressBar", card, BarSize, UIStyle.Gold, new Vector2(0f, BarY)).FG;
         panel.progressReward1 = Milestone("Milestone3", card, 3, "+500");
         panel.progressReward2 = Milestone("Milestone5", card, 5, "+1000");
         panel.progressReward3 = Milestone("Milestone10", card, 10, "roulette.bag", bonusIsKey: true);
 
-        var free = UiKit.Button("Spin", card, "", UiStyle.PrimaryButton with { Size = new Vector2(600f, 170f), CaptionSize = 76f },
+        var free = UIKit.Button("Spin", card, "", UIStyle.PrimaryButton with { Size = new Vector2(600f, 170f), CaptionSize = 76f },
             new Vector2(0f, -455f));
         free.onClick.AddPersistentCall(panel, nameof(PopupRoulette.SpinFree));
-        free.gameObject.AddComponent<UiGreyscale>().enabled = false;
+        free.gameObject.AddComponent<UIGreyscale>().enabled = false;
         panel.spinButton = free;
-        panel.spinText = UiKit.CaptionOf(free);
-        panel.clockIcon = UiKit.Icon("Clock", free.transform.Find("Face")!, RewardArt.Clock, new Vector2(96f, 96f), new Vector2(-220f, 0f)).gameObject;
+        panel.spinText = UIKit.CaptionOf(free);
+        panel.clockIcon = UIKit.Icon("Clock", free.transform.Find("Face")!, RewardArt.Clock, new Vector2(96f, 96f), new Vector2(-220f, 0f)).gameObject;
 
-        var ads = LevelEndKit.AdButton("SpinAds", card, "roulette.spin", UiStyle.WarmButton with { Size = new Vector2(480f, 140f), CaptionSize = 64f },
+        var ads = LevelEndKit.AdButton("SpinAds", card, "roulette.spin", UIStyle.WarmButton with { Size = new Vector2(480f, 140f), CaptionSize = 64f },
             new Vector2(0f, -615f), out _, out _);
         ads.onClick.AddPersistentCall(panel, nameof(PopupRoulette.SpinAds));
         panel.spinButtonAds = ads;
@@ -61,19 +61,19 @@ public static class PopupRouletteTemplate
     /// <summary>The turning wheel with its eight slots, slot k 45 × k degrees counter-clockwise from the pointer.</summary>
     private static Transform Wheel(Component card, List<RouletteItem> items)
     {
-        var wheel = UiKit.Icon("Wheel", card, RewardArt.Wheel, new Vector2(WheelDiameter), WheelCentre);
+        var wheel = UIKit.Icon("Wheel", card, RewardArt.Wheel, new Vector2(WheelDiameter), WheelCentre);
         for (int k = 0; k < 8; k++)
         {
             float degrees = PopupRoulette.SlotAngle * k, a = degrees * MathF.PI / 180f;
-            var slot = UiKit.Box("Slot" + k, wheel, new Vector2(200f, 220f), new Vector2(-MathF.Sin(a), MathF.Cos(a)) * SlotRadius);
+            var slot = UIKit.Box("Slot" + k, wheel, new Vector2(200f, 220f), new Vector2(-MathF.Sin(a), MathF.Cos(a)) * SlotRadius);
             slot.transform.localEulerAngles = new Vector3(0f, 0f, degrees);
             var item = slot.gameObject.AddComponent<RouletteItem>();
-            item.coin = UiKit.Icon("Coin", slot, UiStyle.CoinSprite, new Vector2(96f, 96f), new Vector2(0f, 40f)).gameObject;
-            var skin = UiKit.Box("Skin", slot, new Vector2(170f, 170f), new Vector2(0f, 10f));
-            item.skinPicture = UiKit.Icon("Picture", skin, UiStyle.DotSprite, new Vector2(170f, 170f));
+            item.coin = UIKit.Icon("Coin", slot, UIStyle.CoinSprite, new Vector2(96f, 96f), new Vector2(0f, 40f)).gameObject;
+            var skin = UIKit.Box("Skin", slot, new Vector2(170f, 170f), new Vector2(0f, 10f));
+            item.skinPicture = UIKit.Icon("Picture", skin, UIStyle.DotSprite, new Vector2(170f, 170f));
             item.skin = skin.gameObject;
             item.skin.SetActive(false);
-            item.valueText = UiKit.Text("Value", slot, "", 46f, UiStyle.White, new Vector2(200f, 60f), new Vector2(0f, -40f), bold: true);
+            item.valueText = UIKit.Text("Value", slot, "", 46f, UIStyle.White, new Vector2(200f, 60f), new Vector2(0f, -40f), bold: true);
             items.Add(item);
         }
         return wheel.transform;
@@ -86,11 +86,11 @@ public static class PopupRouletteTemplate
     private static Transform Milestone(string name, Component card, int spins, string bonus, bool bonusIsKey = false)
     {
         float x = -BarSize.X * 0.5f + BarSize.X * spins / PopupRoulette.CycleLength;
-        var icon = UiKit.Icon(name, card, MenuArt.Gift, new Vector2(100f, 100f), new Vector2(Math.Min(x, BarSize.X * 0.5f - 30f), BarY));
-        var label = UiKit.Text("Bonus", icon, bonus, UiStyle.CaptionSize, UiStyle.InkSoft, new Vector2(160f, 44f), new Vector2(0f, -76f), bold: true);
+        var icon = UIKit.Icon(name, card, MenuArt.Gift, new Vector2(100f, 100f), new Vector2(Math.Min(x, BarSize.X * 0.5f - 30f), BarY));
+        var label = UIKit.Text("Bonus", icon, bonus, UIStyle.CaptionSize, UIStyle.InkSoft, new Vector2(160f, 44f), new Vector2(0f, -76f), bold: true);
         label.shrinkToFit = true;
         if (bonusIsKey) CaptionText.Bind(label, bonus);
-        var tick = UiKit.Icon("Reached", icon, RewardArt.Tick, new Vector2(56f, 56f), new Vector2(36f, 36f));
+        var tick = UIKit.Icon("Reached", icon, RewardArt.Tick, new Vector2(56f, 56f), new Vector2(36f, 36f));
         tick.gameObject.SetActive(false);
         return tick.transform;
     }

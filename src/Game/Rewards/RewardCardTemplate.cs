@@ -17,45 +17,45 @@ public static class RewardCardTemplate
     /// <summary>Builds the card under <paramref name="parent"/>, hidden; its coins fly to <paramref name="coinIcon"/>.</summary>
     public static RewardPopup Build(Component parent, Transform coinIcon)
     {
-        var rt = UiKit.Stretch("Reward", parent);
+        var rt = UIKit.Stretch("Reward", parent);
         var go = rt.gameObject;
         go.AddComponent<CanvasGroup>().alpha = 0f;
         var reward = go.AddComponent<RewardPopup>();
-        UiKit.Cover("Backdrop", rt, UiStyle.Night.WithAlpha(0.7f));
+        UIKit.Cover("Backdrop", rt, UIStyle.Night.WithAlpha(0.7f));
 
-        var card = UiKit.Box("Card", rt, CardSize);
+        var card = UIKit.Box("Card", rt, CardSize);
         card.transform.localScale = Vector3.Zero;
         reward.popup = card.transform;
-        UiKit.Rounded(card, UiStyle.Paper, UiStyle.RadiusLarge).raycastTarget = false;
-        LevelEndKit.Rays("Rays", card, 760f, new Vector2(0f, 40f), UiStyle.Gold);
-        LevelEndKit.Title("Title", card, "reward.youGot", 110f, UiStyle.Violet, new Vector2(0f, CardSize.Y * 0.5f - 110f));
+        UIKit.Rounded(card, UIStyle.Paper, UIStyle.RadiusLarge).raycastTarget = false;
+        LevelEndKit.Rays("Rays", card, 760f, new Vector2(0f, 40f), UIStyle.Gold);
+        LevelEndKit.Title("Title", card, "reward.youGot", 110f, UIStyle.Violet, new Vector2(0f, CardSize.Y * 0.5f - 110f));
 
-        var rows = UiKit.Box("Rows", card, new Vector2(700f, 600f), new Vector2(0f, 30f));
+        var rows = UIKit.Box("Rows", card, new Vector2(700f, 600f), new Vector2(0f, 30f));
         var layout = rows.gameObject.AddComponent<VerticalLayoutGroup>();
-        layout.spacing = UiStyle.Gap;
+        layout.spacing = UIStyle.Gap;
         layout.childAlignment = TextAnchor.MiddleCenter;
         layout.childControlWidth = layout.childControlHeight = false;
         layout.childForceExpandWidth = layout.childForceExpandHeight = false;
 
-        var coinRow = UiKit.Box("Coin", rows, new Vector2(620f, 170f));
-        var coin = UiKit.Icon("Icon", coinRow, UiStyle.CoinSprite, new Vector2(150f, 150f), new Vector2(-200f, 0f));
-        reward.coinVal = UiKit.Text("Amount", coinRow, "0", 110f, UiStyle.Ink, new Vector2(420f, 170f), new Vector2(90f, 0f), TextAnchor.MiddleLeft, bold: true);
+        var coinRow = UIKit.Box("Coin", rows, new Vector2(620f, 170f));
+        var coin = UIKit.Icon("Icon", coinRow, UIStyle.CoinSprite, new Vector2(150f, 150f), new Vector2(-200f, 0f));
+        reward.coinVal = UIKit.Text("Amount", coinRow, "0", 110f, UIStyle.Ink, new Vector2(420f, 170f), new Vector2(90f, 0f), TextAnchor.MiddleLeft, bold: true);
         reward.coin = coinRow.gameObject;
 
-        var skinRow = UiKit.Box("Skin", rows, new Vector2(320f, 320f));
-        reward.skinIcon = UiKit.Icon("Icon", skinRow, UiStyle.DotSprite, new Vector2(320f, 320f));
+        var skinRow = UIKit.Box("Skin", rows, new Vector2(320f, 320f));
+        reward.skinIcon = UIKit.Icon("Icon", skinRow, UIStyle.DotSprite, new Vector2(320f, 320f));
         reward.skin = skinRow.gameObject;
 
-        var backpackRow = UiKit.Box("Backpack", rows, new Vector2(260f, 260f));
-        reward.backpackIcon = UiKit.Icon("Icon", backpackRow, UiStyle.DotSprite, new Vector2(260f, 260f));
+        var backpackRow = UIKit.Box("Backpack", rows, new Vector2(260f, 260f));
+        reward.backpackIcon = UIKit.Icon("Icon", backpackRow, UIStyle.DotSprite, new Vector2(260f, 260f));
         reward.backpack = backpackRow.gameObject;
         foreach (var row in new[] { coinRow, skinRow, backpackRow }) row.gameObject.SetActive(false);
 
-        var claim = UiKit.Button("Claim", card, "common.claim", LevelEndKit.BigButton with { Size = new Vector2(560f, 170f) },
+        var claim = UIKit.Button("Claim", card, "common.claim", LevelEndKit.BigButton with { Size = new Vector2(560f, 170f) },
             new Vector2(0f, -CardSize.Y * 0.5f + 130f));
         claim.onClick.AddPersistentCall(reward, nameof(RewardPopup.Claim));
 
-        reward.moneyClaimFx = UiKit.CoinFlight(parent, coin.transform, coinIcon, new Vector2(260f, 200f));
+        reward.moneyClaimFx = UIKit.CoinFlight(parent, coin.transform, coinIcon, new Vector2(260f, 200f));
         go.SetActive(false);
         return reward;
     }

@@ -22,25 +22,25 @@ internal static class TimedRewardFrame
     public static T Build<T>(string name, Transform parent, string titleKey, Action<T, RectTransform> fill, out RewardPopup reward)
         where T : UIPanel, new()
     {
-        var rt = UiKit.Stretch(name, parent);
+        var rt = UIKit.Stretch(name, parent);
         var go = rt.gameObject;
         var panel = go.AddComponent<T>();
         panel.root = go.AddComponent<Canvas>();
         var group = go.AddComponent<CanvasGroup>();
-        UiKit.Cover("Backdrop", rt, UiStyle.Popup.Backdrop);
-        UiKit.CoinCounter("Coins", rt, new Vector2(330f, 850f), out var coinIcon);
+        UIKit.Cover("Backdrop", rt, UIStyle.Popup.Backdrop);
+        UIKit.CoinCounter("Coins", rt, new Vector2(330f, 850f), out var coinIcon);
 
-        var card = UiKit.Card("Card", rt, CardSize, UiStyle.Popup, titleKey);
+        var card = UIKit.Card("Card", rt, CardSize, UIStyle.Popup, titleKey);
         card.anchoredPosition = new Vector2(0f, -70f);
         fill(panel, card);
-        var close = UiKit.CloseButton("Close", card, UiStyle.CloseButton, new Vector2(CardSize.X * 0.5f - 20f, CardSize.Y * 0.5f - 20f));
+        var close = UIKit.CloseButton("Close", card, UIStyle.CloseButton, new Vector2(CardSize.X * 0.5f - 20f, CardSize.Y * 0.5f - 20f));
         close.onClick.AddPersistentCall(panel, nameof(UIPanel.Close));
 
         reward = RewardCardTemplate.Build(rt, coinIcon);
         // Enter claims the reward card while it is up; Esc closes the popup when nothing covers its close button.
         panel.mainButtons.Add(reward.transform.Find("Card/Claim")!.GetComponent<ZvButton>()!);
         panel.backButtons.Add(close);
-        UiKit.PopAnimation(panel, card, group);
+        UIKit.PopAnimation(panel, card, group);
         return panel;
     }
 }

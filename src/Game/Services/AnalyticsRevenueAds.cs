@@ -1,7 +1,7 @@
 using System.Globalization;
 using TileBrawl.Engine.Storage;
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 
 namespace TileBrawl.Game.Services;
 

@@ -15,9 +15,9 @@ public sealed class PanelKeys : Behaviour
 {
     protected override void Update()
     {
-        bool alt = Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt);
-        bool main = (Input.GetKeyDown(KeyCode.Return) && !alt) || Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.JoystickButton0);
-        bool back = Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.JoystickButton1);
+        bool alt = FrameInput.GetKey(KeyCode.LeftAlt) || FrameInput.GetKey(KeyCode.RightAlt);
+        bool main = (FrameInput.GetKeyDown(KeyCode.Return) && !alt) || FrameInput.GetKeyDown(KeyCode.Space) || FrameInput.GetKeyDown(KeyCode.JoystickButton0);
+        bool back = FrameInput.GetKeyDown(KeyCode.Escape) || FrameInput.GetKeyDown(KeyCode.JoystickButton1);
         if (!main && !back) return;
         if (IsEditingText() || IsLoading()) return;
 

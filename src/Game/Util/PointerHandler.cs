@@ -1,3 +1,4 @@
+using TileBrawl.Engine.Input;
 using TileBrawl.Engine.UI;
 
 namespace TileBrawl.Game.Util;
@@ -18,7 +19,7 @@ public static class PointerHandler
         eventSystem.RaycastAll(screenPoint, Hits);
         bool over = false;
         foreach (var hit in Hits)
-            if (hit.gameObject.Exists() && hit.gameObject.layer == UiObjects.Layer) over = true;
+            if (hit.gameObject.Exists() && hit.gameObject.layer == UIObjects.Layer) over = true;
         Hits.Clear();
         return over;
     }
@@ -28,8 +29,8 @@ public static class PointerHandler
     {
         get
         {
-            if (UiSystem.current.input is { } input) return input.pointerPosition;
-            var mouse = Engine.Input.Input.mousePosition;
+            if (UISystem.current.input is { } input) return input.pointerPosition;
+            var mouse = FrameInput.mousePosition;
             return new Vector2(mouse.X, mouse.Y);
         }
     }

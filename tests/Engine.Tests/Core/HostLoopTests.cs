@@ -131,7 +131,7 @@ public sealed class HostLoopTests : EngineTestBase
     {
         var systems = Host.Runtime.FrameSystems;
         Assert.Equal(3, systems.Count);
-        Assert.Same(UiSystem.For(Host.Runtime), systems[0]);
+        Assert.Same(UISystem.For(Host.Runtime), systems[0]);
         Assert.Same(TweenRunner.Of(Host.Runtime), systems[1]);
         Assert.Same(AudioMixer.Of(Host.Runtime), systems[2]);
     }
@@ -144,12 +144,12 @@ public sealed class HostLoopTests : EngineTestBase
         runtime.AddFrameSystem(new Named("audio 2", calls), FrameSystemOrder.Audio);
         runtime.AddFrameSystem(new Named("scheduler", calls), FrameSystemOrder.Scheduler);
         runtime.AddFrameSystem(new Named("tweens 2", calls), FrameSystemOrder.Tweens);
-        runtime.AddFrameSystem(new Named("ui 2", calls), FrameSystemOrder.Ui);
+        runtime.AddFrameSystem(new Named("ui 2", calls), FrameSystemOrder.UI);
 
         FrameLoop.RunFrame(runtime, 1f / 64f);
 
         Assert.Equal(new[] { "ui 2", "scheduler", "tweens 2", "audio 2" }, calls);
         var order = runtime.FrameSystems.Select(s => s.GetType().Name).ToArray();
-        Assert.Equal(new[] { "UiSystem", "Named", "Named", "TweenRunner", "Named", "AudioMixer", "Named" }, order);
+        Assert.Equal(new[] { "UISystem", "Named", "Named", "TweenRunner", "Named", "AudioMixer", "Named" }, order);
     }
 }

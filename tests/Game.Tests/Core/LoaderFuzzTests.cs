@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using TileBrawl.Engine.Storage;
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 
 namespace TileBrawl.Game.Tests.Core;
 

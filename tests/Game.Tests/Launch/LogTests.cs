@@ -3,7 +3,7 @@ using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Hosting;
 using TileBrawl.Engine.Storage;
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 
 namespace TileBrawl.Game.Tests.Launch;
 

@@ -1,9 +1,9 @@
 using TileBrawl.Engine.Hosting;
 using TileBrawl.Game.Ads;
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 using TileBrawl.Game.Services;
-using TileBrawl.Game.Tests.Platform;
+using TileBrawl.Game.Tests.PlatformApi;
 using static TileBrawl.Engine.Core.LogLevel;
 
 namespace TileBrawl.Game.Tests.Services;

@@ -14,16 +14,16 @@ internal static class HudArt
     /// <summary>A red fighter's head with a frown: an enemy still in play.</summary>
     public static Sprite EnemyAlive => Cached(ref _alive, static () =>
     {
-        var c = Head(UiStyle.Red, UiStyle.RedLip);
+        var c = Head(UIStyle.Red, UIStyle.RedLip);
         float s = IconSize;
         foreach (float x in new[] { 0.36f, 0.64f })
         {
             c.FillCircle(new Vector2(s * x, s * 0.5f), s * 0.1f, Color.white);
-            c.FillCircle(new Vector2(s * x, s * 0.48f), s * 0.05f, UiStyle.Night);
+            c.FillCircle(new Vector2(s * x, s * 0.48f), s * 0.05f, UIStyle.Night);
         }
-        c.DrawLine(new Vector2(s * 0.24f, s * 0.68f), new Vector2(s * 0.44f, s * 0.6f), s * 0.05f, UiStyle.Night);
-        c.DrawLine(new Vector2(s * 0.76f, s * 0.68f), new Vector2(s * 0.56f, s * 0.6f), s * 0.05f, UiStyle.Night);
-        c.DrawLine(new Vector2(s * 0.4f, s * 0.28f), new Vector2(s * 0.6f, s * 0.28f), s * 0.05f, UiStyle.Night);
+        c.DrawLine(new Vector2(s * 0.24f, s * 0.68f), new Vector2(s * 0.44f, s * 0.6f), s * 0.05f, UIStyle.Night);
+        c.DrawLine(new Vector2(s * 0.76f, s * 0.68f), new Vector2(s * 0.56f, s * 0.6f), s * 0.05f, UIStyle.Night);
+        c.DrawLine(new Vector2(s * 0.4f, s * 0.28f), new Vector2(s * 0.6f, s * 0.28f), s * 0.05f, UIStyle.Night);
         return c.ToSprite("EnemyAlive", IconSize);
     });
 
@@ -35,10 +35,10 @@ internal static class HudArt
         foreach (float x in new[] { 0.35f, 0.65f })
         {
             var eye = new Vector2(s * x, s * 0.52f);
-            c.DrawLine(eye - new Vector2(e, e), eye + new Vector2(e, e), s * 0.05f, UiStyle.Night);
-            c.DrawLine(eye + new Vector2(-e, e), eye + new Vector2(e, -e), s * 0.05f, UiStyle.Night);
+            c.DrawLine(eye - new Vector2(e, e), eye + new Vector2(e, e), s * 0.05f, UIStyle.Night);
+            c.DrawLine(eye + new Vector2(-e, e), eye + new Vector2(e, -e), s * 0.05f, UIStyle.Night);
         }
-        c.DrawLine(new Vector2(s * 0.38f, s * 0.27f), new Vector2(s * 0.62f, s * 0.27f), s * 0.05f, UiStyle.Night);
+        c.DrawLine(new Vector2(s * 0.38f, s * 0.27f), new Vector2(s * 0.62f, s * 0.27f), s * 0.05f, UIStyle.Night);
         return c.ToSprite("EnemyDeath", IconSize);
     });
 
@@ -48,7 +48,7 @@ internal static class HudArt
         const int w = 128, h = 88;
         var c = new PictureCanvas(w, h);
         c.FillRoundedRect(new Rect(2, 2, w - 4, h - 4), 26f, Color.white);
-        c.FillRoundedRect(new Rect(8, 8, w - 16, h - 16), 21f, UiStyle.Red);
+        c.FillRoundedRect(new Rect(8, 8, w - 16, h - 16), 21f, UIStyle.Red);
         c.FillPolygon([new(w * 0.4f, h * 0.26f), new(w * 0.4f, h * 0.74f), new(w * 0.68f, h * 0.5f)], Color.white);
         return c.ToSprite("AdBadge", 100f);
     });
@@ -59,7 +59,7 @@ internal static class HudArt
         const int s = 160;
         var c = new PictureCanvas(s, s);
         c.StrokeCircle(new Vector2(72, 140), 16f, 5f, Color.white.WithAlpha(0.85f));
-        HandShape(c, 6f, UiStyle.Night);
+        HandShape(c, 6f, UIStyle.Night);
         HandShape(c, 0f, Color.white);
         return c.ToSprite("TutHand", s);
     });
@@ -95,7 +95,7 @@ internal static class HudArt
     });
 
     /// <summary>A gold star for the knock-out banner's ends.</summary>
-    public static Sprite Star => Cached(ref _star, static () => Pictures.Star(UiStyle.Gold, IconSize));
+    public static Sprite Star => Cached(ref _star, static () => Pictures.Star(UIStyle.Gold, IconSize));
 
     private static PictureCanvas Head(Color face, Color rim)
     {

@@ -79,9 +79,9 @@ public static class RankBadges
     {
         for (int side = -1; side <= 1; side += 2)
         {
-            float x(float f) => 0.5f + side * f;
-            c.FillPolygon([At(x(0.3f), 0.78f), At(x(0.5f), 0.9f), At(x(0.46f), 0.62f), At(x(0.5f), 0.6f), At(x(0.42f), 0.42f), At(x(0.3f), 0.38f)], edge);
-            c.FillPolygon([At(x(0.3f), 0.74f), At(x(0.45f), 0.83f), At(x(0.41f), 0.64f), At(x(0.44f), 0.6f), At(x(0.38f), 0.46f), At(x(0.3f), 0.43f)], feather);
+            float X(float f) => 0.5f + side * f;
+            c.FillPolygon([At(X(0.3f), 0.78f), At(X(0.5f), 0.9f), At(X(0.46f), 0.62f), At(X(0.5f), 0.6f), At(X(0.42f), 0.42f), At(X(0.3f), 0.38f)], edge);
+            c.FillPolygon([At(X(0.3f), 0.74f), At(X(0.45f), 0.83f), At(X(0.41f), 0.64f), At(X(0.44f), 0.6f), At(X(0.38f), 0.46f), At(X(0.3f), 0.43f)], feather);
         }
     }
 

@@ -21,12 +21,12 @@ public static class ThemeIcons
         if (name.Contains("Candy", StringComparison.Ordinal)) return MenuArt.Get(name, c => Badge(c, Color.FromRgb(0xF27FB2), Lollipop));
         if (name.Contains("Ocean", StringComparison.Ordinal)) return MenuArt.Get(name, c => Badge(c, Color.FromRgb(0x3E9BD8), Fish));
         if (name.Contains("Space", StringComparison.Ordinal)) return MenuArt.Get(name, c => Badge(c, Color.FromRgb(0x4A3F9A), Planet));
-        return MenuArt.Get(name, c => Badge(c, UiStyle.Violet, Plain));
+        return MenuArt.Get(name, c => Badge(c, UIStyle.Violet, Plain));
     }
 
     private static void Badge(PictureCanvas c, Color color, Action<PictureCanvas> emblem)
     {
-        c.FillCircle(Centre, Size * 0.49f, UiStyle.White);
+        c.FillCircle(Centre, Size * 0.49f, UIStyle.White);
         c.FillCircle(Centre, Size * 0.43f, color);
         emblem(c);
     }
@@ -36,16 +36,16 @@ public static class ThemeIcons
         for (int i = 0; i < 5; i++)
         {
             float a = MathF.PI / 2f + i * 2f * MathF.PI / 5f;
-            c.FillCircle(Centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (Size * 0.16f), Size * 0.12f, UiStyle.White);
+            c.FillCircle(Centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (Size * 0.16f), Size * 0.12f, UIStyle.White);
         }
-        c.FillCircle(Centre, Size * 0.1f, UiStyle.Gold);
+        c.FillCircle(Centre, Size * 0.1f, UIStyle.Gold);
     }
 
     private static void Lollipop(PictureCanvas c)
     {
-        c.DrawLine(P(0.5f, 0.16f), P(0.5f, 0.5f), Size * 0.06f, UiStyle.White);
+        c.DrawLine(P(0.5f, 0.16f), P(0.5f, 0.5f), Size * 0.06f, UIStyle.White);
         var head = P(0.5f, 0.6f);
-        c.FillCircle(head, Size * 0.22f, UiStyle.White);
+        c.FillCircle(head, Size * 0.22f, UIStyle.White);
         Arc(c, head, Size * 0.14f, 0f, 300f, Size * 0.05f, Color.FromRgb(0xF27FB2));
         Arc(c, head, Size * 0.06f, 120f, 420f, Size * 0.05f, Color.FromRgb(0xF27FB2));
     }
@@ -58,18 +58,18 @@ public static class ThemeIcons
             float a = i * 2f * MathF.PI / body.Length;
             body[i] = P(0.45f, 0.5f) + new Vector2(MathF.Cos(a) * Size * 0.24f, MathF.Sin(a) * Size * 0.15f);
         }
-        c.FillPolygon([P(0.62f, 0.5f), P(0.84f, 0.66f), P(0.84f, 0.34f)], UiStyle.Orange);
-        c.FillPolygon(body, UiStyle.Orange);
-        c.FillCircle(P(0.34f, 0.54f), Size * 0.04f, UiStyle.Ink);
+        c.FillPolygon([P(0.62f, 0.5f), P(0.84f, 0.66f), P(0.84f, 0.34f)], UIStyle.Orange);
+        c.FillPolygon(body, UIStyle.Orange);
+        c.FillCircle(P(0.34f, 0.54f), Size * 0.04f, UIStyle.Ink);
     }
 
     private static void Planet(PictureCanvas c)
     {
-        c.FillCircle(P(0.24f, 0.76f), Size * 0.025f, UiStyle.White);
-        c.FillCircle(P(0.78f, 0.3f), Size * 0.02f, UiStyle.White);
-        c.FillCircle(Centre, Size * 0.2f, UiStyle.Gold);
-        c.DrawLine(P(0.16f, 0.38f), P(0.84f, 0.62f), Size * 0.05f, UiStyle.White);
+        c.FillCircle(P(0.24f, 0.76f), Size * 0.025f, UIStyle.White);
+        c.FillCircle(P(0.78f, 0.3f), Size * 0.02f, UIStyle.White);
+        c.FillCircle(Centre, Size * 0.2f, UIStyle.Gold);
+        c.DrawLine(P(0.16f, 0.38f), P(0.84f, 0.62f), Size * 0.05f, UIStyle.White);
     }
 
-    private static void Plain(PictureCanvas c) => c.FillStar(Centre, Size * 0.3f, Size * 0.13f, 5, UiStyle.Gold);
+    private static void Plain(PictureCanvas c) => c.FillStar(Centre, Size * 0.3f, Size * 0.13f, 5, UIStyle.Gold);
 }

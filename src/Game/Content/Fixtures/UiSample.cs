@@ -32,7 +32,7 @@ public static class UiSample
     public static Contents Build(float progress = 0.6f)
     {
         new GameObject("EventSystem").AddComponent<EventSystem>();
-        var canvas = UiObjects.CreateCanvas("Sample Canvas");
+        var canvas = UIObjects.CreateCanvas("Sample Canvas");
         // Over any other canvas on screen.
         canvas.sortingOrder = 100;
         var root = canvas.transform;
@@ -48,7 +48,7 @@ public static class UiSample
         var level = Sliced("Level", root, pill, dim, Top, new Vector2(0, -40), new Vector2(320, 100));
         Text("Caption", level.transform, "关卡 7", 56, Color.white, Centre, Vector2.Zero, new Vector2(320, 100), TextAnchor.MiddleCenter);
 
-        var backdrop = UiObjects.Create<Image>("Backdrop", root);
+        var backdrop = UIObjects.Create<Image>("Backdrop", root);
         backdrop.color = Color.black.WithAlpha(0.4f);
         Stretch(backdrop.rectTransform);
 
@@ -67,14 +67,14 @@ public static class UiSample
         Picture("Star 1", p, Pictures.Star(gold, 128), Top, new Vector2(-220, -330), 150);
         Picture("Star 2", p, Pictures.Star(gold, 128), Top, new Vector2(0, -315), 190);
         var locked = Picture("Star 3", p, Pictures.Star(gold, 128), Top, new Vector2(220, -330), 150);
-        locked.gameObject.AddComponent<UiGreyscale>();
+        locked.gameObject.AddComponent<UIGreyscale>();
 
         var caption = Text("Caption", p, "奖励关卡", 72, Ink, Top, new Vector2(0, -470), new Vector2(800, 100), TextAnchor.MiddleCenter);
         Text("Unlocked", p, "新皮肤解锁!", 48, BandColor, Top, new Vector2(0, -548), new Vector2(800, 70), TextAnchor.MiddleCenter);
 
         var label = Text("Progress", p, ProgressText(progress), 44, Ink, Top, new Vector2(0, -630), new Vector2(720, 60), TextAnchor.MiddleLeft);
         var barBack = Sliced("Bar", p, small, BarBackColor, Top, new Vector2(0, -672), new Vector2(720, 56));
-        var fill = UiObjects.Create<Image>("Fill", barBack.transform);
+        var fill = UIObjects.Create<Image>("Fill", barBack.transform);
         fill.sprite = BarPicture(720, 56);
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
@@ -83,7 +83,7 @@ public static class UiSample
 
         var strip = Sliced("Rewards", p, small, Ink.WithAlpha(0.08f), Top, new Vector2(0, -778), new Vector2(720, 230)).rectTransform;
         strip.gameObject.AddComponent<RectMask>();
-        var content = UiObjects.Create("Content", strip.transform);
+        var content = UIObjects.Create("Content", strip.transform);
         content.anchorMin = content.anchorMax = content.pivot = new Vector2(0, 0.5f);
         content.sizeDelta = new Vector2(4 * 180 + 3 * 20 + 2 * 20, 230);
         var row = content.gameObject.AddComponent<HorizontalLayoutGroup>();
@@ -119,7 +119,7 @@ public static class UiSample
         var look = revive.colors;
         look.disabledColor = new Color(0.85f, 0.85f, 0.85f);
         revive.colors = look;
-        revive.gameObject.AddComponent<UiGreyscale>();
+        revive.gameObject.AddComponent<UIGreyscale>();
         var go = ButtonAt("Continue", p, pill, ButtonColor, "Continue", new Vector2(200, -1095));
         go.onClick.AddListener(() =>
         {
@@ -152,7 +152,7 @@ public static class UiSample
     /// <summary>A sliced image hanging from <paramref name="anchor"/> of its parent (its pivot is there too).</summary>
     private static Image Sliced(string name, Transform parent, Sprite sprite, Color color, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var image = UiObjects.Create<Image>(name, parent);
+        var image = UIObjects.Create<Image>(name, parent);
         image.sprite = sprite;
         image.type = Image.Type.Sliced;
         image.color = color;
@@ -163,7 +163,7 @@ public static class UiSample
     /// <summary>A square picture centred at <paramref name="position"/> from <paramref name="anchor"/>; pointers pass through it.</summary>
     private static Image Picture(string name, Transform parent, Sprite sprite, Vector2 anchor, Vector2 position, float size)
     {
-        var image = UiObjects.Create<Image>(name, parent);
+        var image = UIObjects.Create<Image>(name, parent);
         image.sprite = sprite;
         image.preserveAspect = true;
         image.raycastTarget = false;
@@ -174,7 +174,7 @@ public static class UiSample
     /// <summary>A one-line label whose box is centred at <paramref name="position"/> from <paramref name="anchor"/>; pointers pass through it.</summary>
     private static Label Text(string name, Transform parent, string text, float size, Color color, Vector2 anchor, Vector2 position, Vector2 box, TextAnchor alignment)
     {
-        var label = UiObjects.Create<Label>(name, parent);
+        var label = UIObjects.Create<Label>(name, parent);
         label.text = text;
         label.fontSize = size;
         label.color = color;

@@ -12,7 +12,7 @@ public static class GuiBuilder
 {
     public static GUIManager Build()
     {
-        var canvas = UiObjects.CreateCanvas("GUI");
+        var canvas = UIObjects.CreateCanvas("GUI");
         var go = canvas.gameObject;
         // Everything is wired before the panel manager's creation hook runs.
         go.SetActive(false);
@@ -20,7 +20,7 @@ public static class GuiBuilder
         var popups = Layer("LayerPopup", canvas.transform);
         var notifications = Layer("LayerNotify", canvas.transform);
         var loading = Layer("LayerLoading", canvas.transform);
-        UiObjects.Create<EventSystem>("EventSystem", canvas.transform);
+        UIObjects.Create<EventSystem>("EventSystem", canvas.transform);
 
         var gui = go.AddComponent<GUIManager>();
         go.AddComponent<PanelKeys>();
@@ -35,5 +35,5 @@ public static class GuiBuilder
         return gui;
     }
 
-    private static Canvas Layer(string name, Transform parent) => UiKit.Stretch(name, parent).gameObject.AddComponent<Canvas>();
+    private static Canvas Layer(string name, Transform parent) => UIKit.Stretch(name, parent).gameObject.AddComponent<Canvas>();
 }

@@ -22,9 +22,9 @@ internal static class LevelEndKit
 
     public static readonly Vector2 BarSize = new(900f, 120f);
 
-    public static readonly ButtonLook BigButton = UiStyle.PrimaryButton with { Size = new Vector2(700f, 180f), CaptionSize = 68f };
+    public static readonly ButtonLook BigButton = UIStyle.PrimaryButton with { Size = new Vector2(700f, 180f), CaptionSize = 68f };
 
-    public static readonly ButtonLook SmallButton = UiStyle.SecondaryButton with { Size = new Vector2(400f, 120f), CaptionSize = 50f };
+    public static readonly ButtonLook SmallButton = UIStyle.SecondaryButton with { Size = new Vector2(400f, 120f), CaptionSize = 50f };
 
     /// <summary>
     /// A button with the video badge before its caption, of <paramref name="captionKey"/> ("": the code writes it);
@@ -32,13 +32,13 @@ internal static class LevelEndKit
     /// </summary>
     public static ZvButton AdButton(string name, Component parent, string captionKey, ButtonLook look, Vector2 position, out Label caption, out GameObject badge)
     {
-        var button = UiKit.Button(name, parent, captionKey, look, position);
+        var button = UIKit.Button(name, parent, captionKey, look, position);
         var face = button.transform.Find("Face")!;
-        caption = UiKit.CaptionOf(button);
+        caption = UIKit.CaptionOf(button);
         float badgeWidth = look.Size.Y * 0.62f;
         // The caption stays centred whether the badge shows or not; it keeps clear of the badge's side.
         caption.rectTransform.sizeDelta -= new Vector2(2f * badgeWidth, 0f);
-        var icon = UiKit.Icon("AdsIcon", face, AdBadgeSprite, new Vector2(badgeWidth, badgeWidth * 0.75f),
+        var icon = UIKit.Icon("AdsIcon", face, AdBadgeSprite, new Vector2(badgeWidth, badgeWidth * 0.75f),
             new Vector2(-look.Size.X * 0.5f + badgeWidth * 0.5f + 34f, 0f));
         badge = icon.gameObject;
         return button;
@@ -47,18 +47,18 @@ internal static class LevelEndKit
     /// <summary>A big title (the caption of <paramref name="key"/>) with a dark copy behind it, so it reads over any scene.</summary>
     public static Label Title(string name, Component parent, string key, float size, Color color, Vector2 position)
     {
-        var box = UiKit.Box(name, parent, new Vector2(1000f, size * 1.4f), position);
+        var box = UIKit.Box(name, parent, new Vector2(1000f, size * 1.4f), position);
         var boxSize = box.sizeDelta;
-        UiKit.Caption("Shadow", box, key, size, UiStyle.Night.WithAlpha(0.75f), boxSize, new Vector2(0f, -size * 0.08f), bold: true);
-        return UiKit.Caption("Text", box, key, size, color, boxSize, bold: true);
+        UIKit.Caption("Shadow", box, key, size, UIStyle.Night.WithAlpha(0.75f), boxSize, new Vector2(0f, -size * 0.08f), bold: true);
+        return UIKit.Caption("Text", box, key, size, color, boxSize, bold: true);
     }
 
     /// <summary>A dark pill for a white caption that the screen writes (the level caption).</summary>
     public static Label Pill(string name, Component parent, Vector2 size, Vector2 position)
     {
-        var pill = UiKit.Box(name, parent, size, position);
-        UiKit.Rounded(pill, UiStyle.Night.WithAlpha(0.55f), (int)(size.Y * 0.5f)).raycastTarget = false;
-        var caption = UiKit.Text("Caption", pill, "", UiStyle.HeadingSize * 0.85f, Color.white, size - new Vector2(40f, 0f), bold: true);
+        var pill = UIKit.Box(name, parent, size, position);
+        UIKit.Rounded(pill, UIStyle.Night.WithAlpha(0.55f), (int)(size.Y * 0.5f)).raycastTarget = false;
+        var caption = UIKit.Text("Caption", pill, "", UIStyle.HeadingSize * 0.85f, Color.white, size - new Vector2(40f, 0f), bold: true);
         caption.shrinkToFit = true;
         return caption;
     }
@@ -66,9 +66,9 @@ internal static class LevelEndKit
     /// <summary>Slowly turning light rays with a glow, behind a prize.</summary>
     public static RectTransform Rays(string name, Component parent, float size, Vector2 position, Color color)
     {
-        var holder = UiKit.Box(name, parent, new Vector2(size), position);
-        UiKit.Icon("Glow", holder, UiStyle.GlowSprite, new Vector2(size * 0.85f)).color = color.WithAlpha(0.6f);
-        var rays = UiKit.Icon("Rays", holder, RaysSprite, new Vector2(size));
+        var holder = UIKit.Box(name, parent, new Vector2(size), position);
+        UIKit.Icon("Glow", holder, UIStyle.GlowSprite, new Vector2(size * 0.85f)).color = color.WithAlpha(0.6f);
+        var rays = UIKit.Icon("Rays", holder, RaysSprite, new Vector2(size));
         rays.color = color.WithAlpha(0.45f);
         var spin = rays.gameObject.AddComponent<Util.AutoRotate>();
         spin.speed = 18f;
@@ -81,21 +81,21 @@ internal static class LevelEndKit
     /// </summary>
     public static MultiplierBar Multiplier(string name, Component parent, Vector2 position)
     {
-        var rt = UiKit.Box(name, parent, BarSize, position);
-        UiKit.Rounded(UiKit.Stretch("Frame", rt, -10f), UiStyle.Night.WithAlpha(0.7f), UiStyle.RadiusMedium + 10).raycastTarget = false;
+        var rt = UIKit.Box(name, parent, BarSize, position);
+        UIKit.Rounded(UIKit.Stretch("Frame", rt, -10f), UIStyle.Night.WithAlpha(0.7f), UIStyle.RadiusMedium + 10).raycastTarget = false;
         float zoneWidth = BarSize.X / Zones.Length;
         for (int i = 0; i < Zones.Length; i++)
         {
-            var zone = UiKit.Box("Zone" + i, rt, new Vector2(zoneWidth - 6f, BarSize.Y - 6f), new Vector2((i + 0.5f) * zoneWidth - BarSize.X * 0.5f, 0f));
-            UiKit.Rounded(zone, ZoneColor(Zones[i]), UiStyle.RadiusSmall).raycastTarget = false;
-            UiKit.Text("Value", zone, "×" + Zones[i], UiStyle.HeadingSize * 0.8f, Color.white, zone.sizeDelta, bold: true);
+            var zone = UIKit.Box("Zone" + i, rt, new Vector2(zoneWidth - 6f, BarSize.Y - 6f), new Vector2((i + 0.5f) * zoneWidth - BarSize.X * 0.5f, 0f));
+            UIKit.Rounded(zone, ZoneColor(Zones[i]), UIStyle.RadiusSmall).raycastTarget = false;
+            UIKit.Text("Value", zone, "×" + Zones[i], UIStyle.HeadingSize * 0.8f, Color.white, zone.sizeDelta, bold: true);
         }
 
-        var needle = UiKit.Box("Needle", rt, new Vector2(60f, BarSize.Y + 90f), new Vector2(-NeedleReach, NeedleY));
-        var line = UiKit.Box("Line", needle, new Vector2(16f, BarSize.Y + 36f), new Vector2(0f, -18f));
-        UiKit.Rounded(line, UiStyle.Night, 8).raycastTarget = false;
-        UiKit.Rounded(UiKit.Stretch("Core", line, 4f), Color.white, 4).raycastTarget = false;
-        UiKit.Icon("Tip", needle, NeedleSprite, new Vector2(64f, 56f), new Vector2(0f, (BarSize.Y + 90f) * 0.5f - 24f));
+        var needle = UIKit.Box("Needle", rt, new Vector2(60f, BarSize.Y + 90f), new Vector2(-NeedleReach, NeedleY));
+        var line = UIKit.Box("Line", needle, new Vector2(16f, BarSize.Y + 36f), new Vector2(0f, -18f));
+        UIKit.Rounded(line, UIStyle.Night, 8).raycastTarget = false;
+        UIKit.Rounded(UIKit.Stretch("Core", line, 4f), Color.white, 4).raycastTarget = false;
+        UIKit.Icon("Tip", needle, NeedleSprite, new Vector2(64f, 56f), new Vector2(0f, (BarSize.Y + 90f) * 0.5f - 24f));
 
         var animator = rt.gameObject.AddComponent<Animator>();
         animator.updateMode = AnimatorUpdateMode.UnscaledTime;
@@ -110,8 +110,8 @@ internal static class LevelEndKit
     public static Sprite AdBadgeSprite => GameArt.Current.Picture("AdBadge", static () =>
     {
         var c = new PictureCanvas(96, 72);
-        c.FillRoundedRect(new Rect(0f, 0f, 96f, 72f), 16f, UiStyle.OrangeLip);
-        c.FillRoundedRect(new Rect(0f, 5f, 96f, 67f), 16f, UiStyle.Orange);
+        c.FillRoundedRect(new Rect(0f, 0f, 96f, 72f), 16f, UIStyle.OrangeLip);
+        c.FillRoundedRect(new Rect(0f, 5f, 96f, 67f), 16f, UIStyle.Orange);
         c.FillPolygon([new Vector2(38f, 22f), new Vector2(38f, 56f), new Vector2(64f, 39f)], Color.white);
         return c.ToSprite("AdBadge");
     });
@@ -121,10 +121,10 @@ internal static class LevelEndKit
 
     private static Color ZoneColor(int multiplier) => multiplier switch
     {
-        <= 2 => UiStyle.Blue,
-        3 => UiStyle.Green,
-        4 => UiStyle.Orange,
-        _ => UiStyle.Red,
+        <= 2 => UIStyle.Blue,
+        3 => UIStyle.Green,
+        4 => UIStyle.Orange,
+        _ => UIStyle.Red,
     };
 
     private static Sprite RaysSprite => GameArt.Current.Picture("Rays", static () =>
@@ -144,7 +144,7 @@ internal static class LevelEndKit
     private static Sprite NeedleSprite => GameArt.Current.Picture("NeedleTip", static () =>
     {
         var c = new PictureCanvas(64, 56);
-        c.FillPolygon([new Vector2(0f, 56f), new Vector2(64f, 56f), new Vector2(32f, 0f)], UiStyle.Night);
+        c.FillPolygon([new Vector2(0f, 56f), new Vector2(64f, 56f), new Vector2(32f, 0f)], UIStyle.Night);
         c.FillPolygon([new Vector2(9f, 51f), new Vector2(55f, 51f), new Vector2(32f, 10f)], Color.white);
         return c.ToSprite("NeedleTip");
     });

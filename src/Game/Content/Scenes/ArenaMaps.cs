@@ -96,7 +96,7 @@ internal static class ArenaMaps
             if (hexagonal) tile.AddComponent<MeshCollider>().vertices = HexCorners();
             else tile.AddComponent<BoxCollider>().size = new Vector3(TileSize, TileHeight, TileSize);
             tile.GetComponent<Collider>()!.material = Surfaces.Slick;
-            var platform = tile.AddComponent<Gameplay.Platform>();
+            var platform = tile.AddComponent<Platform>();
             platform.platformRenderer = Parts.Mesh("TileBody", tile.transform, bodyMesh, body, Vector3.Zero);
             platform.stickerBgRend = Parts.Mesh("StickerBg", tile.transform, stickerMesh, StickerArt.Blank, new Vector3(0f, TileHeight * 0.5f + 0.01f, 0f));
             platform.stickerRend = Parts.FlatSprite("Sticker", tile.transform, null, new Vector3(0f, TileHeight * 0.5f + 0.025f, 0f), 1.1f);

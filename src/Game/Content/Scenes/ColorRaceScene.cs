@@ -1,8 +1,8 @@
+using TileBrawl.Engine.Physics;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Game.ColorRace;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
-using PhysicsSettings = TileBrawl.Engine.Physics.Physics;
 
 namespace TileBrawl.Game.Content;
 
@@ -21,8 +21,8 @@ public static class ColorRaceScene
 
     public static void Build()
     {
-        PhysicsSettings.IgnoreLayerCollision(GameTags.PlatformLayer, GameTags.PlatformLayer);
-        PhysicsSettings.IgnoreLayerCollision(RaceTags.RunnerLayer, RaceTags.RunnerLayer);
+        PhysicsScene.IgnoreLayerCollision(GameTags.PlatformLayer, GameTags.PlatformLayer);
+        PhysicsScene.IgnoreLayerCollision(RaceTags.RunnerLayer, RaceTags.RunnerLayer);
         RenderSettings.fog = true;
         RenderSettings.fogColor = Sky;
         RenderSettings.fogStartDistance = 30f;

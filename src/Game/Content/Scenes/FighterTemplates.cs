@@ -122,12 +122,12 @@ internal static class FighterTemplates
             const int s = 128;
             var c = new PictureCanvas(s, s);
             var centre = new Vector2(s * 0.5f);
-            c.FillCircle(centre, 50f, UiStyle.Gold.WithAlpha(0.16f));
+            c.FillCircle(centre, 50f, UIStyle.Gold.WithAlpha(0.16f));
             for (int i = 0; i < 10; i++)
             {
                 float a0 = i * MathF.Tau / 10f, a1 = a0 + MathF.Tau / 10f * 0.62f;
                 for (float a = a0; a < a1; a += 0.04f)
-                    c.FillCircle(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 54f, 6.5f, UiStyle.Gold);
+                    c.FillCircle(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 54f, 6.5f, UIStyle.Gold);
             }
             return c.ToSprite("PlayerRing", s);
         });

@@ -1,10 +1,10 @@
+using TileBrawl.Engine.Physics;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.Tweening;
 using TileBrawl.Engine.UI;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
 using TileBrawl.Game.UI;
-using PhysicsSettings = TileBrawl.Engine.Physics.Physics;
 
 namespace TileBrawl.Game.Content;
 
@@ -25,8 +25,8 @@ public static class GameplayScene
 
     public static void Build()
     {
-        PhysicsSettings.IgnoreLayerCollision(GameTags.PlatformLayer, GameTags.PlatformLayer);
-        for (int layer = 0; layer < 32; layer++) PhysicsSettings.IgnoreLayerCollision(GameTags.ScannerLayer, layer);
+        PhysicsScene.IgnoreLayerCollision(GameTags.PlatformLayer, GameTags.PlatformLayer);
+        for (int layer = 0; layer < 32; layer++) PhysicsScene.IgnoreLayerCollision(GameTags.ScannerLayer, layer);
         RenderSettings.fog = true;
         RenderSettings.fogStartDistance = 24f;
         RenderSettings.fogEndDistance = 62f;

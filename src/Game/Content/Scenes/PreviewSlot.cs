@@ -12,7 +12,7 @@ public sealed class PreviewSlot : Behaviour
     /// <summary>Fills <paramref name="slot"/> with a model view of the preview figure that lets the pointer through; returns the view.</summary>
     public static ModelView Attach(RectTransform slot)
     {
-        var rt = UiKit.Stretch("PreviewView", slot);
+        var rt = UIKit.Stretch("PreviewView", slot);
         var view = rt.gameObject.AddComponent<ModelView>();
         view.raycastTarget = false;
         rt.gameObject.AddComponent<PreviewSlot>();

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 
 namespace TileBrawl.Game.Core;
 

@@ -10,7 +10,7 @@ internal static class ConfigLoader
     public const string GameFile = "game.json";
     public const string ExtraFeatureFile = "extra_feature.json";
     public const string SoundsFile = "sounds.json";
-    public const string UiFile = "ui.json";
+    public const string UIFile = "ui.json";
     public const string GameSettingFile = "game_setting.json";
     public const string ShopFile = "shop.json";
 
@@ -25,7 +25,7 @@ internal static class ConfigLoader
         var extra = Read(folder, ExtraFeatureFile, ExtraFeatureConfig.Read);
         var game = Read(folder, GameFile, o => GameConfig.Read(o, extra));
         var sound = Read(folder, SoundsFile, SoundConfig.Read);
-        var ui = Read(folder, UiFile, UiConfig.Read);
+        var ui = Read(folder, UIFile, UiConfig.Read);
         var setting = Read(folder, GameSettingFile, o => ZvGameSetting.Read(o, keys));
 
         target.Levels = levels;

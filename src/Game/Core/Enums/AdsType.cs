@@ -1,6 +1,6 @@
 namespace TileBrawl.Game.Core;
 
-/// <summary>Ad kinds as the attribution events name them.</summary>
+/// <summary>The four ad formats, as the attribution events name them and the simulated ad networks serve them.</summary>
 public enum AdsType
 {
     Rewarded = 0,

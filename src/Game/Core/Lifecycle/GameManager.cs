@@ -2,7 +2,7 @@ using System.Globalization;
 using TileBrawl.Game.Ads;
 using TileBrawl.Game.Audio;
 using TileBrawl.Game.Gameplay;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 using TileBrawl.Game.Screens;
 using TileBrawl.Game.Services;
 using TileBrawl.Game.UI;

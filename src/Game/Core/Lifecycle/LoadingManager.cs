@@ -41,7 +41,7 @@ public class LoadingManager : Singleton<LoadingManager>
         float waited = 0f;
         while (!load.isDone)
         {
-            LoadingUi()?.Progress(load.progress, BarSpeed);
+            LoadingUI()?.Progress(load.progress, BarSpeed);
             if (!AppOpenAdManager.showedFirstOpenAd && GameManager.EnableAds) waited += Time.deltaTime;
             else waited = 999f;
             if (load.progress >= 0.9f && waited > FirstAdWait) load.allowSceneActivation = true;
@@ -51,7 +51,7 @@ public class LoadingManager : Singleton<LoadingManager>
         GC.Collect();
         Startup.Mark("loading: forced collection");
         // The bar runs on to full while the scene's action goes ahead: nothing waits for it.
-        LoadingUi()?.Progress(1f, FinishBarSpeed);
+        LoadingUI()?.Progress(1f, FinishBarSpeed);
 
         currentScene = type;
         EventGlobalManager.Instance?.OnFinishLoadScene.Dispatch();
@@ -60,5 +60,5 @@ public class LoadingManager : Singleton<LoadingManager>
 
     private static StartupTimeline Startup => StartupTimeline.Of(Engine.Hosting.Runtime.Current);
 
-    private static UILoading? LoadingUi() => GUIManager.Existing?.loadingUi;
+    private static UILoading? LoadingUI() => GUIManager.Existing?.loadingUi;
 }

@@ -4,7 +4,6 @@ using TileBrawl.Engine.Rendering;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay.Animation;
 using TileBrawl.Game.Screens;
-using PhysicsQueries = TileBrawl.Engine.Physics.Physics;
 
 namespace TileBrawl.Game.Gameplay;
 
@@ -113,7 +112,7 @@ public partial class Bot : ZvBehaviour
         _randomDestination = true;
     }
 
-    public bool IsOnPlatform() => PhysicsQueries.Raycast(Transform.position, ProbeDirection, ProbeLength, GameTags.PlatformMask);
+    public bool IsOnPlatform() => PhysicsScene.Raycast(Transform.position, ProbeDirection, ProbeLength, GameTags.PlatformMask);
 
     /// <summary>Distance to the destination on the ground plane.</summary>
     public float GetDestinationDistance()
@@ -133,7 +132,7 @@ public partial class Bot : ZvBehaviour
     public List<MiniPlatform> GetNearbyPlatforms()
     {
         _nearby.Clear();
-        int n = PhysicsQueries.OverlapSphereNonAlloc(Transform.position, NearbyRadius, Overlaps, GameTags.PlatformMask);
+        int n = PhysicsScene.OverlapSphereNonAlloc(Transform.position, NearbyRadius, Overlaps, GameTags.PlatformMask);
         for (int i = 0; i < n; i++)
         {
             var mini = Overlaps[i].GetComponent<MiniPlatform>();

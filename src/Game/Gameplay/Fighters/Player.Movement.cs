@@ -19,7 +19,7 @@ public partial class Player
         if (_isDancing || _ragDollController.IsRagDoll) return;
         // Keys and the stick move the fighter only once the level runs (not on the main screen before it).
         bool steered = Gc.isGameStart;
-        float h = steered ? Input.GetAxis(InputState.Horizontal) : 0f, v = steered ? Input.GetAxis(InputState.Vertical) : 0f;
+        float h = steered ? FrameInput.GetAxis(InputState.Horizontal) : 0f, v = steered ? FrameInput.GetAxis(InputState.Vertical) : 0f;
         var direction = new Vector3(h, 0f, v);
         bool pushed = direction.LengthSquared() >= ZeroSquared;
         bool off = Gc.currentLevelType == LEVEL_TYPE.BONUS_FALL ? !IsOnPlatform() : !_isOnPlatform;

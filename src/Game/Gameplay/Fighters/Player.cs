@@ -9,7 +9,6 @@ using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay.Animation;
 using TileBrawl.Game.Screens;
 using TileBrawl.Game.Util;
-using PhysicsQueries = TileBrawl.Engine.Physics.Physics;
 
 namespace TileBrawl.Game.Gameplay;
 
@@ -132,7 +131,7 @@ public partial class Player : ZvBehaviour
     public Transform? GetHeadTrans() => GetComponentInChildren<PlayerHead>(true)?.transform;
 
     /// <summary>A short probe down and ahead against the tiles only.</summary>
-    public bool IsOnPlatform() => PhysicsQueries.Raycast(Transform.position, ProbeDirection, ProbeLength, GameTags.PlatformMask);
+    public bool IsOnPlatform() => PhysicsScene.Raycast(Transform.position, ProbeDirection, ProbeLength, GameTags.PlatformMask);
 
     /// <summary>Credits one knock-out: the crown at the third, and growth (with a little more speed) up to the size cap.</summary>
     public void IncreaseSize()

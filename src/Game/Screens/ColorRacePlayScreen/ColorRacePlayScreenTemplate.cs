@@ -22,22 +22,22 @@ public static class ColorRacePlayScreenTemplate
         panel.looks = ColorRaceArt.Looks(ConfigManager.Instance?.gameCfg?.colorPlatformConfigs ?? new List<ColorPlatformConfig>());
         HudKit.TopPill(rt, "level.race");
 
-        panel.startTimer = UiKit.Text("StartTimer", rt, "", 260f, Color.white, new Vector2(700f, 400f), new Vector2(0f, 380f), bold: true);
+        panel.startTimer = UIKit.Text("StartTimer", rt, "", 260f, Color.white, new Vector2(700f, 400f), new Vector2(0f, 380f), bold: true);
         panel.startTimer.gameObject.SetActive(false);
 
-        var card = UiKit.Box("CountDown", rt, CardSize, new Vector2(0f, 560f));
-        UiKit.Rounded(card, UiStyle.Night.WithAlpha(0.62f), 60).raycastTarget = false;
-        var swatch = UiKit.Box("Swatch", card, new Vector2(230f, 230f), new Vector2(-300f, 0f));
-        UiKit.Rounded(UiKit.Box("Rim", swatch, new Vector2(246f, 246f)), Color.white, 52).raycastTarget = false;
-        var fill = UiKit.Box("Colour", swatch, swatch.sizeDelta);
-        panel.platformColorImage = UiKit.Rounded(fill, Color.white, 46);
+        var card = UIKit.Box("CountDown", rt, CardSize, new Vector2(0f, 560f));
+        UIKit.Rounded(card, UIStyle.Night.WithAlpha(0.62f), 60).raycastTarget = false;
+        var swatch = UIKit.Box("Swatch", card, new Vector2(230f, 230f), new Vector2(-300f, 0f));
+        UIKit.Rounded(UIKit.Box("Rim", swatch, new Vector2(246f, 246f)), Color.white, 52).raycastTarget = false;
+        var fill = UIKit.Box("Colour", swatch, swatch.sizeDelta);
+        panel.platformColorImage = UIKit.Rounded(fill, Color.white, 46);
         panel.platformColorImage.raycastTarget = false;
-        panel.platformSymbolImage = UiKit.Icon("Symbol", swatch, UiStyle.DotSprite, new Vector2(170f, 170f));
-        UiKit.Caption("StandOn", card, "race.standOn", 44f, UiStyle.White.WithAlpha(0.8f), new Vector2(380f, 70f), new Vector2(20f, 70f), bold: true);
-        panel.platformColorText = UiKit.Text("ColourName", card, "", 92f, Color.white, new Vector2(380f, 120f), new Vector2(20f, -30f), bold: true);
-        var clock = UiKit.Box("Clock", card, new Vector2(190f, 190f), new Vector2(320f, 0f));
-        UiKit.Rounded(clock, UiStyle.Gold, 95).raycastTarget = false;
-        panel.countDownText = UiKit.Text("Seconds", clock, "", 130f, UiStyle.Ink, clock.sizeDelta, bold: true);
+        panel.platformSymbolImage = UIKit.Icon("Symbol", swatch, UIStyle.DotSprite, new Vector2(170f, 170f));
+        UIKit.Caption("StandOn", card, "race.standOn", 44f, UIStyle.White.WithAlpha(0.8f), new Vector2(380f, 70f), new Vector2(20f, 70f), bold: true);
+        panel.platformColorText = UIKit.Text("ColourName", card, "", 92f, Color.white, new Vector2(380f, 120f), new Vector2(20f, -30f), bold: true);
+        var clock = UIKit.Box("Clock", card, new Vector2(190f, 190f), new Vector2(320f, 0f));
+        UIKit.Rounded(clock, UIStyle.Gold, 95).raycastTarget = false;
+        panel.countDownText = UIKit.Text("Seconds", clock, "", 130f, UIStyle.Ink, clock.sizeDelta, bold: true);
         panel.countDown = card.gameObject;
         card.gameObject.SetActive(false);
         return panel;

@@ -16,24 +16,24 @@ public static class VictoryScreenTemplate
 {
     public static UIPanel Build(Transform parent)
     {
-        var rt = UiKit.Stretch("VictoryScreen", parent);
+        var rt = UIKit.Stretch("VictoryScreen", parent);
         var go = rt.gameObject;
         var panel = go.AddComponent<VictoryScreen>();
         panel.root = go.AddComponent<Canvas>();
         var group = go.AddComponent<CanvasGroup>();
-        UiKit.Cover("Backdrop", rt, UiStyle.Night.WithAlpha(0.5f));
+        UIKit.Cover("Backdrop", rt, UIStyle.Night.WithAlpha(0.5f));
 
-        UiKit.CoinCounter("Coins", rt, new Vector2(300f, 850f), out var coinIcon);
-        var content = UiKit.Stretch("Content", rt);
+        UIKit.CoinCounter("Coins", rt, new Vector2(300f, 850f), out var coinIcon);
+        var content = UIKit.Stretch("Content", rt);
 
-        LevelEndKit.Title("Title", content, "victory.title", 150f, UiStyle.Gold, new Vector2(0f, 660f));
+        LevelEndKit.Title("Title", content, "victory.title", 150f, UIStyle.Gold, new Vector2(0f, 660f));
         panel.levelLb = LevelEndKit.Pill("Level", content, new Vector2(440f, 100f), new Vector2(0f, 510f));
 
-        LevelEndKit.Rays("Rays", content, 600f, new Vector2(0f, 170f), UiStyle.Gold);
-        var coin = UiKit.Icon("RewardCoin", content, UiStyle.CoinSprite, new Vector2(240f, 240f), new Vector2(0f, 190f));
-        var reward = UiKit.Box("Reward", content, new Vector2(520f, 150f), new Vector2(0f, -20f));
-        UiKit.Rounded(reward, UiStyle.Night.WithAlpha(0.55f), 75).raycastTarget = false;
-        panel.rewardLb = UiKit.Text("Amount", reward, "100", 120f, Color.white, reward.sizeDelta, bold: true);
+        LevelEndKit.Rays("Rays", content, 600f, new Vector2(0f, 170f), UIStyle.Gold);
+        var coin = UIKit.Icon("RewardCoin", content, UIStyle.CoinSprite, new Vector2(240f, 240f), new Vector2(0f, 190f));
+        var reward = UIKit.Box("Reward", content, new Vector2(520f, 150f), new Vector2(0f, -20f));
+        UIKit.Rounded(reward, UIStyle.Night.WithAlpha(0.55f), 75).raycastTarget = false;
+        panel.rewardLb = UIKit.Text("Amount", reward, "100", 120f, Color.white, reward.sizeDelta, bold: true);
 
         panel.multiplierBar = LevelEndKit.Multiplier("MultiplierBar", content, new Vector2(0f, -250f));
         panel.multiplierBar.onValueChange.AddPersistentCall(panel, nameof(VictoryScreen.UpdateMultiplyRewardValue));
@@ -44,15 +44,15 @@ public static class VictoryScreenTemplate
         panel.claimAdsTxt = claimAdsTxt;
         panel.adsIcon = adsIcon;
 
-        var claim = UiKit.Button("Claim", content, "common.claim", LevelEndKit.SmallButton, new Vector2(0f, -690f));
+        var claim = UIKit.Button("Claim", content, "common.claim", LevelEndKit.SmallButton, new Vector2(0f, -690f));
         claim.onClick.AddPersistentCall(panel, nameof(VictoryScreen.Claim));
         claim.gameObject.SetActive(false);
         panel.claimBtn = claim;
         panel.mainButtons.Add(claim);
 
-        panel.moneyClaimFx = UiKit.CoinFlight(rt, coin.transform, coinIcon, new Vector2(300f, 220f));
+        panel.moneyClaimFx = UIKit.CoinFlight(rt, coin.transform, coinIcon, new Vector2(300f, 220f));
 
-        var anim = UiKit.PopAnimation(panel, content, group, initScale: 0.8f, inTime: 0.45f);
+        var anim = UIKit.PopAnimation(panel, content, group, initScale: 0.8f, inTime: 0.45f);
         anim.animOut = PanelAnim.AnimOutType.FadeAlpha;
         return panel;
     }

@@ -207,7 +207,7 @@ public class MainScreen : UIPanel
     protected override void Update()
     {
         if (Instance != this) return;
-        bool pressed = UiSystem.current.input.pointerPressed;
+        bool pressed = UISystem.current.input.pointerPressed;
         if (pressed && !PointerHandler.IsPointerOverUI()) StartGame();
         if (Instance != this) return;
         if (pressed) _idle.Reset();

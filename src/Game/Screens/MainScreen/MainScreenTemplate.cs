@@ -18,7 +18,7 @@ public static class MainScreenTemplate
 {
     public const int NameLength = 12;
 
-    private static readonly ButtonLook SideLook = UiStyle.WarmButton with
+    private static readonly ButtonLook SideLook = UIStyle.WarmButton with
     {
         Size = new Vector2(200f, 200f),
         Radius = 40,
@@ -26,7 +26,7 @@ public static class MainScreenTemplate
         PressedScale = new Vector2(0.9f, 0.9f),
     };
 
-    private static readonly ButtonLook SettingLook = UiStyle.SecondaryButton with
+    private static readonly ButtonLook SettingLook = UIStyle.SecondaryButton with
     {
         Size = new Vector2(140f, 140f),
         Radius = 44,
@@ -34,61 +34,61 @@ public static class MainScreenTemplate
         PressedScale = new Vector2(0.88f, 0.88f),
     };
 
-    private static readonly Color Veil = UiStyle.Night.WithAlpha(0.55f);
+    private static readonly Color Veil = UIStyle.Night.WithAlpha(0.55f);
 
     /// <summary>"Tap to start" sits on the banner strip's gap, the controls hint above it.</summary>
     private static readonly Vector2 TapHintSize = new(900f, 120f);
     private static readonly Vector2 HintSize = new(900f, 150f);
-    private const float TapHintY = UiStyle.SafeBottom + 60f;
+    private const float TapHintY = UIStyle.SafeBottom + 60f;
 
     public static UIPanel Build(Transform parent)
     {
-        var rt = UiKit.Stretch("MainScreen", parent);
+        var rt = UIKit.Stretch("MainScreen", parent);
         var go = rt.gameObject;
         var panel = go.AddComponent<MainScreen>();
         var group = go.AddComponent<CanvasGroup>();
-        var content = UiKit.Stretch("Root", rt);
+        var content = UIKit.Stretch("Root", rt);
         panel.root = content.gameObject.AddComponent<Canvas>();
 
-        var setting = UiKit.Button("Setting", content, "", SettingLook, new Vector2(-430f, 850f));
+        var setting = UIKit.Button("Setting", content, "", SettingLook, new Vector2(-430f, 850f));
         AddIcon(setting, MenuArt.Gear, 96f, Vector2.Zero);
         setting.onClick.AddPersistentCall(panel, nameof(MainScreen.OpenSetting));
         panel.backButtons.Add(setting);
-        UiKit.CoinCounter("Coins", content, new Vector2(330f, 850f), out var coinIcon);
+        UIKit.CoinCounter("Coins", content, new Vector2(330f, 850f), out var coinIcon);
 
         var caption = Veiled("Level", content, new Vector2(620f, 150f), new Vector2(0f, 690f));
-        panel.levelLabel = UiKit.Text("Caption", caption, "", 100f, UiStyle.White, new Vector2(560f, 150f), bold: true);
+        panel.levelLabel = UIKit.Text("Caption", caption, "", 100f, UIStyle.White, new Vector2(560f, 150f), bold: true);
         panel.levelLabel.shrinkToFit = true;
         panel.nameInput = NameField(content, panel);
         panel.progressBar = ThemeProgress(content);
 
         var shop = SideButton("Shop", content, "main.shop", MenuArt.Shop, SideLook, new Vector2(-420f, 120f));
         shop.onClick.AddPersistentCall(panel, nameof(MainScreen.OpenShop));
-        var spin = SideButton("Spin", content, "main.spin", MenuArt.Spin, SideLook with { Face = UiStyle.Violet, Lip = UiStyle.VioletDeep }, new Vector2(-420f, -110f));
+        var spin = SideButton("Spin", content, "main.spin", MenuArt.Spin, SideLook with { Face = UIStyle.Violet, Lip = UIStyle.VioletDeep }, new Vector2(-420f, -110f));
         spin.onClick.AddPersistentCall(panel, nameof(MainScreen.OpenRoulette));
         var roulette = spin.gameObject.AddComponent<RouletteButton>();
         roulette.notif = Badge(spin);
         roulette.timeText = Countdown(spin);
-        var daily = SideButton("Daily", content, "main.daily", MenuArt.Daily, SideLook with { Face = UiStyle.Red, Lip = UiStyle.RedLip }, new Vector2(-420f, -340f));
+        var daily = SideButton("Daily", content, "main.daily", MenuArt.Daily, SideLook with { Face = UIStyle.Red, Lip = UIStyle.RedLip }, new Vector2(-420f, -340f));
         daily.onClick.AddPersistentCall(panel, nameof(MainScreen.OpenDailyReward));
         daily.gameObject.AddComponent<DailyRewardButton>().notif = Badge(daily);
 
-        var gift = SideButton("Gift", content, "main.gift", MenuArt.Gift, SideLook with { Face = UiStyle.Green, Lip = UiStyle.GreenLip }, new Vector2(420f, 120f));
+        var gift = SideButton("Gift", content, "main.gift", MenuArt.Gift, SideLook with { Face = UIStyle.Green, Lip = UIStyle.GreenLip }, new Vector2(420f, 120f));
         gift.onClick.AddPersistentCall(panel, nameof(MainScreen.OpenGift));
         panel.gift = gift.gameObject;
         var giftButton = gift.gameObject.AddComponent<GiftButton>();
         giftButton.notif = Badge(gift);
         giftButton.timeText = Countdown(gift);
         var mode = SideButton("ChangeMode", content, "", MenuArt.RaceFlag,
-            SideLook with { Face = UiStyle.Blue, Lip = UiStyle.BlueLip }, new Vector2(420f, -110f));
+            SideLook with { Face = UIStyle.Blue, Lip = UIStyle.BlueLip }, new Vector2(420f, -110f));
         var changeMode = mode.gameObject.AddComponent<ChangeModeButton>();
-        changeMode.changeModeText = UiKit.CaptionOf(mode);
+        changeMode.changeModeText = UIKit.CaptionOf(mode);
         mode.onClick.AddPersistentCall(changeMode, nameof(ChangeModeButton.ChangeMode));
         panel.changeModeButton = changeMode;
 
-        var hint = Veiled("Tutorial", content, HintSize, new Vector2(0f, TapHintY + (TapHintSize.Y + HintSize.Y) * 0.5f + UiStyle.Gap));
-        UiKit.Icon("Drag", hint, MenuArt.Drag, new Vector2(120f, 120f), new Vector2(-370f, 0f));
-        UiKit.Caption("Text", hint, "main.controlsHint", UiStyle.BodySize, UiStyle.White, new Vector2(700f, 130f), new Vector2(60f, 0f), bold: true);
+        var hint = Veiled("Tutorial", content, HintSize, new Vector2(0f, TapHintY + (TapHintSize.Y + HintSize.Y) * 0.5f + UIStyle.Gap));
+        UIKit.Icon("Drag", hint, MenuArt.Drag, new Vector2(120f, 120f), new Vector2(-370f, 0f));
+        UIKit.Caption("Text", hint, "main.controlsHint", UIStyle.BodySize, UIStyle.White, new Vector2(700f, 130f), new Vector2(60f, 0f), bold: true);
         panel.tutDetail = hint.gameObject;
         panel.tapHint = TapHint(content);
         panel.reward = ShopRewardTemplate.Build(rt, coinIcon);
@@ -107,8 +107,8 @@ public static class MainScreenTemplate
     /// <summary>A dark translucent pill that keeps white text readable over any sky; it lets taps through.</summary>
     private static RectTransform Veiled(string name, Component parent, Vector2 size, Vector2 position)
     {
-        var rt = UiKit.Box(name, parent, size, position);
-        UiKit.Rounded(rt, Veil, (int)(size.Y * 0.5f)).raycastTarget = false;
+        var rt = UIKit.Box(name, parent, size, position);
+        UIKit.Rounded(rt, Veil, (int)(size.Y * 0.5f)).raycastTarget = false;
         return rt;
     }
 
@@ -116,22 +116,22 @@ public static class MainScreenTemplate
     private static Transform TapHint(Component parent)
     {
         var size = TapHintSize;
-        var rt = UiKit.Box("TapToStart", parent, size, new Vector2(0f, TapHintY));
-        UiKit.Caption("Shadow", rt, "main.tapToStart", 84f, UiStyle.Night.WithAlpha(0.85f), size, new Vector2(0f, -8f), bold: true);
-        UiKit.Caption("Text", rt, "main.tapToStart", 84f, UiStyle.White, size, bold: true);
+        var rt = UIKit.Box("TapToStart", parent, size, new Vector2(0f, TapHintY));
+        UIKit.Caption("Shadow", rt, "main.tapToStart", 84f, UIStyle.Night.WithAlpha(0.85f), size, new Vector2(0f, -8f), bold: true);
+        UIKit.Caption("Text", rt, "main.tapToStart", 84f, UIStyle.White, size, bold: true);
         return rt.transform;
     }
 
     private static InputField NameField(Component parent, MainScreen panel)
     {
         var size = new Vector2(560f, 104f);
-        var rt = UiKit.Box("Name", parent, size, new Vector2(0f, 545f));
-        UiKit.Rounded(rt, UiStyle.Paper, 52);
+        var rt = UIKit.Box("Name", parent, size, new Vector2(0f, 545f));
+        UIKit.Rounded(rt, UIStyle.Paper, 52);
         var field = rt.gameObject.AddComponent<InputField>();
-        field.textComponent = UiKit.Text("Text", rt, "", 52f, UiStyle.Ink, size - new Vector2(60f, 0f), bold: true);
+        field.textComponent = UIKit.Text("Text", rt, "", 52f, UIStyle.Ink, size - new Vector2(60f, 0f), bold: true);
         field.textComponent.wrap = false;
-        field.placeholder = UiKit.Caption("Placeholder", rt, "main.namePlaceholder", UiStyle.BodySize, UiStyle.InkSoft, size - new Vector2(60f, 0f));
-        field.caretColor = UiStyle.Violet;
+        field.placeholder = UIKit.Caption("Placeholder", rt, "main.namePlaceholder", UIStyle.BodySize, UIStyle.InkSoft, size - new Vector2(60f, 0f));
+        field.caretColor = UIStyle.Violet;
         field.caretWidth = 5f;
         field.characterLimit = NameLength;
         field.onEndEdit.AddPersistentCall(panel, nameof(MainScreen.ChangeName));
@@ -140,20 +140,20 @@ public static class MainScreenTemplate
 
     private static ProgressBar ThemeProgress(Component parent)
     {
-        var rt = UiKit.Box("ThemeProgress", parent, new Vector2(820f, 150f), new Vector2(0f, 400f));
+        var rt = UIKit.Box("ThemeProgress", parent, new Vector2(820f, 150f), new Vector2(0f, 400f));
         var bar = rt.gameObject.AddComponent<ProgressBar>();
         var track = Veiled("Track", rt, new Vector2(640f, 84f), Vector2.Zero);
-        bar.progress = UiKit.Bar("Bar", track, new Vector2(420f, 48f), UiStyle.Gold).FG;
-        bar.currentTheme = UiKit.Icon("Current", rt, UiStyle.DotSprite, new Vector2(140f, 140f), new Vector2(-330f, 0f));
-        bar.nextTheme = UiKit.Icon("Next", rt, UiStyle.DotSprite, new Vector2(140f, 140f), new Vector2(330f, 0f));
+        bar.progress = UIKit.Bar("Bar", track, new Vector2(420f, 48f), UIStyle.Gold).FG;
+        bar.currentTheme = UIKit.Icon("Current", rt, UIStyle.DotSprite, new Vector2(140f, 140f), new Vector2(-330f, 0f));
+        bar.nextTheme = UIKit.Icon("Next", rt, UIStyle.DotSprite, new Vector2(140f, 140f), new Vector2(330f, 0f));
         return bar;
     }
 
     /// <summary>A square menu button: its picture above, its caption (of <paramref name="captionKey"/>) along the bottom.</summary>
     private static ZvButton SideButton(string name, Component parent, string captionKey, Sprite icon, ButtonLook look, Vector2 position)
     {
-        var button = UiKit.Button(name, parent, captionKey, look, position);
-        var label = UiKit.CaptionOf(button);
+        var button = UIKit.Button(name, parent, captionKey, look, position);
+        var label = UIKit.CaptionOf(button);
         label.rectTransform.sizeDelta = new Vector2(look.Size.X - 16f, 56f);
         label.rectTransform.anchoredPosition = new Vector2(0f, -look.Size.Y * 0.5f + 40f);
         AddIcon(button, icon, 108f, new Vector2(0f, 26f));
@@ -163,7 +163,7 @@ public static class MainScreenTemplate
     /// <summary>The red badge in the button's top corner, shown while its reward is ready.</summary>
     private static GameObject Badge(ZvButton button)
     {
-        var badge = UiKit.Icon("Badge", button, RewardArt.Badge, new Vector2(80f, 80f), new Vector2(86f, 86f)).gameObject;
+        var badge = UIKit.Icon("Badge", button, RewardArt.Badge, new Vector2(80f, 80f), new Vector2(86f, 86f)).gameObject;
         badge.SetActive(false);
         return badge;
     }
@@ -175,9 +175,9 @@ public static class MainScreenTemplate
         var icon = face.Find("Icon")!.GetComponent<RectTransform>()!;
         icon.sizeDelta = new Vector2(88f, 88f);
         icon.anchoredPosition = new Vector2(0f, 10f);
-        return UiKit.Text("Time", face, "", UiStyle.CaptionSize, UiStyle.White, new Vector2(190f, 44f), new Vector2(0f, 70f), bold: true);
+        return UIKit.Text("Time", face, "", UIStyle.CaptionSize, UIStyle.White, new Vector2(190f, 44f), new Vector2(0f, 70f), bold: true);
     }
 
     private static void AddIcon(ZvButton button, Sprite icon, float size, Vector2 position)
-        => UiKit.Icon("Icon", button.transform.Find("Face")!, icon, new Vector2(size, size), position);
+        => UIKit.Icon("Icon", button.transform.Find("Face")!, icon, new Vector2(size, size), position);
 }

@@ -27,23 +27,23 @@ public static class PlayScreenTemplate
     public static UIPanel Build(Transform parent)
     {
         var panel = HudKit.Panel<PlayScreen>("PlayScreen", parent, out var rt);
-        var pill = UiKit.Box("LevelPill", rt, PillSize, new Vector2(-540f + UiStyle.Gap + PillSize.X * 0.5f, UiStyle.HalfHeight - UiStyle.Gap - PillSize.Y * 0.5f));
-        UiKit.Rounded(pill, UiStyle.Night.WithAlpha(0.62f), (int)(PillSize.Y * 0.5f)).raycastTarget = false;
-        panel.levelLabel = UiKit.Text("Level", pill, "", 52f, Color.white, PillSize - new Vector2(24f, 0f), bold: true);
+        var pill = UIKit.Box("LevelPill", rt, PillSize, new Vector2(-540f + UIStyle.Gap + PillSize.X * 0.5f, UIStyle.HalfHeight - UIStyle.Gap - PillSize.Y * 0.5f));
+        UIKit.Rounded(pill, UIStyle.Night.WithAlpha(0.62f), (int)(PillSize.Y * 0.5f)).raycastTarget = false;
+        panel.levelLabel = UIKit.Text("Level", pill, "", 52f, Color.white, PillSize - new Vector2(24f, 0f), bold: true);
         panel.levelLabel.wrap = false;
         panel.levelLabel.shrinkToFit = true;
         panel.levelLabel.richText = true;
 
         panel.enemyRemain = EnemyStrip(rt, new Vector2(0f, 690f));
 
-        panel.bonusLevelText = UiKit.Text("Bonus", rt, "", 124f, UiStyle.Gold, new Vector2(1040f, 180f), new Vector2(0f, 540f), bold: true);
+        panel.bonusLevelText = UIKit.Text("Bonus", rt, "", 124f, UIStyle.Gold, new Vector2(1040f, 180f), new Vector2(0f, 540f), bold: true);
         panel.bonusLevelText.shrinkToFit = true;
 
-        var look = UiStyle.WarmButton with { Size = new Vector2(400f, 160f), CaptionSize = 54f };
-        var button = UiKit.Button("GetGrabPack", rt, "hud.grabPack", look, new Vector2(540f - UiStyle.Margin - 200f, UiStyle.SafeBottom + look.Size.Y * 0.5f));
+        var look = UIStyle.WarmButton with { Size = new Vector2(400f, 160f), CaptionSize = 54f };
+        var button = UIKit.Button("GetGrabPack", rt, "hud.grabPack", look, new Vector2(540f - UIStyle.Margin - 200f, UIStyle.SafeBottom + look.Size.Y * 0.5f));
         button.onClick.AddPersistentCall(panel, nameof(PlayScreen.GetGrabPack));
         panel.getGrabPackButton = button.gameObject;
-        panel.grabPackAdsIcon = UiKit.Icon("AdBadge", button, HudArt.AdBadge, new Vector2(128f, 88f), new Vector2(180f, 74f)).gameObject;
+        panel.grabPackAdsIcon = UIKit.Icon("AdBadge", button, HudArt.AdBadge, new Vector2(128f, 88f), new Vector2(180f, 74f)).gameObject;
 
         return panel;
     }
@@ -52,15 +52,15 @@ public static class PlayScreenTemplate
     private static EnemyRemain EnemyStrip(Component parent, Vector2 position)
     {
         float width = EnemyIcons * IconSize + (EnemyIcons - 1) * IconGap;
-        var strip = UiKit.Box("EnemyRemain", parent, new Vector2(width + 44f, IconSize + 28f), position);
-        UiKit.Rounded(strip, UiStyle.Night.WithAlpha(0.45f), (int)(IconSize * 0.5f + 14f)).raycastTarget = false;
+        var strip = UIKit.Box("EnemyRemain", parent, new Vector2(width + 44f, IconSize + 28f), position);
+        UIKit.Rounded(strip, UIStyle.Night.WithAlpha(0.45f), (int)(IconSize * 0.5f + 14f)).raycastTarget = false;
         var remain = strip.gameObject.AddComponent<EnemyRemain>();
         remain.alive = HudArt.EnemyAlive;
         remain.death = HudArt.EnemyDeath;
         for (int i = 0; i < EnemyIcons; i++)
         {
             float x = -width * 0.5f + IconSize * 0.5f + i * (IconSize + IconGap);
-            remain.enemyIcons.Add(UiKit.Icon("Enemy" + i, strip, HudArt.EnemyAlive, new Vector2(IconSize), new Vector2(x, 0f)));
+            remain.enemyIcons.Add(UIKit.Icon("Enemy" + i, strip, HudArt.EnemyAlive, new Vector2(IconSize), new Vector2(x, 0f)));
         }
         return remain;
     }

@@ -8,6 +8,6 @@ public class Tut : Behaviour
 {
     protected override void Update()
     {
-        if (Input.GetMouseButtonDown(0) && !PointerHandler.IsPointerOverUI()) gameObject.SetActive(false);
+        if (FrameInput.GetMouseButtonDown(0) && !PointerHandler.IsPointerOverUI()) gameObject.SetActive(false);
     }
 }

@@ -10,18 +10,18 @@ public static class PopupNoInternetTemplate
 {
     public static UIPanel Build(Transform parent)
     {
-        var rt = UiKit.Stretch("PopupNoInternet", parent);
+        var rt = UIKit.Stretch("PopupNoInternet", parent);
         var go = rt.gameObject;
         var panel = go.AddComponent<PopupNoInternet>();
         panel.root = go.AddComponent<Canvas>();
         var group = go.AddComponent<CanvasGroup>();
-        UiKit.Cover("Backdrop", rt, UiStyle.Popup.Backdrop);
+        UIKit.Cover("Backdrop", rt, UIStyle.Popup.Backdrop);
 
-        var card = UiKit.Card("Card", rt, new Vector2(800f, 580f), UiStyle.Popup, "noInternet.title");
-        UiKit.Icon("Icon", card, MenuArt.NoSignal, new Vector2(180f, 180f), new Vector2(0f, 60f));
-        UiKit.Caption("Advice", card, "noInternet.advice", UiStyle.BodySize, UiStyle.Ink, new Vector2(700f, 130f), new Vector2(0f, -150f));
+        var card = UIKit.Card("Card", rt, new Vector2(800f, 580f), UIStyle.Popup, "noInternet.title");
+        UIKit.Icon("Icon", card, MenuArt.NoSignal, new Vector2(180f, 180f), new Vector2(0f, 60f));
+        UIKit.Caption("Advice", card, "noInternet.advice", UIStyle.BodySize, UIStyle.Ink, new Vector2(700f, 130f), new Vector2(0f, -150f));
 
-        UiKit.PopAnimation(panel, card, group, initScale: 0.7f, inTime: 0.3f);
+        UIKit.PopAnimation(panel, card, group, initScale: 0.7f, inTime: 0.3f);
         return panel;
     }
 }

@@ -10,18 +10,18 @@ public static class PopupNotificationTemplate
 {
     public static UIPanel Build(Transform parent)
     {
-        var rt = UiKit.Stretch("PopupNotification", parent);
+        var rt = UIKit.Stretch("PopupNotification", parent);
         var go = rt.gameObject;
         var panel = go.AddComponent<PopupNotification>();
         panel.root = go.AddComponent<Canvas>();
         var group = go.AddComponent<CanvasGroup>();
-        UiKit.Cover("Backdrop", rt, UiStyle.Popup.Backdrop);
+        UIKit.Cover("Backdrop", rt, UIStyle.Popup.Backdrop);
 
-        var card = UiKit.Card("Card", rt, new Vector2(820f, 600f), UiStyle.Popup, "notice.title");
-        UiKit.Icon("Icon", card, MenuArt.Message, new Vector2(150f, 150f), new Vector2(0f, 60f));
-        panel.txtMessage = UiKit.Text("Message", card, "", UiStyle.BodySize, UiStyle.Ink, new Vector2(640f, 160f), new Vector2(0f, -150f));
+        var card = UIKit.Card("Card", rt, new Vector2(820f, 600f), UIStyle.Popup, "notice.title");
+        UIKit.Icon("Icon", card, MenuArt.Message, new Vector2(150f, 150f), new Vector2(0f, 60f));
+        panel.txtMessage = UIKit.Text("Message", card, "", UIStyle.BodySize, UIStyle.Ink, new Vector2(640f, 160f), new Vector2(0f, -150f));
 
-        UiKit.PopAnimation(panel, card, group, initScale: 0.7f, inTime: 0.3f);
+        UIKit.PopAnimation(panel, card, group, initScale: 0.7f, inTime: 0.3f);
         return panel;
     }
 }

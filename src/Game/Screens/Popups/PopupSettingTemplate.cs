@@ -18,31 +18,31 @@ public static class PopupSettingTemplate
 
     public static UIPanel Build(Transform parent)
     {
-        var rt = UiKit.Stretch("PopupSetting", parent);
+        var rt = UIKit.Stretch("PopupSetting", parent);
         var go = rt.gameObject;
         var panel = go.AddComponent<PopupSetting>();
         panel.root = go.AddComponent<Canvas>();
         var group = go.AddComponent<CanvasGroup>();
-        UiKit.Cover("Backdrop", rt, UiStyle.Popup.Backdrop);
+        UIKit.Cover("Backdrop", rt, UIStyle.Popup.Backdrop);
 
         var cardSize = new Vector2(840f, 840f);
-        var card = UiKit.Card("Card", rt, cardSize, UiStyle.Popup, "settings.title");
+        var card = UIKit.Card("Card", rt, cardSize, UIStyle.Popup, "settings.title");
         var sound = Row("Sound", card, "settings.sound", MenuArt.Speaker, 170f, out panel.soundOn, out panel.soundOff);
         sound.onClick.AddPersistentCall(panel, nameof(PopupSetting.SwitchSound));
         var vibrate = Row("Vibrate", card, "settings.vibrate", MenuArt.Vibrate, -30f, out panel.vibrateOn, out panel.vibrateOff);
         vibrate.onClick.AddPersistentCall(panel, nameof(PopupSetting.SwitchVibrate));
         var language = LanguageRow(card, -230f, out panel.languageText);
         language.onClick.AddPersistentCall(panel, nameof(PopupSetting.SwitchLanguage));
-        var version = UiKit.Text("Version", card, "", 36f, UiStyle.InkSoft, new Vector2(600f, 60f), new Vector2(0f, -cardSize.Y * 0.5f + 55f));
+        var version = UIKit.Text("Version", card, "", 36f, UIStyle.InkSoft, new Vector2(600f, 60f), new Vector2(0f, -cardSize.Y * 0.5f + 55f));
         CaptionText.Bind(version, "settings.version", ReleaseInfo.Version);
 
         // The popup plays the click itself, after the close.
-        var close = UiKit.CloseButton("Close", card, UiStyle.CloseButton with { Sound = TypeSound.None },
+        var close = UIKit.CloseButton("Close", card, UIStyle.CloseButton with { Sound = TypeSound.None },
             new Vector2(cardSize.X * 0.5f - 20f, cardSize.Y * 0.5f - 20f));
         close.onClick.AddPersistentCall(panel, nameof(PopupSetting.Close));
         panel.backButtons.Add(close);
 
-        UiKit.PopAnimation(panel, card, group);
+        UIKit.PopAnimation(panel, card, group);
         return panel;
     }
 
@@ -51,8 +51,8 @@ public static class PopupSettingTemplate
     {
         var rt = RowWithSwitch(name, card, captionKey, icon, y);
         rt.gameObject.AddComponent<Image>().color = Color.clear;
-        on = Look("On", rt, UiStyle.Green, "settings.on", UiStyle.White, knobRight: true).gameObject;
-        off = Look("Off", rt, OffTrack, "settings.off", UiStyle.InkSoft, knobRight: false).gameObject;
+        on = Look("On", rt, UIStyle.Green, "settings.on", UIStyle.White, knobRight: true).gameObject;
+        off = Look("Off", rt, OffTrack, "settings.off", UIStyle.InkSoft, knobRight: false).gameObject;
         return Switch(rt);
     }
 
@@ -60,8 +60,8 @@ public static class PopupSettingTemplate
     private static ZvButton LanguageRow(Component card, float y, out Label? name)
     {
         var rt = RowWithSwitch("Language", card, "settings.language", MenuArt.Globe, y);
-        UiKit.Rounded(rt, UiStyle.Violet, (int)(SwitchSize.Y * 0.5f)).raycastTarget = true;
-        name = UiKit.Text("Name", rt, "", UiStyle.BodySize, UiStyle.White, SwitchSize - new Vector2(36f, 0f), bold: true);
+        UIKit.Rounded(rt, UIStyle.Violet, (int)(SwitchSize.Y * 0.5f)).raycastTarget = true;
+        name = UIKit.Text("Name", rt, "", UIStyle.BodySize, UIStyle.White, SwitchSize - new Vector2(36f, 0f), bold: true);
         name.shrinkToFit = true;
         return Switch(rt);
     }
@@ -69,11 +69,11 @@ public static class PopupSettingTemplate
     /// <summary>A white row with its icon and caption; the returned element is the place of its switch, on the right.</summary>
     private static RectTransform RowWithSwitch(string name, Component card, string captionKey, Sprite icon, float y)
     {
-        var row = UiKit.Box(name, card, new Vector2(720f, 160f), new Vector2(0f, y));
-        UiKit.Rounded(row, UiStyle.White, UiStyle.RadiusMedium).raycastTarget = false;
-        UiKit.Icon("Icon", row, icon, new Vector2(100f, 100f), new Vector2(-280f, 0f));
-        UiKit.Caption("Caption", row, captionKey, 52f, UiStyle.Ink, new Vector2(280f, 90f), new Vector2(-70f, 0f), TextAnchor.MiddleLeft, bold: true);
-        return UiKit.Box("Switch", row, SwitchSize, new Vector2(210f, 0f));
+        var row = UIKit.Box(name, card, new Vector2(720f, 160f), new Vector2(0f, y));
+        UIKit.Rounded(row, UIStyle.White, UIStyle.RadiusMedium).raycastTarget = false;
+        UIKit.Icon("Icon", row, icon, new Vector2(100f, 100f), new Vector2(-280f, 0f));
+        UIKit.Caption("Caption", row, captionKey, 52f, UIStyle.Ink, new Vector2(280f, 90f), new Vector2(-70f, 0f), TextAnchor.MiddleLeft, bold: true);
+        return UIKit.Box("Switch", row, SwitchSize, new Vector2(210f, 0f));
     }
 
     /// <summary>Makes the switch's place a button that squashes a little when pressed.</summary>
@@ -92,12 +92,12 @@ public static class PopupSettingTemplate
 
     private static RectTransform Look(string name, Component parent, Color track, string captionKey, Color captionColor, bool knobRight)
     {
-        var look = UiKit.Stretch(name, parent);
-        UiKit.Rounded(look, track, (int)(SwitchSize.Y * 0.5f)).raycastTarget = false;
+        var look = UIKit.Stretch(name, parent);
+        UIKit.Rounded(look, track, (int)(SwitchSize.Y * 0.5f)).raycastTarget = false;
         float side = SwitchSize.X * 0.5f - SwitchSize.Y * 0.5f;
-        var knob = UiKit.Icon("Knob", look, UiStyle.DotSprite, new Vector2(SwitchSize.Y - 16f, SwitchSize.Y - 16f), new Vector2(knobRight ? side : -side, 0f));
-        knob.color = UiStyle.White;
-        UiKit.Caption("Caption", look, captionKey, UiStyle.BodySize, captionColor, new Vector2(120f, SwitchSize.Y),
+        var knob = UIKit.Icon("Knob", look, UIStyle.DotSprite, new Vector2(SwitchSize.Y - 16f, SwitchSize.Y - 16f), new Vector2(knobRight ? side : -side, 0f));
+        knob.color = UIStyle.White;
+        UIKit.Caption("Caption", look, captionKey, UIStyle.BodySize, captionColor, new Vector2(120f, SwitchSize.Y),
             new Vector2(knobRight ? -side * 0.55f : side * 0.55f, 0f), bold: true);
         return look;
     }

@@ -50,9 +50,6 @@ public class PopupUnlockProgress : UIPanel
     /// <summary>The skin offered.</summary>
     public Skin SkinId => _skinId;
 
-    /// <summary>The progress before this level, 0 to 1.</summary>
-    public float InitProgress => _initProgress;
-
     /// <summary>The progress after this level, 0 to 1.</summary>
     public float Progress => _progress;
 

@@ -20,27 +20,27 @@ public static class PopupUnlockProgressTemplate
 
     public static UIPanel Build(Transform parent)
     {
-        var rt = UiKit.Stretch("PopupUnlockProgress", parent);
+        var rt = UIKit.Stretch("PopupUnlockProgress", parent);
         var go = rt.gameObject;
         var panel = go.AddComponent<PopupUnlockProgress>();
         panel.root = go.AddComponent<Canvas>();
         var group = go.AddComponent<CanvasGroup>();
-        UiKit.Cover("Backdrop", rt, UiStyle.Popup.Backdrop);
+        UIKit.Cover("Backdrop", rt, UIStyle.Popup.Backdrop);
 
-        var card = UiKit.Card("Card", rt, new Vector2(920f, 1420f), UiStyle.Popup, "unlock.title");
+        var card = UIKit.Card("Card", rt, new Vector2(920f, 1420f), UIStyle.Popup, "unlock.title");
         panel.unlockFX = Burst(card, new Vector2(0f, 150f));
 
-        var frame = UiKit.Box("Frame", card, SlotSize + new Vector2(40f, 40f), new Vector2(0f, 150f));
-        UiKit.Rounded(frame, UiStyle.VioletDeep, UiStyle.RadiusMedium).raycastTarget = false;
-        var stage = UiKit.Stretch("Stage", frame, 14f);
-        UiKit.Rounded(stage, UiStyle.Violet, UiStyle.RadiusSmall).raycastTarget = false;
-        UiKit.Icon("Spot", stage, UiStyle.GlowSprite, new Vector2(560f, 560f), new Vector2(0f, 40f)).color = Color.white.WithAlpha(0.45f);
+        var frame = UIKit.Box("Frame", card, SlotSize + new Vector2(40f, 40f), new Vector2(0f, 150f));
+        UIKit.Rounded(frame, UIStyle.VioletDeep, UIStyle.RadiusMedium).raycastTarget = false;
+        var stage = UIKit.Stretch("Stage", frame, 14f);
+        UIKit.Rounded(stage, UIStyle.Violet, UIStyle.RadiusSmall).raycastTarget = false;
+        UIKit.Icon("Spot", stage, UIStyle.GlowSprite, new Vector2(560f, 560f), new Vector2(0f, 40f)).color = Color.white.WithAlpha(0.45f);
 
-        var slot = UiKit.Box("PreviewSlot", card, SlotSize, new Vector2(0f, 150f));
-        panel.skinPicture = UiKit.Icon("SkinPicture", slot, SkinPortraits.Of(Skin.A), new Vector2(520f, 650f));
+        var slot = UIKit.Box("PreviewSlot", card, SlotSize, new Vector2(0f, 150f));
+        panel.skinPicture = UIKit.Icon("SkinPicture", slot, SkinPortraits.Of(Skin.A), new Vector2(520f, 650f));
         PreviewSlot.Attach(slot);
-        var cover = UiKit.Box("Overlay", slot, SlotSize).gameObject.AddComponent<Image>();
-        cover.color = UiStyle.Night.WithAlpha(0.92f);
+        var cover = UIKit.Box("Overlay", slot, SlotSize).gameObject.AddComponent<Image>();
+        cover.color = UIStyle.Night.WithAlpha(0.92f);
         cover.type = Image.Type.Filled;
         cover.fillMethod = Image.FillMethod.Vertical;
         cover.fillOrigin = (int)Image.OriginVertical.Top;
@@ -48,23 +48,23 @@ public static class PopupUnlockProgressTemplate
         cover.raycastTarget = false;
         panel.overlay = cover;
 
-        panel.progressText = UiKit.Text("Progress", card, "0%", UiStyle.TitleSize, UiStyle.Violet, new Vector2(820f, 120f), new Vector2(0f, -310f), bold: true);
+        panel.progressText = UIKit.Text("Progress", card, "0%", UIStyle.TitleSize, UIStyle.Violet, new Vector2(820f, 120f), new Vector2(0f, -310f), bold: true);
         panel.progressText.shrinkToFit = true;
 
-        var ok = UiKit.Button("Ok", card, "common.ok", UiStyle.PrimaryButton, new Vector2(0f, -480f));
+        var ok = UIKit.Button("Ok", card, "common.ok", UIStyle.PrimaryButton, new Vector2(0f, -480f));
         ok.onClick.AddPersistentCall(panel, nameof(UIPanel.Close));
         panel.okButton = ok.gameObject;
 
-        var get = LevelEndKit.AdButton("Get", card, "unlock.get", UiStyle.PrimaryButton, new Vector2(0f, -480f), out _, out _);
+        var get = LevelEndKit.AdButton("Get", card, "unlock.get", UIStyle.PrimaryButton, new Vector2(0f, -480f), out _, out _);
         get.onClick.AddPersistentCall(panel, nameof(PopupUnlockProgress.GetSkin));
         get.gameObject.SetActive(false);
         panel.getButton = get.gameObject;
 
-        var refuse = UiKit.Button("Refuse", card, "unlock.noThanks", UiStyle.PrimaryButton with
+        var refuse = UIKit.Button("Refuse", card, "unlock.noThanks", UIStyle.PrimaryButton with
         {
-            Face = UiStyle.Track,
-            Lip = UiStyle.InkSoft,
-            Caption = UiStyle.InkSoft,
+            Face = UIStyle.Track,
+            Lip = UIStyle.InkSoft,
+            Caption = UIStyle.InkSoft,
             Size = new Vector2(360f, 96f),
             CaptionSize = 44f,
             LipHeight = 8f,
@@ -75,7 +75,7 @@ public static class PopupUnlockProgressTemplate
         panel.mainButtons.AddRange([ok, get]);
         panel.backButtons.AddRange([refuse, ok]);
 
-        var anim = UiKit.PopAnimation(panel, card, group);
+        var anim = UIKit.PopAnimation(panel, card, group);
         anim.animInCompletedEvent.AddPersistentCall(panel, nameof(PopupUnlockProgress.UnlockAnimation));
         return panel;
     }
@@ -83,13 +83,13 @@ public static class PopupUnlockProgressTemplate
     /// <summary>Gold stars and white sparks behind the skin, resting hidden.</summary>
     private static UnlockBurst Burst(Component parent, Vector2 position)
     {
-        var rt = UiKit.Box("UnlockFX", parent, Vector2.Zero, position);
+        var rt = UIKit.Box("UnlockFX", parent, Vector2.Zero, position);
         var burst = rt.gameObject.AddComponent<UnlockBurst>();
         burst.radius = 520f;
         for (int i = 0; i < SparkCount; i++)
         {
-            var spark = UiKit.Icon("Spark" + i, rt, i % 2 == 0 ? StarSprite : UiStyle.DotSprite, new Vector2(i % 2 == 0 ? 90f : 44f));
-            spark.color = i % 2 == 0 ? UiStyle.Gold : Color.white;
+            var spark = UIKit.Icon("Spark" + i, rt, i % 2 == 0 ? StarSprite : UIStyle.DotSprite, new Vector2(i % 2 == 0 ? 90f : 44f));
+            spark.color = i % 2 == 0 ? UIStyle.Gold : Color.white;
             spark.gameObject.SetActive(false);
             burst.sparks.Add(spark);
         }

@@ -31,7 +31,7 @@ public class PopupShop : UIPanel
     public ZvButton? unlockAdsButton;
     public GameObject? unlockAdsText;
     public GameObject? addMoney;
-    public List<UiGreyscale> grayScaleEffects = new();
+    public List<UIGreyscale> grayScaleEffects = new();
     public ShopReward? reward;
 
     private bool _selectTabAllow;

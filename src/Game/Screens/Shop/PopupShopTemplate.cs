@@ -30,54 +30,54 @@ public static class PopupShopTemplate
 
     public static readonly Vector2 CellSize = new(Cell, Cell);
 
-    private static readonly ButtonLook TabLook = UiStyle.PrimaryButton with
+    private static readonly ButtonLook TabLook = UIStyle.PrimaryButton with
     {
-        Face = UiStyle.Night.WithAlpha(0.7f),
-        Lip = UiStyle.Night.WithAlpha(0.85f),
+        Face = UIStyle.Night.WithAlpha(0.7f),
+        Lip = UIStyle.Night.WithAlpha(0.85f),
         Size = new Vector2(196f, 110f),
-        Radius = UiStyle.RadiusMedium,
+        Radius = UIStyle.RadiusMedium,
         LipHeight = 8f,
         CaptionSize = 40f,
         PressedScale = new Vector2(0.92f, 0.92f),
     };
 
-    private static readonly ButtonLook UnlockLook = UiStyle.PrimaryButton with { Size = new Vector2(470f, ButtonHeight) };
-    private static readonly ButtonLook VideoLook = UiStyle.SecondaryButton with { Size = new Vector2(470f, ButtonHeight) };
+    private static readonly ButtonLook UnlockLook = UIStyle.PrimaryButton with { Size = new Vector2(470f, ButtonHeight) };
+    private static readonly ButtonLook VideoLook = UIStyle.SecondaryButton with { Size = new Vector2(470f, ButtonHeight) };
 
     public static UIPanel Build(Transform parent)
     {
-        var rt = UiKit.Stretch("PopupShop", parent);
+        var rt = UIKit.Stretch("PopupShop", parent);
         var go = rt.gameObject;
         var panel = go.AddComponent<PopupShop>();
         panel.root = go.AddComponent<Canvas>();
         var group = go.AddComponent<CanvasGroup>();
         // Clear, but it takes every tap: nothing reaches the main screen below.
-        UiKit.Cover("Blocker", rt, Color.clear);
+        UIKit.Cover("Blocker", rt, Color.clear);
 
-        var close = UiKit.CloseButton("Close", rt, UiStyle.CloseButton, new Vector2(-430f, 850f));
+        var close = UIKit.CloseButton("Close", rt, UIStyle.CloseButton, new Vector2(-430f, 850f));
         close.onClick.AddPersistentCall(panel, nameof(UIPanel.Close));
-        UiKit.CoinCounter("Coins", rt, new Vector2(330f, 850f), out var coinIcon);
+        UIKit.CoinCounter("Coins", rt, new Vector2(330f, 850f), out var coinIcon);
 
         // The card's bottom edge lies below the screen, so only its top corners are round.
-        var card = UiKit.Box("Card", rt, new Vector2(1080f, CardHeight), new Vector2(0f, CardTop - CardHeight * 0.5f));
-        UiKit.Rounded(card, UiStyle.Paper, UiStyle.RadiusLarge);
+        var card = UIKit.Box("Card", rt, new Vector2(1080f, CardHeight), new Vector2(0f, CardTop - CardHeight * 0.5f));
+        UIKit.Rounded(card, UIStyle.Paper, UIStyle.RadiusLarge);
         var tabs = ConfigManager.Instance?.shopConfig.tabs ?? new List<ShopTabConfig>();
         for (int i = 0; i < tabs.Count; i++) panel.tabs.Add(Page(panel, rt, card, tabs[i], i, tabs.Count));
 
-        var unlock = UiKit.Button("Unlock", card, "", UnlockLook, new Vector2(-250f, ButtonsY));
+        var unlock = UIKit.Button("Unlock", card, "", UnlockLook, new Vector2(-250f, ButtonsY));
         panel.unlockButton = unlock;
         var face = unlock.transform.Find("Face")!;
-        UiKit.Icon("Coin", face, UiStyle.CoinSprite, new Vector2(96f, 96f), new Vector2(-150f, 0f));
-        panel.unlockPrice = UiKit.Text("Price", face, "0", 64f, UiStyle.White, new Vector2(300f, 120f), new Vector2(50f, 0f), bold: true);
-        panel.grayScaleEffects.Add(unlock.gameObject.AddComponent<UiGreyscale>());
+        UIKit.Icon("Coin", face, UIStyle.CoinSprite, new Vector2(96f, 96f), new Vector2(-150f, 0f));
+        panel.unlockPrice = UIKit.Text("Price", face, "0", 64f, UIStyle.White, new Vector2(300f, 120f), new Vector2(50f, 0f), bold: true);
+        panel.grayScaleEffects.Add(unlock.gameObject.AddComponent<UIGreyscale>());
 
         var video = LevelEndKit.AdButton("Video", card, "", VideoLook, new Vector2(250f, ButtonsY), out _, out _);
         panel.unlockAdsButton = video;
         var videoFace = video.transform.Find("Face")!;
-        panel.unlockAdsText = UiKit.Caption("Unlock", videoFace, "shop.unlock", 56f, UiStyle.White, new Vector2(300f, 120f), new Vector2(40f, 0f), bold: true).gameObject;
-        var addMoney = UiKit.Box("AddMoney", videoFace, new Vector2(340f, 120f), new Vector2(40f, 0f));
-        UiKit.Icon("Coin", addMoney, UiStyle.CoinSprite, new Vector2(84f, 84f), new Vector2(-110f, 0f));
-        panel.addMoneyText = UiKit.Text("Amount", addMoney, "+0", 56f, UiStyle.White, new Vector2(220f, 120f), new Vector2(50f, 0f), bold: true);
+        panel.unlockAdsText = UIKit.Caption("Unlock", videoFace, "shop.unlock", 56f, UIStyle.White, new Vector2(300f, 120f), new Vector2(40f, 0f), bold: true).gameObject;
+        var addMoney = UIKit.Box("AddMoney", videoFace, new Vector2(340f, 120f), new Vector2(40f, 0f));
+        UIKit.Icon("Coin", addMoney, UIStyle.CoinSprite, new Vector2(84f, 84f), new Vector2(-110f, 0f));
+        panel.addMoneyText = UIKit.Text("Amount", addMoney, "+0", 56f, UIStyle.White, new Vector2(220f, 120f), new Vector2(50f, 0f), bold: true);
         panel.addMoney = addMoney.gameObject;
 
         panel.reward = ShopRewardTemplate.Build(rt, coinIcon);
@@ -103,18 +103,18 @@ public static class PopupShopTemplate
     {
         float x = (index - (count - 1) * 0.5f) * (TabLook.Size.X + 12f);
         // The page's caption is the shop configuration's.
-        var header = UiKit.Button("Tab" + index, top, "", TabLook, new Vector2(x, 690f));
-        UiKit.CaptionOf(header).text = config.caption;
+        var header = UIKit.Button("Tab" + index, top, "", TabLook, new Vector2(x, 690f));
+        UIKit.CaptionOf(header).text = config.caption;
         header.onClick.AddPersistentCall(panel, nameof(PopupShop.SelectTab), index);
         // The open page's header lights up in the page's colour, under its caption.
-        var focus = UiKit.Stretch("Focus", header.transform.Find("Face")!, 6f);
+        var focus = UIKit.Stretch("Focus", header.transform.Find("Face")!, 6f);
         focus.transform.SetSiblingIndex(0);
-        UiKit.Rounded(focus, ShopRewardTemplate.PageColors[index % ShopRewardTemplate.PageColors.Length], UiStyle.RadiusSmall).raycastTarget = false;
+        UIKit.Rounded(focus, ShopRewardTemplate.PageColors[index % ShopRewardTemplate.PageColors.Length], UIStyle.RadiusSmall).raycastTarget = false;
 
         var tab = header.gameObject.AddComponent<Tab>();
         tab.labelFocus = focus.gameObject;
         tab.price = config.price;
-        var grid = UiKit.Box("Page" + index, card, new Vector2(4f * Cell + 3f * CellGap, GridHeight), new Vector2(0f, CardHeight * 0.5f - GridTopGap - GridHeight * 0.5f));
+        var grid = UIKit.Box("Page" + index, card, new Vector2(4f * Cell + 3f * CellGap, GridHeight), new Vector2(0f, CardHeight * 0.5f - GridTopGap - GridHeight * 0.5f));
         tab.content = grid.gameObject;
         for (int i = 0; i < config.items.Count; i++) tab.buttons.Add(Item(tab, grid, config, i, index));
         focus.gameObject.SetActive(false);
@@ -133,15 +133,15 @@ public static class PopupShopTemplate
         item.type = config.type;
         if (config.type == ShopButton.BUTTON_TYPE.SKIN) item.skinConfig = cfg.Skins.Find(s => (int)s.ID == id);
         else item.backpackConfig = cfg.Backpacks.Find(b => (int)b.ID == id);
-        item.icon = UiKit.Icon("Icon", button, UiStyle.DotSprite, CellSize - new Vector2(20f, 20f));
+        item.icon = UIKit.Icon("Icon", button, UIStyle.DotSprite, CellSize - new Vector2(20f, 20f));
         item.icon.color = Color.white;
 
-        var cover = UiKit.Box("Locked", button, CellSize);
-        UiKit.Rounded(cover, UiStyle.Night.WithAlpha(0.72f), UiStyle.RadiusLarge).raycastTarget = false;
-        UiKit.Icon("Padlock", cover, PadlockSprite, new Vector2(96f, 110f));
+        var cover = UIKit.Box("Locked", button, CellSize);
+        UIKit.Rounded(cover, UIStyle.Night.WithAlpha(0.72f), UIStyle.RadiusLarge).raycastTarget = false;
+        UIKit.Icon("Padlock", cover, PadlockSprite, new Vector2(96f, 110f));
         item.overlay = cover.gameObject;
 
-        var outline = UiKit.Box("Outline", button, CellSize + new Vector2(28f, 28f));
+        var outline = UIKit.Box("Outline", button, CellSize + new Vector2(28f, 28f));
         var ring = outline.gameObject.AddComponent<Image>();
         ring.sprite = OutlineSprite;
         ring.type = Image.Type.Sliced;
@@ -156,16 +156,16 @@ public static class PopupShopTemplate
     /// <summary>An item's cell: its page's frame, which takes the tap and squashes a little while pressed (silently: the outline has the sound).</summary>
     private static ZvButton ItemButton(string name, Component grid, int page, Vector2 at)
     {
-        var rt = UiKit.Box(name, grid, CellSize, at);
+        var rt = UIKit.Box(name, grid, CellSize, at);
         rt.gameObject.AddComponent<Image>().sprite = ShopRewardTemplate.Frame(page);
-        return UiKit.Pressable(rt.gameObject, new Vector2(0.92f, 0.92f), TypeSound.None);
+        return UIKit.Pressable(rt.gameObject, new Vector2(0.92f, 0.92f), TypeSound.None);
     }
 
     /// <summary>A gold ring with a white core around the selected item, for nine-slicing.</summary>
     private static Sprite OutlineSprite => GameArt.Current.Picture("ShopOutline", static () =>
     {
         var c = new PictureCanvas(128, 128);
-        c.StrokeRoundedRect(new Rect(8f, 8f, 112f, 112f), 44f, 14f, UiStyle.Gold);
+        c.StrokeRoundedRect(new Rect(8f, 8f, 112f, 112f), 44f, 14f, UIStyle.Gold);
         c.StrokeRoundedRect(new Rect(8f, 8f, 112f, 112f), 44f, 5f, Color.white);
         return c.ToSprite("ShopOutline", border: new Vector4(60f, 60f, 60f, 60f));
     });
@@ -173,10 +173,10 @@ public static class PopupShopTemplate
     private static Sprite PadlockSprite => GameArt.Current.Picture("Padlock", static () =>
     {
         var c = new PictureCanvas(96, 110);
-        c.StrokeCircle(new Vector2(48f, 62f), 24f, 11f, UiStyle.White);
-        c.FillRoundedRect(new Rect(12f, 4f, 72f, 60f), 12f, UiStyle.Gold);
-        c.FillCircle(new Vector2(48f, 38f), 9f, UiStyle.Night);
-        c.FillRoundedRect(new Rect(44f, 14f, 8f, 22f), 4f, UiStyle.Night);
+        c.StrokeCircle(new Vector2(48f, 62f), 24f, 11f, UIStyle.White);
+        c.FillRoundedRect(new Rect(12f, 4f, 72f, 60f), 12f, UIStyle.Gold);
+        c.FillCircle(new Vector2(48f, 38f), 9f, UIStyle.Night);
+        c.FillRoundedRect(new Rect(44f, 14f, 8f, 22f), 4f, UIStyle.Night);
         return c.ToSprite("Padlock");
     });
 }

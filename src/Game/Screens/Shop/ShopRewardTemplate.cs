@@ -17,30 +17,30 @@ public static class ShopRewardTemplate
     public static readonly Vector2 FrameSize = new(460f, 460f);
 
     /// <summary>The frame colour of each shop page's items, in page order.</summary>
-    public static readonly Color[] PageColors = [UiStyle.Violet, UiStyle.Blue, UiStyle.Green, UiStyle.Orange, UiStyle.Red];
+    public static readonly Color[] PageColors = [UIStyle.Violet, UIStyle.Blue, UIStyle.Green, UIStyle.Orange, UIStyle.Red];
 
     /// <summary>Builds the overlay, hidden, as the last child of <paramref name="parent"/>; <paramref name="coinIcon"/> is where paid coins land.</summary>
     public static ShopReward Build(Component parent, Transform coinIcon)
     {
-        var rt = UiKit.Stretch("Reward", parent);
+        var rt = UIKit.Stretch("Reward", parent);
         var reward = rt.gameObject.AddComponent<ShopReward>();
         reward.canvasGroup = rt.gameObject.AddComponent<CanvasGroup>();
-        UiKit.Cover("Veil", rt, UiStyle.Night.WithAlpha(0.82f));
-        LevelEndKit.Title("Title", rt, "reward.title", 130f, UiStyle.Gold, new Vector2(0f, 640f));
-        LevelEndKit.Rays("Rays", rt, 900f, new Vector2(0f, 180f), UiStyle.Gold);
+        UIKit.Cover("Veil", rt, UIStyle.Night.WithAlpha(0.82f));
+        LevelEndKit.Title("Title", rt, "reward.title", 130f, UIStyle.Gold, new Vector2(0f, 640f));
+        LevelEndKit.Rays("Rays", rt, 900f, new Vector2(0f, 180f), UIStyle.Gold);
 
-        var coin = UiKit.Box("Coin", rt, new Vector2(600f, 600f), new Vector2(0f, 180f));
-        var bigCoin = UiKit.Icon("Picture", coin, UiStyle.CoinSprite, new Vector2(340f, 340f), new Vector2(0f, 40f));
-        reward.coinAmount = UiKit.Text("Amount", coin, "+0", 110f, UiStyle.White, new Vector2(600f, 150f), new Vector2(0f, -210f), bold: true);
+        var coin = UIKit.Box("Coin", rt, new Vector2(600f, 600f), new Vector2(0f, 180f));
+        var bigCoin = UIKit.Icon("Picture", coin, UIStyle.CoinSprite, new Vector2(340f, 340f), new Vector2(0f, 40f));
+        reward.coinAmount = UIKit.Text("Amount", coin, "+0", 110f, UIStyle.White, new Vector2(600f, 150f), new Vector2(0f, -210f), bold: true);
         reward.coin = coin.gameObject;
 
-        reward.item = UiKit.Icon("Item", rt, Frame(0), FrameSize, new Vector2(0f, 180f));
+        reward.item = UIKit.Icon("Item", rt, Frame(0), FrameSize, new Vector2(0f, 180f));
         reward.item.preserveAspect = false;
-        reward.itemIcon = UiKit.Icon("Icon", reward.item, UiStyle.DotSprite, FrameSize - new Vector2(60f, 60f));
+        reward.itemIcon = UIKit.Icon("Icon", reward.item, UIStyle.DotSprite, FrameSize - new Vector2(60f, 60f));
         for (int i = 0; i < PageColors.Length; i++) reward.itemContainerSprites.Add(Frame(i));
 
-        reward.okButton = UiKit.Button("Ok", rt, "common.ok", UiStyle.PrimaryButton, new Vector2(0f, -420f));
-        reward.moneyClaimFx = UiKit.CoinFlight(parent, bigCoin.transform, coinIcon, new Vector2(300f, 220f));
+        reward.okButton = UIKit.Button("Ok", rt, "common.ok", UIStyle.PrimaryButton, new Vector2(0f, -420f));
+        reward.moneyClaimFx = UIKit.CoinFlight(parent, bigCoin.transform, coinIcon, new Vector2(300f, 220f));
         rt.gameObject.SetActive(false);
         return reward;
     }

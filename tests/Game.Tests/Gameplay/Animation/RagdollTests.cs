@@ -6,7 +6,6 @@ using TileBrawl.Game.Gameplay.Animation;
 
 namespace TileBrawl.Game.Tests.Gameplay.Animation;
 
-using Physics = TileBrawl.Engine.Physics.Physics;
 
 public sealed class RagdollTests : GameTestBase
 {
@@ -66,7 +65,7 @@ public sealed class RagdollTests : GameTestBase
 
         Assert.False(animator.enabled);
         Assert.All(ragdoll.bodies, b => Assert.Equal(4f, b.velocity.X, 1));
-        Assert.True(Physics.GetIgnoreCollision(ragdoll.colliders[0], ragdoll.colliders[^1]));
+        Assert.True(PhysicsScene.GetIgnoreCollision(ragdoll.colliders[0], ragdoll.colliders[^1]));
         Host.Run(3f);
 
         var hips = ragdoll.GetHipPosition();
@@ -183,7 +182,7 @@ public sealed class RagdollTests : GameTestBase
         var ragdoll = copy.GetComponentInChildren<Ragdoll>()!;
         Assert.Equal(11, ragdoll.bodies.Count);
         Assert.True(ragdoll.bodies[0].transform.IsChildOf(copy.transform));
-        Assert.True(Physics.GetIgnoreCollision(ragdoll.colliders[1], ragdoll.colliders[5]));
+        Assert.True(PhysicsScene.GetIgnoreCollision(ragdoll.colliders[1], ragdoll.colliders[5]));
         Assert.All(ragdoll.bodies, b => Assert.True(b.isKinematic));
     }
 }
