@@ -3,8 +3,8 @@ using System.Diagnostics;
 using System.Numerics;
 using TileBrawl.Engine.Hosting;
 using TileBrawl.Engine.Raylib;
-using TileBrawl.Engine.Raylib.Fixtures;
 using TileBrawl.Engine.Rendering;
+using TileBrawl.Game.Content.Fixtures;
 using RL = Raylib_cs.Raylib;
 
 namespace TileBrawl.Benchmarks;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Hosting;
@@ -171,6 +170,4 @@ public sealed class RaylibSession : IDisposable
         if (_keepWindow) _window.Keep();
         else _window.Dispose();
     }
-
-    internal static double Ms(long since) => Stopwatch.GetElapsedTime(since).TotalMilliseconds;
 }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Input;
-using TileBrawl.Engine.Raylib.Fixtures;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.UI;
+using TileBrawl.Game.Content.Fixtures;
 using Color = TileBrawl.Engine.Rendering.Color;
 using RL = Raylib_cs.Raylib;
 

@@ -4,8 +4,8 @@ namespace TileBrawl.Engine.Hosting;
 
 /// <summary>
 /// One frame: input and time; fixed steps (FixedUpdate, physics and its callbacks, fixed-step sequences);
-/// Start, Update, sequences, delayed calls, frame systems, LateUpdate; render; end-of-frame sequences,
-/// pending destroys and scene activation.
+/// Start, Update, sequences, delayed calls, frame systems (in their places, see <see cref="FrameSystemOrder"/>),
+/// LateUpdate; render; end-of-frame sequences, pending destroys and scene activation.
 /// </summary>
 public static class FrameLoop
 {

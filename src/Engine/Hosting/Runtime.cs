@@ -1,7 +1,10 @@
 using System.Globalization;
+using TileBrawl.Engine.Audio;
 using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Sequences;
 using TileBrawl.Engine.Storage;
+using TileBrawl.Engine.Tweening;
+using TileBrawl.Engine.UI;
 
 namespace TileBrawl.Engine.Hosting;
 
@@ -24,6 +27,7 @@ public sealed class Runtime
     private object?[] _locals = [];
     private readonly List<IFixedStepSystem> _fixedSystems = new();
     private readonly List<IFrameSystem> _frameSystems = new();
+    private readonly List<FrameSystemOrder> _frameSystemPlaces = new();
 
     public Runtime(int seed = 0, IWallClock? wallClock = null, string? dataPath = null)
     {
@@ -35,6 +39,10 @@ public sealed class Runtime
         Destroyer = new Destroyer(this);
         Sequences = new SequenceScheduler(this);
         Invokes = new InvokeScheduler(this);
+        // The engine's frame systems exist from the start of the run, each in its place (see FrameSystemOrder).
+        UISystem.For(this);
+        TweenRunner.Of(this);
+        AudioMixer.Of(this);
     }
 
     /// <summary>
@@ -92,7 +100,13 @@ public sealed class Runtime
 
     public void AddFixedStepSystem(IFixedStepSystem system) => _fixedSystems.Add(system);
 
-    public void AddFrameSystem(IFrameSystem system) => _frameSystems.Add(system);
+    /// <summary>Adds a frame system in its place: after those of earlier places and of its own, before those of later ones.</summary>
+    public void AddFrameSystem(IFrameSystem system, FrameSystemOrder place)
+    {
+        int at = _frameSystemPlaces.FindLastIndex(p => p <= place) + 1;
+        _frameSystems.Insert(at, system);
+        _frameSystemPlaces.Insert(at, place);
+    }
 
     /// <summary>The service of type T, made by <paramref name="create"/> the first time it is asked for.</summary>
     public T GetService<T>(Func<Runtime, T> create) where T : class

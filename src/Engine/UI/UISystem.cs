@@ -33,11 +33,11 @@ public sealed class UISystem : IFrameSystem
         RenderWorld.Of(runtime).AddOverlay(new UIOverlay(this));
     }
 
-    /// <summary>The UI of <paramref name="runtime"/>, made (and registered as a frame system) on first use.</summary>
+    /// <summary>The UI of <paramref name="runtime"/>, made with the run in its place among the frame systems.</summary>
     public static UISystem For(Runtime runtime) => runtime.GetService(static r =>
     {
         var system = new UISystem(r);
-        r.AddFrameSystem(system);
+        r.AddFrameSystem(system, FrameSystemOrder.UI);
         return system;
     });
 

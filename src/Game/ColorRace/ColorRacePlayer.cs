@@ -7,6 +7,7 @@ using TileBrawl.Engine.Tweening;
 using TileBrawl.Game.Audio;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
+using TileBrawl.Game.Gameplay.Animation;
 using TileBrawl.Game.Screens;
 
 namespace TileBrawl.Game.ColorRace;

@@ -35,7 +35,7 @@ public sealed class PlatformServices
     {
         Runtime = runtime;
         Scheduler = new PlatformScheduler(runtime.Logger);
-        runtime.AddFrameSystem(Scheduler);
+        runtime.AddFrameSystem(Scheduler, FrameSystemOrder.Scheduler);
         // The simulated networks draw from their own sources, seeded once from the run's seed.
         AdSeed = (int)runtime.Random.NextUInt();
     }

@@ -5,6 +5,7 @@ using TileBrawl.Engine.UI;
 using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
+using TileBrawl.Game.Gameplay.Animation;
 using TileBrawl.Game.Tests.PlatformApi;
 
 namespace TileBrawl.Game.Tests.Flow;

@@ -2,6 +2,7 @@ using TileBrawl.Engine.Animation;
 using TileBrawl.Engine.Hosting;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.Rendering.Pictures;
+using TileBrawl.Game.Gameplay.Animation;
 
 namespace TileBrawl.Game.Content;
 

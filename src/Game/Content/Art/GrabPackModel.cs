@@ -2,6 +2,7 @@ using System.Numerics;
 using TileBrawl.Engine.Animation;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Game.Gameplay;
+using TileBrawl.Game.Gameplay.Animation;
 
 namespace TileBrawl.Game.Content;
 

@@ -3,6 +3,7 @@ using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.Rendering.Pictures;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
+using TileBrawl.Game.Gameplay.Animation;
 
 namespace TileBrawl.Game.Content;
 

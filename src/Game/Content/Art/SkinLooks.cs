@@ -2,6 +2,7 @@ using TileBrawl.Engine.Animation;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
+using TileBrawl.Game.Gameplay.Animation;
 
 namespace TileBrawl.Game.Content;
 

@@ -3,6 +3,7 @@ using TileBrawl.Engine.Physics;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.Rendering.Pictures;
 using TileBrawl.Game.Gameplay;
+using TileBrawl.Game.Gameplay.Animation;
 using TileBrawl.Game.Screens;
 using TileBrawl.Game.UI;
 using TileBrawl.Game.Util;

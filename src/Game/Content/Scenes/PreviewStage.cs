@@ -1,6 +1,7 @@
 using TileBrawl.Engine.Animation;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Game.Gameplay;
+using TileBrawl.Game.Gameplay.Animation;
 
 namespace TileBrawl.Game.Content;
 

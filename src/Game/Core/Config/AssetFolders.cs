@@ -6,13 +6,16 @@ namespace TileBrawl.Game.Core;
 /// </summary>
 internal static class AssetFolders
 {
-    /// <summary>The first assets/<paramref name="relative"/> folder found from the program's folder upwards, or null.</summary>
+    /// <summary>
+    /// The first assets/<paramref name="relative"/> folder holding files found from the program's folder upwards, or
+    /// null. An empty one (a build output's left-over after the copy was dropped) does not hide the real one above.
+    /// </summary>
     public static string? Find(string relative)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
             var folder = Path.Combine(dir.FullName, "assets", relative);
-            if (Directory.Exists(folder)) return folder;
+            if (Directory.Exists(folder) && Directory.EnumerateFiles(folder).Any()) return folder;
         }
         return null;
     }

@@ -2,6 +2,7 @@ using TileBrawl.Engine.Animation;
 using TileBrawl.Engine.Physics;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Game.Core;
+using TileBrawl.Game.Gameplay.Animation;
 using TileBrawl.Game.Screens;
 
 namespace TileBrawl.Game.Gameplay;

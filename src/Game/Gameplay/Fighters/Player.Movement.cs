@@ -3,6 +3,7 @@ using TileBrawl.Engine.Input;
 using TileBrawl.Engine.Physics;
 using TileBrawl.Game.Audio;
 using TileBrawl.Game.Core;
+using TileBrawl.Game.Gameplay.Animation;
 
 namespace TileBrawl.Game.Gameplay;
 

@@ -6,6 +6,7 @@ using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.Tweening;
 using TileBrawl.Game.Audio;
 using TileBrawl.Game.Core;
+using TileBrawl.Game.Gameplay.Animation;
 using TileBrawl.Game.Screens;
 using TileBrawl.Game.Util;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
-using static TileBrawl.Engine.Animation.HumanoidPoser;
+using TileBrawl.Engine.Animation;
+using static TileBrawl.Game.Gameplay.Animation.HumanoidPoser;
 
-namespace TileBrawl.Engine.Animation;
+namespace TileBrawl.Game.Gameplay.Animation;
 
 public static partial class HumanoidClips
 {

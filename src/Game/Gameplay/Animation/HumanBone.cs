@@ -1,4 +1,4 @@
-namespace TileBrawl.Engine.Animation;
+namespace TileBrawl.Game.Gameplay.Animation;
 
 /// <summary>The bones of a humanoid rig; each bone's object carries its name.</summary>
 public enum HumanBone

@@ -1,4 +1,6 @@
-namespace TileBrawl.Engine.Animation;
+using TileBrawl.Engine.Animation;
+
+namespace TileBrawl.Game.Gameplay.Animation;
 
 /// <summary>
 /// The controller every character of the game uses (fighters, bots, runners, the preview figure), on a

@@ -1,14 +1,15 @@
 using System.Numerics;
+using TileBrawl.Engine.Animation;
 using TileBrawl.Engine.Core;
 
-namespace TileBrawl.Engine.Animation;
+namespace TileBrawl.Game.Gameplay.Animation;
 
 /// <summary>
 /// The bones of a humanoid character: Hips under the character's object, Spine → Chest → Neck → Head above it,
 /// arms from the chest and legs from the hips. Every bone rests unrotated, so the character stands facing +Z with
 /// arms hanging and legs straight; clips rotate the bones from there.
 /// </summary>
-public sealed partial class HumanoidRig : Component
+public sealed partial class HumanoidRig : Component, ILookAtBones
 {
     private static readonly string[] Names = Enum.GetNames<HumanBone>();
 
@@ -25,6 +26,8 @@ public sealed partial class HumanoidRig : Component
     public Transform? hips => GetBone(HumanBone.Hips);
 
     public Transform? head => GetBone(HumanBone.Head);
+
+    public Transform? chest => GetBone(HumanBone.Chest);
 
     public Transform? GetBone(HumanBone bone) => _bones[(int)bone];
 

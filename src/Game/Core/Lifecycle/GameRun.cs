@@ -5,12 +5,16 @@ using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
 
-namespace TileBrawl.App;
+namespace TileBrawl.Game.Core;
 
 /// <summary>Makes the runtime for one run of the game and boots its first scene.</summary>
 public static class GameRun
 {
-    public static Runtime Create(LaunchOptions options, IWallClock wallClock)
+    /// <summary>
+    /// Makes and boots the run. <paramref name="launchClock"/> (seconds since the program was launched; null leaves
+    /// the start-up timeline off) stamps the start's phases, the first one, up to Main, ending at <paramref name="mainEntered"/>.
+    /// </summary>
+    public static Runtime Create(LaunchOptions options, IWallClock wallClock, IClock? launchClock = null, double mainEntered = 0)
     {
         var dataDir = options.DataDir ?? Application.DefaultDataPath();
         Directory.CreateDirectory(dataDir);
@@ -22,8 +26,11 @@ public static class GameRun
         runtime.LaunchUrls = true;
         Runtime.Current = runtime;
         var startup = StartupTimeline.Of(runtime);
-        startup.Clock = LaunchClock.Shared;
-        startup.Mark("launch to Main", LaunchClock.Shared.MainEntered);
+        if (launchClock is not null)
+        {
+            startup.Clock = launchClock;
+            startup.Mark("launch to Main", mainEntered);
+        }
         startup.Mark("runtime made");
         runtime.Prefs = new KeyValueStore(dataDir, Log.Warning);
         // A bad configuration file stops the start with a ConfigException naming the file, the field and the fault.
@@ -37,4 +44,11 @@ public static class GameRun
         if (options.Level is { } level) BrawlBoot.StartLevel(level, options.LevelType);
         return runtime;
     }
+
+    /// <summary>
+    /// The loop of a run with no window: <c>--frames</c> and <c>--fixed-dt</c> as given, <paramref name="pace"/> keeping
+    /// a real-time run to its frame rate.
+    /// </summary>
+    public static HostLoop HeadlessLoop(Runtime runtime, LaunchOptions options, IClock clock, Action<double>? pace = null)
+        => new(runtime, clock) { FixedFrameTime = options.FixedDt, MaxFrames = options.Frames, Pace = options.FixedDt is null ? pace : null };
 }

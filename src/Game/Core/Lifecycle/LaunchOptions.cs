@@ -2,7 +2,7 @@ using System.Globalization;
 using TileBrawl.Engine.Hosting;
 using TileBrawl.Game.Core;
 
-namespace TileBrawl.App;
+namespace TileBrawl.Game.Core;
 
 /// <summary>The command line, parsed. Unknown or malformed options are reported, never guessed at.</summary>
 public sealed record LaunchOptions

@@ -2,10 +2,11 @@ using System.Numerics;
 using TileBrawl.Engine.Animation;
 using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Rendering;
+using TileBrawl.Game.Gameplay.Animation;
 
-namespace TileBrawl.Engine.Tests.Animation;
+namespace TileBrawl.Game.Tests.Gameplay.Animation;
 
-public sealed class HumanoidDresserTests : EngineTestBase
+public sealed class HumanoidDresserTests : GameTestBase
 {
     private static (Vector3 Min, Vector3 Max) WorldBounds(IEnumerable<MeshRenderer> parts)
     {

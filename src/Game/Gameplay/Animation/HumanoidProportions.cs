@@ -1,4 +1,4 @@
-namespace TileBrawl.Engine.Animation;
+namespace TileBrawl.Game.Gameplay.Animation;
 
 /// <summary>
 /// Sizes of a humanoid rig in units, feet on the ground at y = 0. The defaults make a chunky cartoon fighter about

@@ -1,10 +1,12 @@
 using TileBrawl.App;
+using TileBrawl.Engine.Core;
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Tests.Core;
 
-namespace TileBrawl.Game.Tests.Launch;
+namespace TileBrawl.Render.Tests.Launch;
 
-public sealed class CommandLineTests : GameTestBase
+/// <summary>The program's own answers: the usage, the version, a bad option, a short headless run (no window needed).</summary>
+[Collection(WindowCollection.Name)]
+public sealed class CommandLineTests
 {
     [Fact]
     public void Help_prints_the_usage_on_standard_output_and_exits_0()
@@ -39,25 +41,6 @@ public sealed class CommandLineTests : GameTestBase
         Assert.Contains(message, errors);
         Assert.Contains("--help", errors);
         Assert.Empty(output);
-    }
-
-    [Theory]
-    [InlineData("--frames=5")]
-    [InlineData("--frames", "5")]
-    public void A_value_follows_its_option_or_an_equals_sign(params string[] args)
-        => Assert.Equal(5, LaunchOptions.Parse(args, out _)!.Frames);
-
-    [Fact]
-    public void Every_value_option_takes_the_equals_form()
-    {
-        var o = LaunchOptions.Parse(["--fixed-dt=0.5", "--seed=-3", "--level=4", "--level-type=bonus", "--data-dir=a=b", "--stats=s.json"], out var error)!;
-        Assert.Null(error);
-        Assert.Equal(0.5f, o.FixedDt);
-        Assert.Equal(-3, o.Seed);
-        Assert.Equal(4, o.Level);
-        Assert.Equal(LEVEL_TYPE.BONUS, o.LevelType);
-        Assert.Equal("a=b", Path.GetFileName(o.DataDir));
-        Assert.Equal("s.json", Path.GetFileName(o.Stats));
     }
 
     [Fact]

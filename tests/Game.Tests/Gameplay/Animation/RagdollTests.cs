@@ -2,11 +2,12 @@ using System.Numerics;
 using TileBrawl.Engine.Animation;
 using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Physics;
+using TileBrawl.Game.Gameplay.Animation;
 
-namespace TileBrawl.Engine.Tests.Animation;
+namespace TileBrawl.Game.Tests.Gameplay.Animation;
 
 
-public sealed class RagdollTests : EngineTestBase
+public sealed class RagdollTests : GameTestBase
 {
     public RagdollTests() => Host.FrameTime = 0.02f;
 

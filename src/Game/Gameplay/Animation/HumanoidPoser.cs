@@ -1,7 +1,8 @@
 using System.Numerics;
+using TileBrawl.Engine.Animation;
 using TileBrawl.Engine.Core;
 
-namespace TileBrawl.Engine.Animation;
+namespace TileBrawl.Game.Gameplay.Animation;
 
 /// <summary>
 /// Writes humanoid poses in body terms (degrees) instead of raw axes, so clips read like choreography. Each

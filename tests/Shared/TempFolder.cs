@@ -1,4 +1,4 @@
-namespace TileBrawl.Engine.Tests.Storage;
+namespace TileBrawl.Tests;
 
 /// <summary>A fresh folder under the system temp folder, removed with its contents on dispose.</summary>
 internal sealed class TempFolder : IDisposable
@@ -9,5 +9,8 @@ internal sealed class TempFolder : IDisposable
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
-    public void Dispose() => Directory.Delete(Path, recursive: true);
+    public void Dispose()
+    {
+        if (Directory.Exists(Path)) Directory.Delete(Path, recursive: true);
+    }
 }

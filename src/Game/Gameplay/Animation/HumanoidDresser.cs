@@ -1,8 +1,9 @@
 using System.Numerics;
+using TileBrawl.Engine.Animation;
 using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Rendering;
 
-namespace TileBrawl.Engine.Animation;
+namespace TileBrawl.Game.Gameplay.Animation;
 
 /// <summary>
 /// Dresses humanoid rigs as chunky cartoon fighters: a rounded torso and pelvis, capsule arms and legs, a ball head

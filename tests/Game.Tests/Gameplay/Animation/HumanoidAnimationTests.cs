@@ -1,10 +1,11 @@
 using System.Numerics;
 using TileBrawl.Engine.Animation;
 using TileBrawl.Engine.Core;
+using TileBrawl.Game.Gameplay.Animation;
 
-namespace TileBrawl.Engine.Tests.Animation;
+namespace TileBrawl.Game.Tests.Gameplay.Animation;
 
-public sealed class HumanoidAnimationTests : EngineTestBase
+public sealed class HumanoidAnimationTests : GameTestBase
 {
     private static (Animator, HumanoidRig) Fighter(AnimatorController? controller = null)
     {

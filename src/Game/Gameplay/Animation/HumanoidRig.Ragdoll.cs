@@ -1,7 +1,8 @@
 using System.Numerics;
+using TileBrawl.Engine.Animation;
 using TileBrawl.Engine.Physics;
 
-namespace TileBrawl.Engine.Animation;
+namespace TileBrawl.Game.Gameplay.Animation;
 
 public sealed partial class HumanoidRig
 {

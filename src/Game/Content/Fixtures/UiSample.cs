@@ -5,7 +5,7 @@ using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.Rendering.Pictures;
 using TileBrawl.Engine.UI;
 
-namespace TileBrawl.Engine.Raylib.Fixtures;
+namespace TileBrawl.Game.Content.Fixtures;
 
 /// <summary>
 /// A level-end popup for looking at the UI over the test scene (about forty elements): a coin counter and a

@@ -4,8 +4,9 @@ using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Physics;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.Rendering.Pictures;
+using TileBrawl.Game.Gameplay.Animation;
 
-namespace TileBrawl.Engine.Raylib.Fixtures;
+namespace TileBrawl.Game.Content.Fixtures;
 
 /// <summary>
 /// A small scene for looking at the renderer and measuring it: a grid of coloured tiles, cartoon fighters (dressed
