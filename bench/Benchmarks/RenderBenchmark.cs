@@ -67,7 +67,7 @@ public static class RenderBenchmark
         Runtime.Current = runtime;
         using var session = RaylibSession.Open(runtime, new RaylibHostOptions { Audio = false, DefaultTargetFps = 0 });
         var scene = TestScene.Build(Figures, TilesPerSide, ConfettiRate);
-        var ui = UiSample.Build().Canvas.gameObject;
+        var ui = UISample.Build().Canvas.gameObject;
         for (int i = 0; i < Warmup; i++)
         {
             ui.SetActive(i % 2 == 0);

@@ -32,7 +32,7 @@ public static class WindowRunner
             runtime = new Runtime(options.SeedFor(wall), wall, options.DataDir);
             Runtime.Current = runtime;
             TestScene.Build();
-            if (options.UiSample) UiSample.Build();
+            if (options.UISample) UISample.Build();
         }
         else
         {

@@ -15,10 +15,10 @@ public sealed class UIDrawTests : RenderTestBase
     [DisplayFact]
     public void Chinese_captions_draw_their_own_glyphs_where_missing_ones_all_look_alike()
     {
-        var sample = UiSample.Build();
+        var sample = UISample.Build();
         // 胜 and 利 are not in the shipped font: both come out as its stand-in glyph.
         var card = UIObjects.Create<Image>("Card", sample.Canvas.transform);
-        card.color = UiSample.PanelColor;
+        card.color = UISample.PanelColor;
         card.rectTransform.sizeDelta = sample.Caption.rectTransform.sizeDelta;
         card.rectTransform.anchoredPosition = new Vector2(0, -800);
         var missing = UIObjects.Create<Label>("Missing", card.transform);
@@ -47,7 +47,7 @@ public sealed class UIDrawTests : RenderTestBase
     [DisplayFact]
     public void Textures_bar_fill_slices_greyscale_and_mask_draw_as_laid_out()
     {
-        var sample = UiSample.Build(progress: 0.6f);
+        var sample = UISample.Build(progress: 0.6f);
         var picture = new Texture2D(2, 2);
         picture.pixels.Fill(Color.blue);
         picture.SetPixel(0, 1, Color.red);
@@ -73,8 +73,8 @@ public sealed class UIDrawTests : RenderTestBase
 
         // Sliced corners stay round: the panel's corner pixel shows what is behind it, its edge is panel.
         var panel = ScreenRect(sample.Panel.rectTransform);
-        Assert.False(Near(frame.AtScreen(panel.xMin + 0.5f, panel.yMax - 0.5f), UiSample.PanelColor));
-        Assert.True(Near(frame.AtScreen(panel.xMin + 1.5f, panel.center.Y - 40), UiSample.PanelColor));
+        Assert.False(Near(frame.AtScreen(panel.xMin + 0.5f, panel.yMax - 0.5f), UISample.PanelColor));
+        Assert.True(Near(frame.AtScreen(panel.xMin + 1.5f, panel.center.Y - 40), UISample.PanelColor));
 
         var revive = ScreenRect(sample.Revive.GetComponent<RectTransform>()!);
         var (r, g, b, _) = frame.AtScreen(revive.xMin + 14, revive.center.Y);
@@ -84,8 +84,8 @@ public sealed class UIDrawTests : RenderTestBase
         var strip = ScreenRect(sample.Strip);
         var slot = ScreenRect(sample.LastSlot.rectTransform);
         Assert.True(slot.xMax > strip.xMax + 10 && slot.xMin < strip.xMax - 10);
-        Assert.True(Near(frame.AtScreen(strip.xMax - 3, slot.yMax - 4), UiSample.SlotColor));
-        Assert.False(Near(frame.AtScreen(strip.xMax + 3, slot.yMax - 4), UiSample.SlotColor));
+        Assert.True(Near(frame.AtScreen(strip.xMax - 3, slot.yMax - 4), UISample.SlotColor));
+        Assert.False(Near(frame.AtScreen(strip.xMax + 3, slot.yMax - 4), UISample.SlotColor));
     }
 
     [DisplayFact]
@@ -93,7 +93,7 @@ public sealed class UIDrawTests : RenderTestBase
     {
         Run(1);
         OnWindow(() => RL.SetWindowSize(800, 960));
-        var sample = UiSample.Build(progress: 0.6f);
+        var sample = UISample.Build(progress: 0.6f);
         int clicks = 0;
         sample.Continue.onClick.AddListener(() => clicks++);
         Run(2);

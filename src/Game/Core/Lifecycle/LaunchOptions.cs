@@ -19,7 +19,7 @@ public sealed record LaunchOptions
     public int? Level { get; init; }
     public LEVEL_TYPE LevelType { get; init; }
     public bool Autoplay { get; init; }
-    public bool UiSample { get; init; }
+    public bool UISample { get; init; }
 
     /// <summary>The scene the game starts in: the brawl, or the colour race.</summary>
     public SceneIndex Mode { get; init; } = SceneIndex.Gameplay;
@@ -131,7 +131,7 @@ public sealed record LaunchOptions
                     if (mode is not ("race" or "brawl")) return Fail(out error, "--mode takes race or brawl");
                     o = o with { Mode = mode == "race" ? SceneIndex.ColorRace : SceneIndex.Gameplay };
                     break;
-                case "--ui-sample": o = o with { TestScene = true, UiSample = true }; break;
+                case "--ui-sample": o = o with { TestScene = true, UISample = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--version": o = o with { Version = true }; break;
                 default:

@@ -13,7 +13,7 @@ namespace TileBrawl.Game.Content.Fixtures;
 /// grey), Chinese captions, a progress bar, a masked strip of rewards (one behind a radial timer, the last cut by
 /// the mask) and two buttons, the revive one locked. Continue adds a tenth to the bar.
 /// </summary>
-public static class UiSample
+public static class UISample
 {
     public static readonly Color PanelColor = Color.FromRgb(0xFFF4E0);
     public static readonly Color BandColor = Color.FromRgb(0xFF7A3D);
