@@ -24,7 +24,6 @@ public sealed class ModelViewTests : RenderTestBase
 
     public ModelViewTests()
     {
-        RunReset.ResetAll();
         _main = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         _main.backgroundColor = Sky;
         _main.cullingMask = ~GameTags.PreviewMask;

@@ -19,7 +19,8 @@ internal static class WindowThread
             foreach (var work in Work.GetConsumingEnumerable()) work();
         })
         { IsBackground = true, Name = "window" };
-        thread.Start();
+        // The thread keeps no run of its own: each call runs in its caller's flow, so it sees the caller's run.
+        thread.UnsafeStart();
     }
 
     /// <summary>How long one call may hold the window thread before the test waiting for it fails.</summary>
@@ -35,12 +36,13 @@ internal static class WindowThread
         ExceptionDispatchInfo? failure = null;
         // Not disposed when the wait gives up: the call may still end later and set it.
         var done = new ManualResetEventSlim();
-        Work.Add(() =>
+        var flow = ExecutionContext.Capture()!;
+        Work.Add(() => ExecutionContext.Run(flow, _ =>
         {
             try { result = call(); }
             catch (Exception e) { failure = ExceptionDispatchInfo.Capture(e); }
             finally { done.Set(); }
-        });
+        }, null));
         if (!done.Wait(Timeout))
         {
             _stuck = true;

@@ -13,7 +13,21 @@ public static class FrameLoop
 
     public static void RunFrame(Runtime rt, float realDeltaTime)
     {
+        // The run stays current in this flow after its frame, as a run stepped by hand expects.
         Runtime.Current = rt;
+        var outer = Runtime.EnterFrame(rt);
+        try
+        {
+            RunFrameOf(rt, realDeltaTime);
+        }
+        finally
+        {
+            Runtime.LeaveFrame(outer);
+        }
+    }
+
+    private static void RunFrameOf(Runtime rt, float realDeltaTime)
+    {
         rt.Input?.Poll();
         AdvanceTime(rt.Clock, realDeltaTime);
         RunFixedSteps(rt);

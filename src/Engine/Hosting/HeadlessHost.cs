@@ -15,7 +15,7 @@ public sealed class HeadlessHost
         Runtime = new Runtime(seed, WallClock, dataPath ?? Path.Combine(Path.GetTempPath(), "tilebrawl-headless-" + Guid.NewGuid().ToString("N")));
         Runtime.Current = Runtime;
         // Tests start from an empty store in memory unless they ask for a data folder.
-        Storage.PlayerPrefs.Store = new Storage.KeyValueStore(dataPath, Log.Warning);
+        Runtime.Prefs = new Storage.KeyValueStore(dataPath, Log.Warning);
         Loop = new HostLoop(Runtime, new ManualClock()) { FixedFrameTime = frameTime };
     }
 

@@ -8,9 +8,13 @@ namespace TileBrawl.Engine.UI;
 /// </summary>
 internal static class ExecuteEvents
 {
+    /// <summary>One list per thread, so runs side by side on two threads never share one.</summary>
     private static class Scratch<T>
     {
-        public static readonly List<T> List = new();
+        [ThreadStatic]
+        private static List<T>? _list;
+
+        public static List<T> List => _list ??= new();
     }
 
     /// <summary>Calls <paramref name="call"/> on every live T of <paramref name="target"/>; false when it has none.</summary>

@@ -14,8 +14,14 @@ namespace TileBrawl.Game.Ads;
 /// </summary>
 public sealed class AdCardOverlay : Behaviour, IAdCardPresenter
 {
+    private static readonly Engine.Hosting.RunLocal<AdCardOverlay> RunInstance = new();
+
     /// <summary>The overlay of the run, or null.</summary>
-    public static AdCardOverlay? Instance;
+    public static AdCardOverlay? Instance
+    {
+        get => RunInstance.Value;
+        set => RunInstance.Value = value;
+    }
 
     public GameObject? card;
     public Label? formatLabel;
@@ -31,8 +37,6 @@ public sealed class AdCardOverlay : Behaviour, IAdCardPresenter
     private float _left;
     private int _shownSeconds = -1;
     private bool _clicked;
-
-    static AdCardOverlay() => RunReset.Register(static () => Instance = null);
 
     /// <summary>True while a card is up.</summary>
     public bool IsShowingCard => _onClosed is not null;

@@ -13,7 +13,7 @@ namespace TileBrawl.Game.PlatformApi;
 /// </remarks>
 public sealed class PlatformServices
 {
-    private static volatile PlatformServices? _last;
+    private static readonly RunLocal<PlatformServices> Run = new();
 
     private readonly object _gate = new();
     private PlatformSettings? _settings;
@@ -46,9 +46,9 @@ public sealed class PlatformServices
         get
         {
             var rt = Runtime.Current;
-            var last = _last;
-            if (last is not null && last.Runtime == rt) return last;
-            return _last = rt.GetService(static r => new PlatformServices(r));
+            var services = Run.In(rt);
+            if (services is null) Run.Set(rt, services = new PlatformServices(rt));
+            return services;
         }
     }
 

@@ -29,8 +29,14 @@ public class PopupRoulette : UIPanel
     /// <summary>The coin prizes a wheel is drawn from.</summary>
     public static readonly int[] CoinPrizes = [50, 100, 200, 300, 500, 700, 1000, 1500, 2000];
 
+    private static readonly Engine.Hosting.RunLocal<PopupRoulette> RunInstance = new();
+
     /// <summary>The open popup, or null.</summary>
-    public static PopupRoulette? Instance;
+    public static PopupRoulette? Instance
+    {
+        get => RunInstance.Value;
+        set => RunInstance.Value = value;
+    }
 
     /// <summary>The wheel that turns.</summary>
     public Transform? spin;
@@ -60,8 +66,6 @@ public class PopupRoulette : UIPanel
 
     // Spins paid for by a video that arrived while the wheel was busy: each turns once the wheel is free.
     private int _owedSpins;
-
-    static PopupRoulette() => RunReset.Register(static () => Instance = null);
 
     public static void Show()
     {

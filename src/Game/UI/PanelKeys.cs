@@ -33,8 +33,15 @@ public sealed class PanelKeys : Behaviour
         else panel.OnBackKey();
     }
 
-    private static readonly Vector3[] Corners = new Vector3[4];
-    private static readonly List<RaycastResult> Hits = new();
+    // Scratch space, one per thread: runs side by side never share it.
+    [ThreadStatic]
+    private static Vector3[]? _corners;
+    [ThreadStatic]
+    private static List<RaycastResult>? _hits;
+
+    private static Vector3[] Corners => _corners ??= new Vector3[4];
+
+    private static List<RaycastResult> Hits => _hits ??= new();
 
     /// <summary>
     /// Presses <paramref name="button"/> as a tap on it would (down, up, click: its animation and sound play), if it

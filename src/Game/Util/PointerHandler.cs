@@ -6,7 +6,11 @@ namespace TileBrawl.Game.Util;
 /// <summary>Tells whether a tap lands on the UI (a button, a panel) rather than on the game behind it.</summary>
 public static class PointerHandler
 {
-    private static readonly List<RaycastResult> Hits = new();
+    /// <summary>The ray cast's scratch list, one per thread: runs side by side never share it.</summary>
+    [ThreadStatic]
+    private static List<RaycastResult>? _hits;
+
+    private static List<RaycastResult> Hits => _hits ??= new();
 
     /// <summary>True when the UI ray cast at the current pointer position hits anything on the UI layer.</summary>
     public static bool IsPointerOverUI() => IsPointerOverUI(PointerPosition);

@@ -7,6 +7,7 @@ using TileBrawl.Game.PlatformApi;
 
 namespace TileBrawl.Game.Tests.Launch;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class LogTests : GameTestBase
 {
     [Fact]

@@ -32,19 +32,24 @@ public sealed class AnalyticsTests : PlatformTestBase
     public async Task The_dependency_check_answers_on_a_worker_thread(DependencyStatus status, bool hasApp)
     {
         var sdk = new LocalAnalyticsSdk(Services, status);
-        int mainThread = Environment.CurrentManagedThreadId, answeredOn = mainThread;
+        int caller = Environment.CurrentManagedThreadId;
+        bool calling = true, answeredInsideTheCall = false, answeredOnAWorker = false;
         DependencyStatus? answer = null;
         bool appWhenAnswered = false;
 
+        // The test itself may run on a pool thread, which may then pick up the check once the call has returned.
         var check = sdk.CheckAndFixDependenciesAsync(s =>
         {
-            answeredOn = Environment.CurrentManagedThreadId;
+            answeredInsideTheCall = Volatile.Read(ref calling) && Environment.CurrentManagedThreadId == caller;
+            answeredOnAWorker = Thread.CurrentThread.IsThreadPoolThread;
             answer = s;
             appWhenAnswered = sdk.DefaultApp is not null;
         });
+        Volatile.Write(ref calling, false);
         await check.WaitAsync(TimeSpan.FromSeconds(10));
 
-        Assert.NotEqual(mainThread, answeredOn);
+        Assert.False(answeredInsideTheCall);
+        Assert.True(answeredOnAWorker);
         Assert.Equal(status, answer);
         Assert.Equal(hasApp, appWhenAnswered);
     }

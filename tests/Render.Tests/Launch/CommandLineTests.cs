@@ -1,17 +1,13 @@
 using TileBrawl.App;
 using TileBrawl.Engine.Core;
-using TileBrawl.Engine.Storage;
 using TileBrawl.Game.Core;
 
 namespace TileBrawl.Render.Tests.Launch;
 
 /// <summary>The program's own answers: the usage, the version, a bad option, a short headless run (no window needed).</summary>
 [Collection(WindowCollection.Name)]
-public sealed class CommandLineTests : IDisposable
+public sealed class CommandLineTests
 {
-    /// <summary>A run of the program leaves its save store as the process's: the next test starts from an empty one.</summary>
-    public void Dispose() => PlayerPrefs.Store = new KeyValueStore(null, Log.Warning);
-
     [Fact]
     public void Help_prints_the_usage_on_standard_output_and_exits_0()
     {

@@ -10,7 +10,13 @@ namespace TileBrawl.Game.Content;
 /// </summary>
 public class DemoPopup : UIPanel
 {
-    public static DemoPopup? Instance;
+    private static readonly Engine.Hosting.RunLocal<DemoPopup> RunInstance = new();
+
+    public static DemoPopup? Instance
+    {
+        get => RunInstance.Value;
+        set => RunInstance.Value = value;
+    }
 
     public UIProgressBar? progress;
     public Label? progressText;
@@ -18,8 +24,6 @@ public class DemoPopup : UIPanel
     public MoneyClaimFx? claimFx;
     public int reward = 105;
     public float progressValue = 0.6f;
-
-    static DemoPopup() => RunReset.Register(static () => Instance = null);
 
     public static DemoPopup? Show()
     {

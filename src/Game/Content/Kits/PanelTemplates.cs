@@ -1,3 +1,4 @@
+using TileBrawl.Engine.Hosting;
 using TileBrawl.Game.Ads;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Rewards;
@@ -35,17 +36,13 @@ public static class PanelTemplates
         [UiPanelType.PopupDailyReward] = PopupDailyRewardTemplate.Build,
     };
 
-    private static readonly Dictionary<UiPanelType, Func<Transform, UIPanel>> RunBuilders = new();
-
-    static PanelTemplates() => RunReset.Register(static () =>
-    {
-        lock (RunBuilders) RunBuilders.Clear();
-    });
+    /// <summary>The builders the current run put over the game's own.</summary>
+    private static readonly RunState<Dictionary<UiPanelType, Func<Transform, UIPanel>>> RunBuilders = new();
 
     /// <summary>Sets the builder of <paramref name="type"/> until the run ends, over the game's own.</summary>
     public static void Register(UiPanelType type, Func<Transform, UIPanel> builder)
     {
-        lock (RunBuilders) RunBuilders[type] = builder;
+        RunBuilders.Value[type] = builder;
     }
 
     /// <summary>Builds the template of <paramref name="type"/> under <paramref name="parent"/>, inactive; null when no builder makes it.</summary>
@@ -60,8 +57,6 @@ public static class PanelTemplates
 
     private static Func<Transform, UIPanel>? Builder(UiPanelType type)
     {
-        lock (RunBuilders)
-            if (RunBuilders.TryGetValue(type, out var run)) return run;
-        return GameBuilders.GetValueOrDefault(type);
+        return RunBuilders.Value.TryGetValue(type, out var run) ? run : GameBuilders.GetValueOrDefault(type);
     }
 }

@@ -118,15 +118,21 @@ public class GameManager : Singleton<GameManager>
     private void OnGameplayEntered()
     {
         MainScreen.Show(LEVEL_TYPE.DEFAULT);
-        if (firstScene == SceneIndex.Gameplay) GameplayEntered?.Invoke();
+        if (firstScene == SceneIndex.Gameplay) GameplayEnteredHandlers.Value?.Invoke();
         AudioAssistant.instance?.PlayMusic("Background", 0.3f, 0f);
         var startup = Engine.Hosting.StartupTimeline.Of(Engine.Hosting.Runtime.Current);
         startup.Mark("main screen and first level built");
         startup.MarkReady();
     }
 
-    /// <summary>Runs when the boot's load of the arena arrives; the main screen opens from here.</summary>
-    public static event Action? GameplayEntered;
+    private static readonly Engine.Hosting.RunLocal<Action> GameplayEnteredHandlers = new();
+
+    /// <summary>Runs when the boot's load of the arena arrives; the main screen opens from here. Its listeners belong to the current run.</summary>
+    public static event Action? GameplayEntered
+    {
+        add => GameplayEnteredHandlers.Value += value;
+        remove => GameplayEnteredHandlers.Value -= value;
+    }
 
     protected override void Update()
     {

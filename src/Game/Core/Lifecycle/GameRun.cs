@@ -16,7 +16,6 @@ public static class GameRun
     /// </summary>
     public static Runtime Create(LaunchOptions options, IWallClock wallClock, IClock? launchClock = null, double mainEntered = 0)
     {
-        RunReset.ResetAll();
         var dataDir = options.DataDir ?? Application.DefaultDataPath();
         Directory.CreateDirectory(dataDir);
         var runtime = new Runtime(options.SeedFor(wallClock), wallClock, dataDir);
@@ -33,7 +32,7 @@ public static class GameRun
             startup.Mark("launch to Main", mainEntered);
         }
         startup.Mark("runtime made");
-        PlayerPrefs.Store = new KeyValueStore(dataDir, Log.Warning);
+        runtime.Prefs = new KeyValueStore(dataDir, Log.Warning);
         // A bad configuration file stops the start with a ConfigException naming the file, the field and the fault.
         ConfigManager.Instance!.Load();
         startup.Mark("configuration loaded");

@@ -1,3 +1,4 @@
+using TileBrawl.Engine.Hosting;
 using TileBrawl.Game.Audio;
 
 namespace TileBrawl.Game.Core;
@@ -18,35 +19,37 @@ public static class PlayPause
         AppOpenAd = 4,
     }
 
-    private static Reason _reasons;
-    private static float _playScale = 1f;
+    private static readonly RunState<State> Run = new();
 
-    static PlayPause() => RunReset.Register(static () =>
-    {
-        _reasons = Reason.None;
-        _playScale = 1f;
-    });
-
-    public static bool IsPaused => _reasons != Reason.None;
+    public static bool IsPaused => Run.Value.reasons != Reason.None;
 
     /// <summary>The time scale while play runs (an impact pause holds it at 0, then above 1 to catch up); a pause wins over it.</summary>
     public static void SetPlayScale(float scale)
     {
-        _playScale = Math.Max(0f, scale);
-        if (!IsPaused) Time.timeScale = _playScale;
+        var run = Run.Value;
+        run.playScale = Math.Max(0f, scale);
+        if (run.reasons == Reason.None) Time.timeScale = run.playScale;
     }
 
-    public static void Hold(Reason reason) => Set(_reasons | reason);
+    public static void Hold(Reason reason) => Set(Run.Value.reasons | reason);
 
-    public static void Release(Reason reason) => Set(_reasons & ~reason);
+    public static void Release(Reason reason) => Set(Run.Value.reasons & ~reason);
 
     private static void Set(Reason reasons)
     {
-        bool was = IsPaused;
-        _reasons = reasons;
-        if (was == IsPaused) return;
-        Time.timeScale = IsPaused ? 0f : _playScale;
-        if (IsPaused) AudioAssistant.instance?.Pause();
+        var run = Run.Value;
+        bool was = run.reasons != Reason.None, paused = reasons != Reason.None;
+        run.reasons = reasons;
+        if (was == paused) return;
+        Time.timeScale = paused ? 0f : run.playScale;
+        if (paused) AudioAssistant.instance?.Pause();
         else AudioAssistant.instance?.PlayAgain();
+    }
+
+    /// <summary>The current run's pause reasons and play scale.</summary>
+    private sealed class State
+    {
+        public Reason reasons;
+        public float playScale = 1f;
     }
 }

@@ -1,3 +1,4 @@
+using TileBrawl.Engine.Hosting;
 using TileBrawl.Engine.Storage;
 
 namespace TileBrawl.Game.Core;
@@ -22,14 +23,8 @@ public static class Database
     /// <summary>Number of <see cref="BACKPACK"/> values, <c>NONE</c> included: the length of a widened backpack list.</summary>
     public static readonly int BackpackStatusLength = Enum.GetValues<BACKPACK>().Length;
 
-    private static readonly SavedStateWatch Watch = new();
-    private static bool _dirty;
-
-    static Database() => RunReset.Register(() =>
-    {
-        Watch.Forget();
-        _dirty = false;
-    });
+    /// <summary>What the current run last saved, and whether a change is known to be waiting.</summary>
+    private static readonly RunState<SaveState> Run = new();
 
     /// <summary>
     /// The game manager's start-up load: the stored document, or on a first run (or after an unreadable one) a new
@@ -61,7 +56,7 @@ public static class Database
         try
         {
             var data = GameDataReader.Read(text, Log.Warning);
-            Watch.Remember(data);
+            Run.Value.watch.Remember(data);
             return data;
         }
         catch (FormatException e)
@@ -87,12 +82,13 @@ public static class Database
     {
         PlayerPrefs.SetString(Key, GameDataWriter.Write(data));
         PlayerPrefs.Save();
-        Watch.Remember(data);
-        _dirty = false;
+        var run = Run.Value;
+        run.watch.Remember(data);
+        run.dirty = false;
     }
 
     /// <summary>Makes the next <see cref="FlushIfDirty"/> write even if no watched value changed (play time, say).</summary>
-    public static void MarkDirty() => _dirty = true;
+    public static void MarkDirty() => Run.Value.dirty = true;
 
     /// <summary>
     /// Writes the game manager's data if it was marked dirty or if anything but the play time and the log-out time
@@ -101,7 +97,9 @@ public static class Database
     public static void FlushIfDirty()
     {
         var data = GameManager.Instance?.data;
-        if (data is not null && (_dirty || Watch.Differs(data))) SaveData(data);
+        if (data is null) return;
+        var run = Run.Value;
+        if (run.dirty || run.watch.Differs(data)) SaveData(data);
     }
 
     /// <summary>
@@ -120,5 +118,11 @@ public static class Database
         var key = UnreadableKey;
         for (int n = 2; PlayerPrefs.HasKey(key); n++) key = UnreadableKey + "." + n;
         return key;
+    }
+
+    private sealed class SaveState
+    {
+        public readonly SavedStateWatch watch = new();
+        public bool dirty;
     }
 }

@@ -1,3 +1,5 @@
+using TileBrawl.Engine.Hosting;
+
 namespace TileBrawl.Game.Core;
 
 /// <summary>
@@ -8,24 +10,19 @@ namespace TileBrawl.Game.Core;
 public static class TextResources
 {
     private const string Extension = ".json";
-    private static readonly Dictionary<string, string> RunTexts = new(StringComparer.Ordinal);
-
-    static TextResources() => RunReset.Register(static () =>
-    {
-        lock (RunTexts) RunTexts.Clear();
-    });
+    /// <summary>The texts the current run put in place of resources (the default string comparer is ordinal).</summary>
+    private static readonly RunState<Dictionary<string, string>> RunTexts = new();
 
     /// <summary>Makes <see cref="Load"/> answer <paramref name="text"/> for <paramref name="name"/> until the run ends.</summary>
     public static void Register(string name, string text)
     {
-        lock (RunTexts) RunTexts[name] = text;
+        RunTexts.Value[name] = text;
     }
 
     /// <summary>The resource's text; null when it is missing or cannot be read, with the reason logged as an error.</summary>
     public static string? Load(string name)
     {
-        lock (RunTexts)
-            if (RunTexts.TryGetValue(name, out var registered)) return registered;
+        if (RunTexts.Value.TryGetValue(name, out var registered)) return registered;
 
         int slash = name.LastIndexOf('/');
         string folderName = slash < 0 ? "" : name[..slash];

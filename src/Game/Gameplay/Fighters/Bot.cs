@@ -25,7 +25,9 @@ public partial class Bot : ZvBehaviour
     private const float ProbeLength = 0.1f;
     private const float NearbyRadius = 1f;
     private static readonly Vector3 ProbeDirection = new(0.5f, -1f, 0.5f);
-    private static readonly Collider[] Overlaps = new Collider[64];
+    /// <summary>The nearby-platform query's scratch array, one per thread: runs side by side never share it.</summary>
+    [ThreadStatic]
+    private static Collider[]? _overlaps;
 
     public ParticleSystem hitFx = null!;
     public ParticleSystem deathFx = null!;
@@ -132,12 +134,13 @@ public partial class Bot : ZvBehaviour
     public List<MiniPlatform> GetNearbyPlatforms()
     {
         _nearby.Clear();
-        int n = PhysicsScene.OverlapSphereNonAlloc(Transform.position, NearbyRadius, Overlaps, GameTags.PlatformMask);
+        var overlaps = _overlaps ??= new Collider[64];
+        int n = PhysicsScene.OverlapSphereNonAlloc(Transform.position, NearbyRadius, overlaps, GameTags.PlatformMask);
         for (int i = 0; i < n; i++)
         {
-            var mini = Overlaps[i].GetComponent<MiniPlatform>();
+            var mini = overlaps[i].GetComponent<MiniPlatform>();
             if (mini is not null && !mini.disappear && !_nearby.Contains(mini)) _nearby.Add(mini);
-            Overlaps[i] = null!;
+            overlaps[i] = null!;
         }
         return _nearby;
     }

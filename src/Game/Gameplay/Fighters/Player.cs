@@ -38,7 +38,14 @@ public partial class Player : ZvBehaviour
     public bool isMoving;
     public bool controlAllow;
     public SkinManager skinManager = null!;
-    public static Player? Instance;
+    private static readonly Engine.Hosting.RunLocal<Player> RunInstance = new();
+
+    public static Player? Instance
+    {
+        get => RunInstance.Value;
+        set => RunInstance.Value = value;
+    }
+
     public int killCount;
 
     private float _speed;
@@ -55,8 +62,6 @@ public partial class Player : ZvBehaviour
     private Camera? _mainCamera;
     private Vector3 _initScale;
     private Action? _onKillAllBot, _onOpenShop, _onCloseShop;
-
-    static Player() => RunReset.Register(() => Instance = null);
 
     private Animator? Anim => skinManager.Exists() ? skinManager.currentSkinGroup?.animator : null;
 

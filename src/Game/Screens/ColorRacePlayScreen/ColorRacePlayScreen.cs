@@ -18,8 +18,14 @@ public class ColorRacePlayScreen : UIPanel
 {
     public const float PopTime = 0.25f;
 
+    private static readonly Engine.Hosting.RunLocal<ColorRacePlayScreen> RunInstance = new();
+
     /// <summary>The HUD shown, or null once it closes.</summary>
-    public static ColorRacePlayScreen? Instance;
+    public static ColorRacePlayScreen? Instance
+    {
+        get => RunInstance.Value;
+        set => RunInstance.Value = value;
+    }
 
     public Label? startTimer;
     public GameObject? countDown;
@@ -39,8 +45,6 @@ public class ColorRacePlayScreen : UIPanel
     private Action<int>? _onGameStart;
     private Action<int, ColorPlatformConfig>? _onStartCountDown;
     private Action? _hideStartTimer;
-
-    static ColorRacePlayScreen() => RunReset.Register(static () => Instance = null);
 
     public static void Show()
     {

@@ -17,8 +17,14 @@ public class DefeatScreen : UIPanel
 {
     public const float RetryDelay = 3f;
 
+    private static readonly Engine.Hosting.RunLocal<DefeatScreen> RunInstance = new();
+
     /// <summary>The open screen, or null.</summary>
-    public static DefeatScreen? Instance;
+    public static DefeatScreen? Instance
+    {
+        get => RunInstance.Value;
+        set => RunInstance.Value = value;
+    }
 
     public ZvButton? retryButton;
     public ZvButton? skipLevelButton;
@@ -30,8 +36,6 @@ public class DefeatScreen : UIPanel
 
     /// <summary>The video's reward was granted; the retry no longer shows.</summary>
     public bool gotReward;
-
-    static DefeatScreen() => RunReset.Register(static () => Instance = null);
 
     public static void Show()
     {

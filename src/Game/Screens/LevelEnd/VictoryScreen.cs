@@ -22,8 +22,14 @@ public class VictoryScreen : UIPanel
     public const int RewardPerKill = 10;
     public const int BaseReward = 100;
 
+    private static readonly Engine.Hosting.RunLocal<VictoryScreen> RunInstance = new();
+
     /// <summary>The open screen, or null.</summary>
-    public static VictoryScreen? Instance;
+    public static VictoryScreen? Instance
+    {
+        get => RunInstance.Value;
+        set => RunInstance.Value = value;
+    }
 
     public MoneyClaimFx? moneyClaimFx;
     public ZvButton? claimBtn;
@@ -53,8 +59,6 @@ public class VictoryScreen : UIPanel
 
     // The claim caption of each multiplier, made once per opening (the bar reports a zone several times a second).
     private readonly string?[] _claimTexts = new string?[16];
-
-    static VictoryScreen() => RunReset.Register(static () => Instance = null);
 
     /// <summary>The kill count the screen was opened with.</summary>
     public int KillCount => _killCount;

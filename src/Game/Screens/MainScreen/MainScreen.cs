@@ -25,8 +25,14 @@ public class MainScreen : UIPanel
     public const float RaceFocusDelay = 1f;
     public const float RaceFocusTime = 1f;
 
+    private static readonly Engine.Hosting.RunLocal<MainScreen> RunInstance = new();
+
     /// <summary>The screen shown, or null.</summary>
-    public static MainScreen? Instance;
+    public static MainScreen? Instance
+    {
+        get => RunInstance.Value;
+        set => RunInstance.Value = value;
+    }
 
     public Label? levelLabel;
 
@@ -51,8 +57,6 @@ public class MainScreen : UIPanel
     private readonly IdleInterstitialTimer _idle = new();
     private LEVEL_TYPE _levelType;
     private Coroutine? _reveal;
-
-    static MainScreen() => RunReset.Register(static () => Instance = null);
 
     /// <summary>Opens the main screen for the next level, of <paramref name="levelType"/>, and builds that level behind it.</summary>
     public static void Show(LEVEL_TYPE levelType)

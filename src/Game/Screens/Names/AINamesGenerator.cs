@@ -1,4 +1,5 @@
 using System.Text.Json;
+using TileBrawl.Engine.Hosting;
 using TileBrawl.Game.Core;
 
 namespace TileBrawl.Game.Screens;
@@ -20,9 +21,8 @@ public static class AINamesGenerator
             AllowTrailingCommas = true,
         };
 
-        private static NamesList? _list;
-
-        static Utils() => RunReset.Register(static () => _list = null);
+        /// <summary>The current run's list, read on its first use.</summary>
+        private static readonly RunLocal<NamesList> RunList = new();
 
         /// <summary>
         /// The name for a number: names[n mod count], so a place on the ladder (or a lifetime kill total plus a
@@ -30,7 +30,7 @@ public static class AINamesGenerator
         /// </summary>
         public static string GetNameByRank(int rank)
         {
-            var names = (_list ??= Read()).names;
+            var names = (RunList.Value ??= Read()).names;
             if (names.Count == 0) return FallbackName;
             int index = rank % names.Count;
             return names[index < 0 ? index + names.Count : index];

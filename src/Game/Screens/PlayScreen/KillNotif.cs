@@ -14,8 +14,14 @@ public class KillNotif : Behaviour
     public const float FadeOutTime = 1.2f;
     public const float SlideTime = 1f;
 
+    private static readonly Engine.Hosting.RunLocal<KillNotif> RunInstance = new();
+
     /// <summary>The banner of the running level, set when it is made.</summary>
-    public static KillNotif? Instance;
+    public static KillNotif? Instance
+    {
+        get => RunInstance.Value;
+        set => RunInstance.Value = value;
+    }
 
     /// <summary>The pictures of the 1st, 2nd, 3rd … knock-out.</summary>
     public List<GameObject> killImages = new();
@@ -27,8 +33,6 @@ public class KillNotif : Behaviour
 
     private CanvasGroup? _canvasGroup;
     private Action? _fadeOut;
-
-    static KillNotif() => RunReset.Register(static () => Instance = null);
 
     protected override void Awake()
     {

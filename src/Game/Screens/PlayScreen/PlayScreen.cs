@@ -18,8 +18,14 @@ public class PlayScreen : UIPanel
     /// <summary>The key of the once-free grab pack in <see cref="GameData.UserData.freeFirstTimeRewardMap"/>.</summary>
     public const string FreeGrabPackKey = "GrabPack";
 
+    private static readonly Engine.Hosting.RunLocal<PlayScreen> RunInstance = new();
+
     /// <summary>The HUD shown, or null once it closes.</summary>
-    public static PlayScreen? Instance;
+    public static PlayScreen? Instance
+    {
+        get => RunInstance.Value;
+        set => RunInstance.Value = value;
+    }
 
     public Label? levelLabel;
     public GameObject? getGrabPackButton;
@@ -30,8 +36,6 @@ public class PlayScreen : UIPanel
     private bool _isFreeGrabPack;
     private LEVEL_TYPE _levelType;
     private Action? _onReward;
-
-    static PlayScreen() => RunReset.Register(static () => Instance = null);
 
     /// <summary>Opens a fresh HUD for a level of <paramref name="levelType"/>.</summary>
     public static void Show(LEVEL_TYPE levelType)

@@ -10,8 +10,14 @@ namespace TileBrawl.Game.Screens;
 /// </summary>
 public class WorldOverlay : Behaviour
 {
+    private static readonly Engine.Hosting.RunLocal<WorldOverlay> RunInstance = new();
+
     /// <summary>The overlay of the loaded gameplay scene, or null.</summary>
-    public static WorldOverlay? Instance;
+    public static WorldOverlay? Instance
+    {
+        get => RunInstance.Value;
+        set => RunInstance.Value = value;
+    }
 
     /// <summary>The layer the bots' name tags move onto when their fighters are made.</summary>
     public RectTransform? nameTags;
@@ -27,8 +33,6 @@ public class WorldOverlay : Behaviour
     public FighterCaption? fighterCaption;
 
     private Canvas? _canvas;
-
-    static WorldOverlay() => RunReset.Register(static () => Instance = null);
 
     /// <summary>Whether the overlay is drawn.</summary>
     public bool IsShown => _canvas.Exists() && _canvas!.enabled;

@@ -8,10 +8,14 @@ public class PopupNoInternet : SelfClosingPanel
 {
     public const float ShownSeconds = 3f;
 
-    /// <summary>The open notice, or null.</summary>
-    public static PopupNoInternet? Instance;
+    private static readonly Engine.Hosting.RunLocal<PopupNoInternet> RunInstance = new();
 
-    static PopupNoInternet() => RunReset.Register(static () => Instance = null);
+    /// <summary>The open notice, or null.</summary>
+    public static PopupNoInternet? Instance
+    {
+        get => RunInstance.Value;
+        set => RunInstance.Value = value;
+    }
 
     public static void Show()
     {

@@ -7,12 +7,16 @@ namespace TileBrawl.Game.Screens;
 /// <summary>A short message that closes itself after the time it was given.</summary>
 public class PopupNotification : SelfClosingPanel
 {
+    private static readonly Engine.Hosting.RunLocal<PopupNotification> RunInstance = new();
+
     /// <summary>The open notice, or null.</summary>
-    public static PopupNotification? Instance;
+    public static PopupNotification? Instance
+    {
+        get => RunInstance.Value;
+        set => RunInstance.Value = value;
+    }
 
     public Label? txtMessage;
-
-    static PopupNotification() => RunReset.Register(static () => Instance = null);
 
     /// <summary>Shows <paramref name="message"/> for <paramref name="duration"/> seconds; a new message restarts the time.</summary>
     public static void Show(string message, float duration)

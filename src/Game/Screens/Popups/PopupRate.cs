@@ -20,13 +20,17 @@ public class PopupRate : UIPanel
     public const float StarSettleTime = 0.15f;
     public const float StarPeakScale = 1.2f;
 
+    private static readonly Engine.Hosting.RunLocal<PopupRate> RunInstance = new();
+
     /// <summary>The open popup, or null.</summary>
-    public static PopupRate? Instance;
+    public static PopupRate? Instance
+    {
+        get => RunInstance.Value;
+        set => RunInstance.Value = value;
+    }
 
     /// <summary>The rating stars, in the order they pop in.</summary>
     public List<Transform> stars = new();
-
-    static PopupRate() => RunReset.Register(static () => Instance = null);
 
     public static void Show()
     {

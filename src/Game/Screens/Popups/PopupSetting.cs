@@ -12,8 +12,14 @@ namespace TileBrawl.Game.Screens;
 /// </summary>
 public class PopupSetting : UIPanel
 {
+    private static readonly Engine.Hosting.RunLocal<PopupSetting> RunInstance = new();
+
     /// <summary>The open popup, or null.</summary>
-    public static PopupSetting? Instance;
+    public static PopupSetting? Instance
+    {
+        get => RunInstance.Value;
+        set => RunInstance.Value = value;
+    }
 
     public GameObject? soundOn;
     public GameObject? soundOff;
@@ -22,8 +28,6 @@ public class PopupSetting : UIPanel
 
     /// <summary>The language in use, named in itself.</summary>
     public Label? languageText;
-
-    static PopupSetting() => RunReset.Register(static () => Instance = null);
 
     public static void Show()
     {

@@ -21,8 +21,14 @@ public class PopupUnlockProgress : UIPanel
     public const float CaptionTime = 1f;
     public const float RefuseDelay = 3f;
 
+    private static readonly Engine.Hosting.RunLocal<PopupUnlockProgress> RunInstance = new();
+
     /// <summary>The open popup, or null.</summary>
-    public static PopupUnlockProgress? Instance;
+    public static PopupUnlockProgress? Instance
+    {
+        get => RunInstance.Value;
+        set => RunInstance.Value = value;
+    }
 
     private static readonly string[] Percents = MakePercents();
 
@@ -44,8 +50,6 @@ public class PopupUnlockProgress : UIPanel
     private float _initProgress;
     private float _progress;
     private Skin _skinId;
-
-    static PopupUnlockProgress() => RunReset.Register(static () => Instance = null);
 
     /// <summary>The skin offered.</summary>
     public Skin SkinId => _skinId;

@@ -27,8 +27,14 @@ public class PopupRank : UIPanel
     private const int Samples = 10;
     private const float PlayerScale = 1.1f;
 
+    private static readonly Engine.Hosting.RunLocal<PopupRank> RunInstance = new();
+
     /// <summary>The popup shown, or null.</summary>
-    public static PopupRank? Instance;
+    public static PopupRank? Instance
+    {
+        get => RunInstance.Value;
+        set => RunInstance.Value = value;
+    }
 
     public Label? killText;
     public ScrollRect? scrollRectTop;
@@ -52,8 +58,6 @@ public class PopupRank : UIPanel
     private readonly List<RankListItem> _bottomListItems = new(MaxRows);
     private readonly List<int> _places = new(MaxRows);
     private Coroutine? _init;
-
-    static PopupRank() => RunReset.Register(static () => Instance = null);
 
     /// <summary>The rows of the top view, top to bottom.</summary>
     public IReadOnlyList<RankListItem> TopRows => _topListItems;

@@ -18,8 +18,14 @@ namespace TileBrawl.Game.Screens;
 /// </summary>
 public class PopupShop : UIPanel
 {
+    private static readonly Engine.Hosting.RunLocal<PopupShop> RunInstance = new();
+
     /// <summary>The open shop, or null.</summary>
-    public static PopupShop? Instance;
+    public static PopupShop? Instance
+    {
+        get => RunInstance.Value;
+        set => RunInstance.Value = value;
+    }
 
     public Label? unlockPrice;
     public Label? addMoneyText;
@@ -37,8 +43,6 @@ public class PopupShop : UIPanel
     private bool _selectTabAllow;
     private int _currentTab = -1;
     private Action? _onClaim, _unlockRandom, _unlockAds, _showReward;
-
-    static PopupShop() => RunReset.Register(static () => Instance = null);
 
     /// <summary>The page open, or −1.</summary>
     public int CurrentTab => _currentTab;
