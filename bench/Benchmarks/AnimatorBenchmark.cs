@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using TileBrawl.Engine.Animation;
 using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Hosting;
+using TileBrawl.Game.Gameplay.Animation;
 
 namespace TileBrawl.Benchmarks;
 

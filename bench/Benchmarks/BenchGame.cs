@@ -14,9 +14,7 @@ internal static class BenchGame
     /// <summary>A fresh headless run with the configuration, the saved data and the event hub, in <paramref name="scene"/>.</summary>
     public static HeadlessHost Headless(float frameTime, int seed, SceneIndex scene)
     {
-        RunReset.ResetAll();
         var host = new HeadlessHost(frameTime, seed);
-        PlayerPrefs.Store = new KeyValueStore(null, Log.Warning);
         ConfigManager.Instance!.Load();
         _ = EventGlobalManager.Instance;
         _ = GameManager.Instance;
@@ -32,11 +30,10 @@ internal static class BenchGame
             Console.Error.WriteLine(Display.MissingMessage);
             return null;
         }
-        RunReset.ResetAll();
         var runtime = new Runtime(seed: seed, dataPath: Path.Combine(Path.GetTempPath(), "tilebrawl-bench"));
         Runtime.Current = runtime;
         var session = RaylibSession.Open(runtime, new RaylibHostOptions { Audio = false, DefaultTargetFps = 0 });
-        PlayerPrefs.Store = new KeyValueStore(null, Log.Warning);
+        runtime.Prefs = new KeyValueStore(null, Log.Warning);
         ConfigManager.Instance!.Load();
         GuiBuilder.Build().Init();
         _ = GameManager.Instance;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TileBrawl.Engine.Core;
+using TileBrawl.Engine.Physics;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
 using TileBrawl.Game.Services;
@@ -47,7 +48,7 @@ internal static class BrawlLevel
         while (bots.Count < wanted)
         {
             var at = gc.GetRandomPos();
-            for (int tries = 0; tries < 50 && Engine.Physics.Physics.CheckSphere(at, 0.5f, gc.botLayer); tries++) at = gc.GetRandomPos();
+            for (int tries = 0; tries < 50 && PhysicsScene.CheckSphere(at, 0.5f, gc.botLayer); tries++) at = gc.GetRandomPos();
             var bot = Object.Instantiate(gc.botTemplate, at, Quaternion.Identity, gc.transform);
             bot.gameObject.SetActive(false);
             bots.Add(bot);

@@ -1,9 +1,9 @@
 using System.Numerics;
 using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Hosting;
+using TileBrawl.Engine.Physics;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
-using PhysicsQueries = TileBrawl.Engine.Physics.Physics;
 
 namespace TileBrawl.Benchmarks;
 
@@ -121,5 +121,5 @@ public static class LevelEndsBenchmark
     }
 
     private static bool OverTile(Vector3 at) =>
-        PhysicsQueries.Raycast(at + new Vector3(0f, 2f, 0f), -Vector3.UnitY, 6f, GameTags.PlatformMask);
+        PhysicsScene.Raycast(at + new Vector3(0f, 2f, 0f), -Vector3.UnitY, 6f, GameTags.PlatformMask);
 }

@@ -118,7 +118,7 @@ public class PhysicsStepBenchmarks
                     box.size = limb.Box;
                     c = box;
                 }
-                TileBrawl.Engine.Physics.Physics.IgnoreCollision(c, capsule);
+                PhysicsScene.IgnoreCollision(c, capsule);
             }
             _roots[f] = rb;
         }

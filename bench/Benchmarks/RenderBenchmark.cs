@@ -3,8 +3,8 @@ using System.Diagnostics;
 using System.Numerics;
 using TileBrawl.Engine.Hosting;
 using TileBrawl.Engine.Raylib;
-using TileBrawl.Engine.Raylib.Fixtures;
 using TileBrawl.Engine.Rendering;
+using TileBrawl.Game.Content.Fixtures;
 using RL = Raylib_cs.Raylib;
 
 namespace TileBrawl.Benchmarks;
@@ -29,11 +29,11 @@ public static class RenderBenchmark
         }
         int frames = args.Length > 0 && int.TryParse(args[0], out int n) ? n : 1200;
         frames = Math.Max(100, frames / 100 * 100);
-        var (engine, withUi, particles, figures) = MeasureEngine(frames);
+        var (engine, withUI, particles, figures) = MeasureEngine(frames);
         var bare = MeasureBare(frames, particles, figures);
         Console.WriteLine($"render benchmark: {Figures} figures + a rag-doll ({figures.Parts.Count} figure meshes), {TilesPerSide * TilesPerSide} tiles, ~{particles} particles, 540x960, {frames} frames, {Environment.ProcessorCount} cores");
         Print("engine", engine);
-        Print("engine + UI", withUi);
+        Print("engine + UI", withUI);
         Print("bare raylib", bare);
         Console.WriteLine($"engine / bare mean frame time: {engine.Mean / bare.Mean:0.00}");
         return 0;
@@ -67,7 +67,7 @@ public static class RenderBenchmark
         Runtime.Current = runtime;
         using var session = RaylibSession.Open(runtime, new RaylibHostOptions { Audio = false, DefaultTargetFps = 0 });
         var scene = TestScene.Build(Figures, TilesPerSide, ConfettiRate);
-        var ui = UiSample.Build().Canvas.gameObject;
+        var ui = UISample.Build().Canvas.gameObject;
         for (int i = 0; i < Warmup; i++)
         {
             ui.SetActive(i % 2 == 0);

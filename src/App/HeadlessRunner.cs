@@ -1,4 +1,5 @@
 using TileBrawl.Engine.Hosting;
+using TileBrawl.Game.Core;
 
 namespace TileBrawl.App;
 
@@ -10,29 +11,10 @@ public static class HeadlessRunner
     public static int Run(LaunchOptions options)
     {
         IWallClock wall = options.FixedDt is null ? new SystemWallClock() : new ManualWallClock(DateTime.Now);
-        var runtime = GameRun.Create(options, wall);
+        var runtime = GameRun.Create(options, wall, LaunchClock.Shared, LaunchClock.Shared.MainEntered);
         var clock = new SystemClock();
-        double last = clock.Seconds;
-        for (long frame = 0; options.Frames is null || frame < options.Frames; frame++)
-        {
-            float dt;
-            if (options.FixedDt is { } fixedDt)
-            {
-                dt = fixedDt;
-                ((ManualWallClock)wall).Advance(TimeSpan.FromSeconds(fixedDt));
-            }
-            else
-            {
-                double now = clock.Seconds;
-                dt = (float)(now - last);
-                last = now;
-            }
-            FrameLoop.RunFrame(runtime, dt);
-            if (runtime.QuitRequested) break;
-            // A real-time headless run keeps to about 60 frames per second instead of spinning a core.
-            if (options.FixedDt is null) Thread.Sleep(Math.Max(0, (int)((last + FrameTime - clock.Seconds) * 1000)));
-        }
-        runtime.Shutdown();
+        // A real-time headless run keeps to about 60 frames per second instead of spinning a core.
+        GameRun.HeadlessLoop(runtime, options, clock, last => Thread.Sleep(Math.Max(0, (int)((last + FrameTime - clock.Seconds) * 1000)))).Run();
         return 0;
     }
 }

@@ -1,7 +1,9 @@
 using TileBrawl.Engine.Hosting;
 using TileBrawl.Engine.Raylib;
-using TileBrawl.Engine.Raylib.Fixtures;
+using TileBrawl.Game.Ads;
 using TileBrawl.Game.Content;
+using TileBrawl.Game.Content.Fixtures;
+using TileBrawl.Game.Core;
 
 namespace TileBrawl.App;
 
@@ -22,8 +24,7 @@ public static class WindowRunner
             Console.Error.WriteLine($"TileBrawl: {Display.MissingMessage}");
             return RaylibHost.ExitStartupError;
         }
-        var manualWall = options.FixedDt is null ? null : new ManualWallClock(DateTime.Now);
-        var wall = manualWall ?? (IWallClock)new SystemWallClock();
+        IWallClock wall = options.FixedDt is null ? new SystemWallClock() : new ManualWallClock(DateTime.Now);
         Runtime runtime;
         if (testScene)
         {
@@ -31,15 +32,15 @@ public static class WindowRunner
             runtime = new Runtime(options.SeedFor(wall), wall, options.DataDir);
             Runtime.Current = runtime;
             TestScene.Build();
-            if (options.UiSample) UiSample.Build();
+            if (options.UISample) UISample.Build();
         }
         else
         {
-            runtime = GameRun.Create(options, wall);
+            runtime = GameRun.Create(options, wall, LaunchClock.Shared, LaunchClock.Shared.MainEntered);
             // In the window the simulated ads are cards a player closes.
             AdCardOverlayTemplate.Install();
         }
-        return RaylibHost.Run(runtime, new RaylibHostOptions
+        return RaylibHost.Run(runtime, new SystemClock(), new RaylibHostOptions
         {
             FitToMonitor = true,
             Icon = AppIcon.Draw(),
@@ -47,7 +48,6 @@ public static class WindowRunner
             FixedDeltaTime = options.FixedDt,
             ScreenshotPath = screenshotPath,
             StatsPath = statsPath,
-            AfterFrame = manualWall is null ? null : dt => manualWall.Advance(TimeSpan.FromSeconds(dt)),
         });
     }
 }

@@ -15,10 +15,10 @@ internal sealed unsafe class LitShader : IDisposable
         Mesh = RL.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
         Batch = RL.LoadShaderFromMemory(Shaders.BatchVertex, Shaders.BatchFragment);
         Grey = RL.LoadShaderFromMemory(null, Shaders.GreyFragment);
-        Ui = RL.LoadShaderFromMemory(Shaders.UiVertex, Shaders.UiFragment);
+        UI = RL.LoadShaderFromMemory(Shaders.UIVertex, Shaders.UIFragment);
         Instanced = new InstancedProgram(Shaders.LitInstancedVertex, Shaders.LitInstancedFragment);
         InstancedPlain = new InstancedProgram(Shaders.LitInstancedPlainVertex, Shaders.LitInstancedPlainFragment);
-        if (!RL.IsShaderValid(Mesh) || !RL.IsShaderValid(Batch) || !RL.IsShaderValid(Grey) || !RL.IsShaderValid(Ui))
+        if (!RL.IsShaderValid(Mesh) || !RL.IsShaderValid(Batch) || !RL.IsShaderValid(Grey) || !RL.IsShaderValid(UI))
             throw new InvalidOperationException("the GLSL 330 shaders did not compile (OpenGL 3.3 is needed)");
         _lightDir = RL.GetShaderLocation(Mesh, "lightDir");
         _lightColor = RL.GetShaderLocation(Mesh, "lightColor");
@@ -47,7 +47,7 @@ internal sealed unsafe class LitShader : IDisposable
     public Shader Grey { get; }
 
     /// <summary>The UI's draw list, grey or in colour per vertex.</summary>
-    public Shader Ui { get; }
+    public Shader UI { get; }
 
     /// <summary>Sets what stays the same for the whole frame.</summary>
     public void SetFrame(Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 viewPos, Vector4 fogColor, Vector3 fogParams)
@@ -92,7 +92,7 @@ internal sealed unsafe class LitShader : IDisposable
         RL.UnloadShader(Mesh);
         RL.UnloadShader(Batch);
         RL.UnloadShader(Grey);
-        RL.UnloadShader(Ui);
+        RL.UnloadShader(UI);
         Instanced.Dispose();
         InstancedPlain.Dispose();
     }

@@ -42,7 +42,4 @@ public sealed record RaylibHostOptions
 
     /// <summary>Open the sound device (tests switch it off; without a device the game runs silent either way).</summary>
     public bool Audio { get; init; } = true;
-
-    /// <summary>Called after each frame with its delta time (for example to move a manual wall clock).</summary>
-    public Action<float>? AfterFrame { get; init; }
 }

@@ -11,18 +11,18 @@ namespace TileBrawl.Engine.Raylib;
 
 /// <summary>
 /// Screen-space drawing in the letterboxed game area: engine coordinates from the bottom-left, turned into window
-/// pixels. The UI's draw list goes whole to <see cref="UiDrawer"/>.
+/// pixels. The UI's draw list goes whole to <see cref="UIDrawer"/>.
 /// </summary>
-internal sealed class RaylibPainter : IPainter2D, IUiDrawListPainter
+internal sealed class RaylibPainter : IPainter2D, IUIDrawListPainter
 {
     private readonly FontSet _fonts;
     private readonly Shader _grey;
-    private readonly UiDrawer _ui;
+    private readonly UIDrawer _ui;
     private readonly Stack<Rect> _clips = new();
     private Letterbox _box;
     private bool _greyscale;
 
-    public RaylibPainter(FontSet fonts, Shader grey, UiDrawer ui)
+    public RaylibPainter(FontSet fonts, Shader grey, UIDrawer ui)
     {
         _fonts = fonts;
         _grey = grey;
@@ -119,7 +119,7 @@ internal sealed class RaylibPainter : IPainter2D, IUiDrawListPainter
 
     public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => _fonts.Measure(text, size);
 
-    public void DrawUi(UiDrawList list)
+    public void DrawUI(UIDrawList list)
     {
         if (list.commands.IsEmpty) return;
         greyscale = false;

@@ -42,7 +42,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IViewDrawer, IDisp
         _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _dot = Pictures.SoftDot(32);
         _fonts = FontSet.Load(fontFolder, warn);
-        _painter = new RaylibPainter(_fonts, _shader.Grey, new UiDrawer(_fonts, _shader.Ui, this));
+        _painter = new RaylibPainter(_fonts, _shader.Grey, new UIDrawer(_fonts, _shader.UI, this));
         _particles = new ParticleDrawer();
         _meshes = new MeshPass(_shader, _material, _white);
     }
@@ -128,7 +128,7 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IViewDrawer, IDisp
         if (_world is null) return;
         var area = GlRect.Area(Box, RL.GetRenderHeight());
         var viewport = GlRect.Of(rect, area);
-        var scissor = GlRect.Of(UiMath.Intersect(UiMath.Intersect(rect, clip), new Rect(0, 0, Box.Width, Box.Height)), area);
+        var scissor = GlRect.Of(UIMath.Intersect(UIMath.Intersect(rect, clip), new Rect(0, 0, Box.Width, Box.Height)), area);
         if (viewport.IsEmpty || scissor.IsEmpty) return;
         DrawCamera(_world, camera, viewport, scissor, camera.clearFlags == CameraClearFlags.SolidColor);
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Hosting;
@@ -20,8 +19,8 @@ public sealed class RaylibSession : IDisposable
     private readonly RaylibInput _input;
     private readonly RaylibAudio _audio;
     private readonly JoystickOverlay _joystick;
-    private readonly UiFontMetrics _uiMetrics;
-    private readonly RaylibUiInput _uiInput;
+    private readonly UIFontMetrics _uiMetrics;
+    private readonly RaylibUIInput _uiInput;
     private readonly bool _keepWindow;
     private readonly WindowStateWatch _windowState;
 
@@ -37,7 +36,7 @@ public sealed class RaylibSession : IDisposable
         {
             _renderer = new RaylibRenderer(FontFolder, message => runtime.Logger.Write(LogLevel.Warning, message));
             startup.Mark("shaders and font loaded");
-            _input = new RaylibInput(runtime, static () => Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight()), RaylibUiInput.RepeatingKeys);
+            _input = new RaylibInput(runtime, static () => Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight()), RaylibUIInput.RepeatingKeys);
             _audio = new RaylibAudio(runtime, options.Audio, message => runtime.Logger.Write(LogLevel.Warning, message));
         }
         catch
@@ -50,9 +49,9 @@ public sealed class RaylibSession : IDisposable
         _joystick = new JoystickOverlay(InputState.Of(runtime).joystick);
         RenderWorld.Of(runtime).AddOverlay(_joystick);
         // The UI measures with the font it is drawn in and reads the window's mouse and keyboard.
-        var ui = UiSystem.For(runtime);
-        _uiMetrics = new UiFontMetrics(_renderer.Fonts);
-        _uiInput = new RaylibUiInput(runtime, _input.Devices);
+        var ui = UISystem.For(runtime);
+        _uiMetrics = new UIFontMetrics(_renderer.Fonts);
+        _uiInput = new RaylibUIInput(runtime, _input.Devices);
         ui.fontMetrics = _uiMetrics;
         ui.input = _uiInput;
         var box = Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight());
@@ -163,14 +162,12 @@ public sealed class RaylibSession : IDisposable
         if (ReferenceEquals(Runtime.Renderer, _renderer)) Runtime.Renderer = null;
         if (ReferenceEquals(Runtime.Input, _input)) Runtime.Input = null;
         RenderWorld.Of(Runtime).RemoveOverlay(_joystick);
-        var ui = UiSystem.For(Runtime);
+        var ui = UISystem.For(Runtime);
         if (ReferenceEquals(ui.fontMetrics, _uiMetrics)) ui.fontMetrics = new HeadlessFontMetrics();
-        if (ReferenceEquals(ui.input, _uiInput)) ui.input = new InputStateUiInput(Runtime);
+        if (ReferenceEquals(ui.input, _uiInput)) ui.input = new InputStateUIInput(Runtime);
         _audio.Dispose();
         _renderer.Dispose();
         if (_keepWindow) _window.Keep();
         else _window.Dispose();
     }
-
-    internal static double Ms(long since) => Stopwatch.GetElapsedTime(since).TotalMilliseconds;
 }

@@ -190,7 +190,7 @@ internal static class Shaders
     /// The UI pass in one shader: a normal's x above one half draws the vertex's quad in grey, so grey and colour
     /// elements share one batch.
     /// </summary>
-    public const string UiVertex = """
+    public const string UIVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -209,7 +209,7 @@ internal static class Shaders
         }
         """;
 
-    public const string UiFragment = """
+    public const string UIFragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;

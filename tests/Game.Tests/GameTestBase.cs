@@ -3,13 +3,14 @@ using TileBrawl.Game.Core;
 
 namespace TileBrawl.Game.Tests;
 
-/// <summary>Every game test starts from a fresh engine with no singleton left from another test.</summary>
-[Collection("game")]
+/// <summary>
+/// Every game test starts from a fresh engine: a new run has no singleton of another test, so test classes run in
+/// parallel, each on its own run.
+/// </summary>
 public abstract class GameTestBase
 {
     protected GameTestBase()
     {
-        RunReset.ResetAll();
         Host = new HeadlessHost(seed: 1);
         // The game's own captions, whatever the machine's language.
         Host.Runtime.SystemLocale = "zh-CN";
@@ -19,6 +20,3 @@ public abstract class GameTestBase
 
     protected int Logged(Engine.Core.LogLevel level, string text) => Host.Runtime.Logger.Count(level, text);
 }
-
-[CollectionDefinition("game", DisableParallelization = true)]
-public sealed class GameCollection;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TileBrawl.Engine.Core;
-using TileBrawl.Engine.Raylib.Fixtures;
 using TileBrawl.Engine.Rendering;
+using TileBrawl.Game.Content.Fixtures;
 
 namespace TileBrawl.Render.Tests;
 

@@ -24,7 +24,6 @@ public sealed class ModelViewTests : RenderTestBase
 
     public ModelViewTests()
     {
-        RunReset.ResetAll();
         _main = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         _main.backgroundColor = Sky;
         _main.cullingMask = ~GameTags.PreviewMask;
@@ -36,15 +35,15 @@ public sealed class ModelViewTests : RenderTestBase
     /// <summary>A card with the preview slot in it and a ribbon across the slot's middle, drawn after the view.</summary>
     private static Popup BuildPopup()
     {
-        var canvas = UiObjects.CreateCanvas("Popup");
-        var card = UiObjects.Create<Image>("Card", canvas.transform);
+        var canvas = UIObjects.CreateCanvas("Popup");
+        var card = UIObjects.Create<Image>("Card", canvas.transform);
         card.color = CardColor;
         card.rectTransform.sizeDelta = new Vector2(800, 1100);
-        var slot = UiObjects.Create("Slot", card.transform);
+        var slot = UIObjects.Create("Slot", card.transform);
         slot.sizeDelta = new Vector2(560, 800);
         slot.anchoredPosition = new Vector2(0, 60);
         var view = PreviewSlot.Attach(slot);
-        var ribbon = UiObjects.Create<Image>("Ribbon", card.transform);
+        var ribbon = UIObjects.Create<Image>("Ribbon", card.transform);
         ribbon.color = RibbonColor;
         ribbon.rectTransform.sizeDelta = new Vector2(900, 90);
         ribbon.rectTransform.anchoredPosition = new Vector2(0, 60);

@@ -1,8 +1,9 @@
 using System.Numerics;
 using TileBrawl.Engine.Animation;
 using TileBrawl.Engine.Core;
-using TileBrawl.Engine.Raylib.Fixtures;
 using TileBrawl.Engine.Rendering;
+using TileBrawl.Game.Content.Fixtures;
+using TileBrawl.Game.Gameplay.Animation;
 
 namespace TileBrawl.Render.Tests;
 

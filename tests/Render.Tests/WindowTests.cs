@@ -79,15 +79,15 @@ public sealed class WindowTests : RenderTestBase
     public void The_icon_shows_the_fighter_on_its_tile_over_the_violet_square()
     {
         new GameObject("Camera").AddComponent<Camera>().backgroundColor = Color.black;
-        var canvas = UiObjects.CreateCanvas();
-        var icon = UiObjects.Create<Image>("Icon", canvas.transform);
+        var canvas = UIObjects.CreateCanvas();
+        var icon = UIObjects.Create<Image>("Icon", canvas.transform);
         icon.sprite = Sprite.Create(AppIcon.Draw());
         icon.rectTransform.sizeDelta = new Vector2(1024, 1024);
         Run(2);
         var frame = Capture();
         SaveFrame("icon");
 
-        Color[] palette = [UiStyle.Violet, UiStyle.Gold, UiStyle.Red, UiStyle.White];
+        Color[] palette = [UIStyle.Violet, UIStyle.Gold, UIStyle.Red, UIStyle.White];
         int At(float u, float v) => Pixels.Nearest(frame.AtScreen(270 + (u - 0.5f) * 512, 480 + (v - 0.5f) * 512), palette);
         Assert.Equal(0, At(0.5f, 0.92f));
         Assert.Equal(0, At(0.08f, 0.5f));

@@ -19,21 +19,36 @@ internal static class WindowThread
             foreach (var work in Work.GetConsumingEnumerable()) work();
         })
         { IsBackground = true, Name = "window" };
-        thread.Start();
+        // The thread keeps no run of its own: each call runs in its caller's flow, so it sees the caller's run.
+        thread.UnsafeStart();
     }
+
+    /// <summary>How long one call may hold the window thread before the test waiting for it fails.</summary>
+    public static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+
+    private static volatile bool _stuck;
 
     public static T Run<T>(Func<T> call)
     {
+        // Once a call has hung, every later one would wait behind it: they fail at once instead.
+        if (_stuck) throw new TimeoutException("the window thread is still held by a call that timed out earlier");
         T result = default!;
         ExceptionDispatchInfo? failure = null;
-        using var done = new ManualResetEventSlim();
-        Work.Add(() =>
+        // Not disposed when the wait gives up: the call may still end later and set it.
+        var done = new ManualResetEventSlim();
+        var flow = ExecutionContext.Capture()!;
+        Work.Add(() => ExecutionContext.Run(flow, _ =>
         {
             try { result = call(); }
             catch (Exception e) { failure = ExceptionDispatchInfo.Capture(e); }
             finally { done.Set(); }
-        });
-        done.Wait();
+        }, null));
+        if (!done.Wait(Timeout))
+        {
+            _stuck = true;
+            throw new TimeoutException($"the window thread did not finish the call within {Timeout.TotalSeconds:0} s: a frame hangs");
+        }
+        done.Dispose();
         failure?.Throw();
         return result;
     }

@@ -225,9 +225,9 @@ public sealed class Animator : Behaviour
     {
         if (_pose is not null) return _pose;
         _pose = new PoseEvaluator(transform, _running!.Channels);
-        var rig = GetComponentInChildren<HumanoidRig>(true);
-        var head = rig is not null ? rig.GetBone(HumanBone.Head) : PoseEvaluator.FindDescendant(transform, "Head");
-        var chest = rig is not null ? rig.GetBone(HumanBone.Chest) : PoseEvaluator.FindDescendant(transform, "Chest");
+        var rig = GetComponentInChildren<ILookAtBones>(true);
+        var head = rig is not null ? rig.head : PoseEvaluator.FindDescendant(transform, "Head");
+        var chest = rig is not null ? rig.chest : PoseEvaluator.FindDescendant(transform, "Chest");
         if (head is not null) _lookAt = new LookAtSolver(transform, head, chest);
         return _pose;
     }

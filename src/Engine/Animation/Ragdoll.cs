@@ -1,7 +1,6 @@
 using System.Numerics;
 using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Physics;
-using PhysicsQueries = TileBrawl.Engine.Physics.Physics;
 
 namespace TileBrawl.Engine.Animation;
 
@@ -75,7 +74,7 @@ public sealed class Ragdoll : Behaviour
     {
         for (int i = 0; i < _colliders.Length; i++)
             for (int j = i + 1; j < _colliders.Length; j++)
-                if (_colliders[i].Exists() && _colliders[j].Exists()) PhysicsQueries.IgnoreCollision(_colliders[i], _colliders[j]);
+                if (_colliders[i].Exists() && _colliders[j].Exists()) PhysicsScene.IgnoreCollision(_colliders[i], _colliders[j]);
         SetLimbs(_isRagdoll);
     }
 

@@ -19,12 +19,12 @@ public sealed class AudioMixer : IFrameSystem
     private readonly SoftLimiter _limiter = new();
     private double _silentCarry;
 
-    /// <summary>The mixer of <paramref name="runtime"/>, made (and registered as a frame system) on first use.</summary>
+    /// <summary>The mixer of <paramref name="runtime"/>, made with the run in its place among the frame systems.</summary>
     public static AudioMixer Of(Runtime runtime)
         => runtime.GetService(static rt =>
         {
             var mixer = new AudioMixer();
-            rt.AddFrameSystem(mixer);
+            rt.AddFrameSystem(mixer, FrameSystemOrder.Audio);
             return mixer;
         });
 

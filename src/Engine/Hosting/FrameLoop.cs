@@ -4,8 +4,8 @@ namespace TileBrawl.Engine.Hosting;
 
 /// <summary>
 /// One frame: input and time; fixed steps (FixedUpdate, physics and its callbacks, fixed-step sequences);
-/// Start, Update, sequences, delayed calls, frame systems, LateUpdate; render; end-of-frame sequences,
-/// pending destroys and scene activation.
+/// Start, Update, sequences, delayed calls, frame systems (in their places, see <see cref="FrameSystemOrder"/>),
+/// LateUpdate; render; end-of-frame sequences, pending destroys and scene activation.
 /// </summary>
 public static class FrameLoop
 {
@@ -13,7 +13,21 @@ public static class FrameLoop
 
     public static void RunFrame(Runtime rt, float realDeltaTime)
     {
+        // The run stays current in this flow after its frame, as a run stepped by hand expects.
         Runtime.Current = rt;
+        var outer = Runtime.EnterFrame(rt);
+        try
+        {
+            RunFrameOf(rt, realDeltaTime);
+        }
+        finally
+        {
+            Runtime.LeaveFrame(outer);
+        }
+    }
+
+    private static void RunFrameOf(Runtime rt, float realDeltaTime)
+    {
         rt.Input?.Poll();
         AdvanceTime(rt.Clock, realDeltaTime);
         RunFixedSteps(rt);

@@ -10,30 +10,32 @@ public sealed class HeadlessHost
 {
     public HeadlessHost(float frameTime = 1f / 64f, int seed = 0, string? dataPath = null)
     {
-        FrameTime = frameTime;
         WallClock = new ManualWallClock();
         // Without a folder of its own, each host gets a fresh one, so runs side by side never share files.
         Runtime = new Runtime(seed, WallClock, dataPath ?? Path.Combine(Path.GetTempPath(), "tilebrawl-headless-" + Guid.NewGuid().ToString("N")));
         Runtime.Current = Runtime;
         // Tests start from an empty store in memory unless they ask for a data folder.
-        Storage.PlayerPrefs.Store = new Storage.KeyValueStore(dataPath, Log.Warning);
+        Runtime.Prefs = new Storage.KeyValueStore(dataPath, Log.Warning);
+        Loop = new HostLoop(Runtime, new ManualClock()) { FixedFrameTime = frameTime };
     }
 
     public Runtime Runtime { get; }
 
     public ManualWallClock WallClock { get; }
 
-    public float FrameTime { get; set; }
+    /// <summary>The loop that runs the frames, on a manual clock of <see cref="FrameTime"/> frames.</summary>
+    public HostLoop Loop { get; }
+
+    public float FrameTime
+    {
+        get => Loop.FixedFrameTime.GetValueOrDefault();
+        set => Loop.FixedFrameTime = value;
+    }
 
     /// <summary>Runs whole frames; the wall clock moves with them. Stops early once the app has quit.</summary>
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames && !Runtime.IsQuitting; i++)
-        {
-            FrameLoop.RunFrame(Runtime, FrameTime);
-            WallClock.Advance(TimeSpan.FromSeconds(FrameTime));
-            if (Runtime.QuitRequested) Runtime.Shutdown();
-        }
+        for (int i = 0; i < frames && Loop.Step(); i++) { }
     }
 
     /// <summary>Runs as many frames as <paramref name="seconds"/> of real time hold (rounded to the nearest frame).</summary>

@@ -31,7 +31,7 @@ public interface IFixedStepSystem
     void Step(float dt);
 }
 
-/// <summary>Runs once per frame after sequences and delayed calls, before LateUpdate (the tween runner is one).</summary>
+/// <summary>Runs once per frame after sequences and delayed calls, before LateUpdate, in its place (<see cref="FrameSystemOrder"/>).</summary>
 public interface IFrameSystem
 {
     void Update(float deltaTime, float unscaledDeltaTime);

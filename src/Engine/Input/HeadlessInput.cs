@@ -5,7 +5,7 @@ namespace TileBrawl.Engine.Input;
 
 /// <summary>
 /// An input backend with no devices: tests and scripted players press keys and pad buttons, move the pointer and
-/// the pad's stick, and type; the changes reach <see cref="Input"/> at the start of the next frame, in the order
+/// the pad's stick, and type; the changes reach <see cref="FrameInput"/> at the start of the next frame, in the order
 /// they were made, so a press and release between two frames is a tap of that frame.
 /// </summary>
 public sealed class HeadlessInput : IInputBackend

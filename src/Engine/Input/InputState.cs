@@ -6,7 +6,7 @@ namespace TileBrawl.Engine.Input;
 
 /// <summary>
 /// The input of one runtime as of this frame, written by the input backend at the start of the frame and
-/// read through <see cref="Input"/>. A key's presses and releases since the last frame are kept as well as its
+/// read through <see cref="FrameInput"/>. A key's presses and releases since the last frame are kept as well as its
 /// state, so a key or button pressed and released between two frames reads as down and up in the same frame
 /// (a quick tap still clicks). Axes "Horizontal" and "Vertical" come from the on-screen joystick while it is
 /// held, else from a pad's left stick pushed past its dead zone, else from WASD and the arrow keys (smoothed as a

@@ -1,13 +1,15 @@
+using TileBrawl.Engine.Hosting;
+
 namespace TileBrawl.Engine.Storage;
 
 /// <summary>
-/// The game's access to the player's key/value store: every call goes to <see cref="Store"/>, which the engine
-/// sets to the file-backed store of the data folder when a run starts.
+/// The game's access to the player's key/value store: every call goes to <see cref="Store"/>, the current run's
+/// <see cref="Runtime.Prefs"/>, which the host sets to the file-backed store of the data folder when a run starts.
 /// </summary>
 public static class PlayerPrefs
 {
-    /// <summary>The store behind the facade; a memory-only store until the engine sets one.</summary>
-    public static KeyValueStore Store { get; set; } = new(null);
+    /// <summary>The store behind the facade: the current run's.</summary>
+    public static KeyValueStore Store => Runtime.Current.Prefs;
 
     /// <inheritdoc cref="KeyValueStore.SetString"/>
     public static void SetString(string key, string value) => Store.SetString(key, value);

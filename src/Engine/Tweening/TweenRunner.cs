@@ -12,18 +12,21 @@ public sealed class TweenRunner : IFrameSystem
 {
     private readonly List<Tween> _tweens = new(256);
 
+    /// <summary>The runner of <paramref name="runtime"/>, made with the run in its place among the frame systems.</summary>
+    public static TweenRunner Of(Runtime runtime) => runtime.GetService(static rt =>
+    {
+        var runner = new TweenRunner();
+        rt.AddFrameSystem(runner, FrameSystemOrder.Tweens);
+        return runner;
+    });
+
     /// <summary>
-    /// The runner of the current runtime, made and registered as its frame system on first use. Setting one replaces
-    /// it for that runtime; the frame loop updates a runner set here only if it was also added with AddFrameSystem.
+    /// The runner of the current runtime. Setting one replaces it for that runtime; the frame loop updates a runner
+    /// set here only if it was also added with AddFrameSystem.
     /// </summary>
     public static TweenRunner Current
     {
-        get => Runtime.Current.GetService(static rt =>
-        {
-            var runner = new TweenRunner();
-            rt.AddFrameSystem(runner);
-            return runner;
-        });
+        get => Of(Runtime.Current);
         set => Runtime.Current.Services[typeof(TweenRunner)] = value;
     }
 

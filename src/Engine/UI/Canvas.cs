@@ -37,7 +37,7 @@ public sealed class Canvas : Behaviour
 
     internal float RootScale { get; private set; } = 1f;
 
-    public RectTransform rectTransform => _rectTransform ??= UiObjects.RectTransformOf(gameObject);
+    public RectTransform rectTransform => _rectTransform ??= UIObjects.RectTransformOf(gameObject);
 
     public bool isRootCanvas => ParentCanvas() is null;
 
@@ -56,11 +56,11 @@ public sealed class Canvas : Behaviour
     public Rect pixelRect => new(0, 0, Screen.width, Screen.height);
 
     /// <summary>Lays out every canvas now (layout groups, fitters, placements), as the frame would.</summary>
-    public static void ForceUpdateCanvases() => UiSystem.current.RefreshLayout();
+    public static void ForceUpdateCanvases() => UISystem.current.RefreshLayout();
 
-    protected override void OnEnable() => UiSystem.For(gameObject.Runtime).AddCanvas(this);
+    protected override void OnEnable() => UISystem.For(gameObject.Runtime).AddCanvas(this);
 
-    protected override void OnDisable() => UiSystem.For(gameObject.Runtime).RemoveCanvas(this);
+    protected override void OnDisable() => UISystem.For(gameObject.Runtime).RemoveCanvas(this);
 
     internal Canvas? ParentCanvas()
     {

@@ -26,7 +26,7 @@ internal sealed class CanvasWalker
     }
 
     private Mode _mode;
-    private UiDrawList? _list;
+    private UIDrawList? _list;
     private List<RaycastResult>? _results;
     private Vector2 _point;
     private int _layerMask;
@@ -38,7 +38,7 @@ internal sealed class CanvasWalker
         Walk(canvas);
     }
 
-    public void Draw(Canvas canvas, UiDrawList list)
+    public void Draw(Canvas canvas, UIDrawList list)
     {
         _mode = Mode.Draw;
         _list = list;
@@ -73,7 +73,7 @@ internal sealed class CanvasWalker
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy) return;
-        var rt = UiObjects.RectTransformOf(go);
+        var rt = UIObjects.RectTransformOf(go);
         var rect = rt.Place(parentRect);
         bool mask = false, hasGraphic = false;
         var components = go.Components;
@@ -100,7 +100,7 @@ internal sealed class CanvasWalker
                 case RectMask { isActiveAndEnabled: true }:
                     mask = true;
                     break;
-                case UiGreyscale { isActiveAndEnabled: true }:
+                case UIGreyscale { isActiveAndEnabled: true }:
                     b.greyscale = true;
                     break;
                 case Selectable { isActiveAndEnabled: true } s when _mode != Mode.Raycast:
@@ -130,9 +130,9 @@ internal sealed class CanvasWalker
         }
         if (mask)
         {
-            var bounds = UiMath.Bounds(rect, m);
+            var bounds = UIMath.Bounds(rect, m);
             if (_mode == Mode.Draw) b.clip = _list!.PushClip(bounds);
-            else b.clip = b.clipped ? UiMath.Intersect(b.clip, bounds) : bounds;
+            else b.clip = b.clipped ? UIMath.Intersect(b.clip, bounds) : bounds;
             b.clipped = true;
         }
         VisitChildren(t, rect, b);
@@ -163,8 +163,8 @@ internal sealed class CanvasWalker
     private void RaycastGraphic(Graphic g, GameObject go, Rect rect, in Matrix4x4 m, in Branch b)
     {
         if (!g.raycastTarget || !b.blocks || ((1 << go.layer) & _layerMask) == 0) return;
-        if (b.clipped && !UiMath.Contains(b.clip, _point)) return;
-        if (!UiMath.ToLocal(m, _point, out var local) || !g.HitTest(local, rect)) return;
+        if (b.clipped && !UIMath.Contains(b.clip, _point)) return;
+        if (!UIMath.ToLocal(m, _point, out var local) || !g.HitTest(local, rect)) return;
         _results!.Add(new RaycastResult { gameObject = go, graphic = g, depth = _depth, screenPosition = _point });
     }
 }

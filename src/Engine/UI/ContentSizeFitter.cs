@@ -25,7 +25,7 @@ public sealed class ContentSizeFitter : Behaviour
     private void Fit(int axis, FitMode mode)
     {
         if (mode == FitMode.Unconstrained) return;
-        var rt = UiObjects.RectTransformOf(gameObject);
+        var rt = UIObjects.RectTransformOf(gameObject);
         float size = mode == FitMode.MinSize ? LayoutUtility.GetMinSize(rt, axis) : LayoutUtility.GetPreferredSize(rt, axis);
         rt.SetSizeWithCurrentAnchors((RectTransform.Axis)axis, size);
     }

@@ -73,5 +73,5 @@ public interface IDeselectHandler
 /// <summary>Text typed and editing keys pressed this frame, sent to the selected object (the input field).</summary>
 public interface ITextInputHandler
 {
-    void OnTextInput(ReadOnlySpan<char> text, UiKeys keys);
+    void OnTextInput(ReadOnlySpan<char> text, UIKeys keys);
 }

@@ -24,16 +24,16 @@ public sealed class EventSystem : Behaviour
     private bool _held, _hasPosition;
 
     /// <summary>The event system of the running engine, or null.</summary>
-    public static EventSystem? current => UiSystem.current.eventSystem;
+    public static EventSystem? current => UISystem.current.eventSystem;
 
     public GameObject? currentSelectedGameObject => _selected.Exists() ? _selected : null;
 
     /// <summary>Whether the pointer was over a ray-cast target when events were last processed.</summary>
     public bool IsPointerOverGameObject() => _pointer.pointerCurrentRaycast.isValid;
 
-    /// <summary>Every ray-cast target under <paramref name="screenPoint"/>, top-most first (see <see cref="UiSystem.RaycastAll"/>).</summary>
+    /// <summary>Every ray-cast target under <paramref name="screenPoint"/>, top-most first (see <see cref="UISystem.RaycastAll"/>).</summary>
     public void RaycastAll(Vector2 screenPoint, List<RaycastResult> results)
-        => UiSystem.For(gameObject.Runtime).RaycastAll(screenPoint, results, raycastLayerMask);
+        => UISystem.For(gameObject.Runtime).RaycastAll(screenPoint, results, raycastLayerMask);
 
     public void RaycastAll(PointerEventData eventData, List<RaycastResult> results) => RaycastAll(eventData.position, results);
 
@@ -61,15 +61,15 @@ public sealed class EventSystem : Behaviour
         ExecuteEvents.Execute<ISelectHandler>(selected, eventData, static (h, d) => h.OnSelect(d));
     }
 
-    protected override void OnEnable() => UiSystem.For(gameObject.Runtime).SetEventSystem(this);
+    protected override void OnEnable() => UISystem.For(gameObject.Runtime).SetEventSystem(this);
 
     protected override void OnDisable()
     {
-        UiSystem.For(gameObject.Runtime).ClearEventSystem(this);
+        UISystem.For(gameObject.Runtime).ClearEventSystem(this);
         _held = false;
     }
 
-    internal void Process(IUiInput input)
+    internal void Process(IUIInput input)
     {
         var p = _pointer;
         var position = input.pointerPosition;
@@ -91,7 +91,7 @@ public sealed class EventSystem : Behaviour
 
         var text = input.textInput;
         var keys = input.keysPressed;
-        if ((text.Length > 0 || keys != UiKeys.None) && currentSelectedGameObject is { } selected)
+        if ((text.Length > 0 || keys != UIKeys.None) && currentSelectedGameObject is { } selected)
             ExecuteEvents.ExecuteText(selected, text, keys);
     }
 

@@ -8,9 +8,13 @@ namespace TileBrawl.Engine.UI;
 /// </summary>
 internal static class ExecuteEvents
 {
+    /// <summary>One list per thread, so runs side by side on two threads never share one.</summary>
     private static class Scratch<T>
     {
-        public static readonly List<T> List = new();
+        [ThreadStatic]
+        private static List<T>? _list;
+
+        public static List<T> List => _list ??= new();
     }
 
     /// <summary>Calls <paramref name="call"/> on every live T of <paramref name="target"/>; false when it has none.</summary>
@@ -30,7 +34,7 @@ internal static class ExecuteEvents
     }
 
     /// <summary>Sends typed text to the selected object (a span cannot travel through a delegate's closure).</summary>
-    public static void ExecuteText(GameObject? target, ReadOnlySpan<char> text, UiKeys keys)
+    public static void ExecuteText(GameObject? target, ReadOnlySpan<char> text, UIKeys keys)
     {
         var list = Scratch<ITextInputHandler>.List;
         int start = list.Count;

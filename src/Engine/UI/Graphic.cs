@@ -28,7 +28,7 @@ public abstract class Graphic : Behaviour
         set => _raycastTarget = value;
     }
 
-    public RectTransform rectTransform => _rectTransform ??= UiObjects.RectTransformOf(gameObject);
+    public RectTransform rectTransform => _rectTransform ??= UIObjects.RectTransformOf(gameObject);
 
     /// <summary>The nearest canvas above (or on) this object.</summary>
     public Canvas? canvas => GetComponentInParent<Canvas>();
@@ -37,8 +37,8 @@ public abstract class Graphic : Behaviour
     internal Color Tint { get; set; } = Color.white;
 
     /// <summary>Writes the graphic into <paramref name="list"/> in local space; <paramref name="rect"/> is the element's rectangle.</summary>
-    protected internal abstract void Populate(UiDrawList list, Rect rect);
+    protected internal abstract void Populate(UIDrawList list, Rect rect);
 
     /// <summary>Whether a point in local space hits the graphic; anywhere in its rectangle unless overridden.</summary>
-    protected internal virtual bool HitTest(Vector2 localPoint, Rect rect) => UiMath.Contains(rect, localPoint);
+    protected internal virtual bool HitTest(Vector2 localPoint, Rect rect) => UIMath.Contains(rect, localPoint);
 }

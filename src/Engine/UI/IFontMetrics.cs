@@ -2,7 +2,7 @@ namespace TileBrawl.Engine.UI;
 
 /// <summary>
 /// Sizes of the UI font, so labels can align and wrap their text. The window host sets its font's metrics on
-/// <see cref="UiSystem.fontMetrics"/>; without a window, <see cref="HeadlessFontMetrics"/> stands in.
+/// <see cref="UISystem.fontMetrics"/>; without a window, <see cref="HeadlessFontMetrics"/> stands in.
 /// </summary>
 /// <remarks>
 /// Widths must add up: the width of a string is the sum of the widths of its characters (letter spacing

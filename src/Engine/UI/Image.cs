@@ -146,7 +146,7 @@ public class Image : Graphic, ILayoutElement
         rt.sizeDelta = new Vector2(_sprite.rect.width, _sprite.rect.height) * UnitsPerPixel;
     }
 
-    protected internal override void Populate(UiDrawList list, Rect rect)
+    protected internal override void Populate(UIDrawList list, Rect rect)
     {
         var texture = _sprite?.texture;
         var uv = _sprite?.uvRect ?? new Vector4(0, 0, 1, 1);

@@ -7,7 +7,7 @@ namespace TileBrawl.Engine.UI;
 internal static class ImageGeometry
 {
     /// <summary>Nine quads: fixed corners, edges stretched along one axis, the centre stretched both ways.</summary>
-    public static void Sliced(UiDrawList list, Texture2D? texture, Rect r, Vector4 outerUv, Vector4 innerUv, Vector4 border, bool fillCenter, Color color)
+    public static void Sliced(UIDrawList list, Texture2D? texture, Rect r, Vector4 outerUv, Vector4 innerUv, Vector4 border, bool fillCenter, Color color)
     {
         // Borders shrink together when the rectangle is smaller than the two of them.
         float bl = border.X, bb = border.Y, br = border.Z, bt = border.W;
@@ -40,7 +40,7 @@ internal static class ImageGeometry
     }
 
     /// <summary>The part of the rectangle (and of the texture region) a horizontal or vertical fill shows.</summary>
-    public static void Linear(UiDrawList list, Texture2D? texture, Rect r, Vector4 uv, bool vertical, bool fromEnd, float amount, Color color)
+    public static void Linear(UIDrawList list, Texture2D? texture, Rect r, Vector4 uv, bool vertical, bool fromEnd, float amount, Color color)
     {
         if (!vertical)
         {
@@ -72,7 +72,7 @@ internal static class ImageGeometry
     /// quad per quarter. Angles are measured on the rectangle squashed to a square, so a quarter of the amount
     /// reaches the next edge's middle and an eighth reaches a corner.
     /// </summary>
-    public static void Radial360(UiDrawList list, Texture2D? texture, Rect r, Vector4 uv, int origin, bool clockwise, float amount, Color color)
+    public static void Radial360(UIDrawList list, Texture2D? texture, Rect r, Vector4 uv, int origin, bool clockwise, float amount, Color color)
     {
         var dir = (origin & 3) switch
         {

@@ -110,7 +110,7 @@ public class InputField : Selectable, ISelectHandler, IDeselectHandler, ITextInp
 
     public virtual void OnDeselect(PointerEventData? eventData) => DeactivateInputField();
 
-    public virtual void OnTextInput(ReadOnlySpan<char> typed, UiKeys keys)
+    public virtual void OnTextInput(ReadOnlySpan<char> typed, UIKeys keys)
     {
         if (!_focused) return;
         var before = _text;
@@ -125,18 +125,18 @@ public class InputField : Selectable, ISelectHandler, IDeselectHandler, ITextInp
             _text = _text.Insert(_caret, ch.ToString());
             _caret += len;
         }
-        if ((keys & UiKeys.Backspace) != 0 && _caret > 0)
+        if ((keys & UIKeys.Backspace) != 0 && _caret > 0)
         {
             int len = TextUtil.CharLengthBefore(_text, _caret);
             _text = _text.Remove(_caret - len, len);
             _caret -= len;
         }
-        if ((keys & UiKeys.Delete) != 0 && _caret < _text.Length) _text = _text.Remove(_caret, TextUtil.CharLength(_text, _caret));
-        if ((keys & UiKeys.Left) != 0 && _caret > 0) _caret -= TextUtil.CharLengthBefore(_text, _caret);
-        if ((keys & UiKeys.Right) != 0 && _caret < _text.Length) _caret += TextUtil.CharLength(_text, _caret);
-        if ((keys & UiKeys.Home) != 0) _caret = 0;
-        if ((keys & UiKeys.End) != 0) _caret = _text.Length;
-        if ((keys & UiKeys.Escape) != 0) _text = _original;
+        if ((keys & UIKeys.Delete) != 0 && _caret < _text.Length) _text = _text.Remove(_caret, TextUtil.CharLength(_text, _caret));
+        if ((keys & UIKeys.Left) != 0 && _caret > 0) _caret -= TextUtil.CharLengthBefore(_text, _caret);
+        if ((keys & UIKeys.Right) != 0 && _caret < _text.Length) _caret += TextUtil.CharLength(_text, _caret);
+        if ((keys & UIKeys.Home) != 0) _caret = 0;
+        if ((keys & UIKeys.End) != 0) _caret = _text.Length;
+        if ((keys & UIKeys.Escape) != 0) _text = _original;
         _caret = Math.Min(_caret, _text.Length);
         if (_text != before)
         {
@@ -144,12 +144,12 @@ public class InputField : Selectable, ISelectHandler, IDeselectHandler, ITextInp
             _onValueChanged.Invoke();
         }
         ResetBlink();
-        if ((keys & UiKeys.Enter) != 0)
+        if ((keys & UIKeys.Enter) != 0)
         {
             _onSubmit.Invoke();
             DeactivateInputField();
         }
-        else if ((keys & UiKeys.Escape) != 0) DeactivateInputField();
+        else if ((keys & UIKeys.Escape) != 0) DeactivateInputField();
     }
 
     protected override void OnEnable() => ShowText();

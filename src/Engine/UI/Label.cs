@@ -11,7 +11,7 @@ namespace TileBrawl.Engine.UI;
 /// #RRGGBBAA and common names) and <c>&lt;link="id"&gt;</c>, each closed by its <c>&lt;/…&gt;</c>, style parts of
 /// the text; any other tag shows as written. <see cref="FindLinkAt"/> answers which link a screen point is on.
 /// </summary>
-/// <remarks>The text is measured with <see cref="UiSystem.fontMetrics"/> and laid out again only when it, its style or its width changes.</remarks>
+/// <remarks>The text is measured with <see cref="UISystem.fontMetrics"/> and laid out again only when it, its style or its width changes.</remarks>
 public class Label : Graphic, ILayoutElement
 {
     [SerializeField] private string _text = "";
@@ -24,7 +24,7 @@ public class Label : Graphic, ILayoutElement
     [SerializeField] private bool _shrinkToFit;
     private readonly TextLayout _layout = new();
     private IFontMetrics? _parsedWith;
-    private UiSystem? _ui;
+    private UISystem? _ui;
     private bool _parsed, _wrapped;
     private float _wrapWidth;
 
@@ -136,7 +136,7 @@ public class Label : Graphic, ILayoutElement
 
     private float LineHeight => Metrics.LineHeight(_drawnSize) * _lineSpacing;
 
-    private IFontMetrics Metrics => (_ui ??= UiSystem.For(gameObject.Runtime)).fontMetrics;
+    private IFontMetrics Metrics => (_ui ??= UISystem.For(gameObject.Runtime)).fontMetrics;
 
     /// <summary>The identifier of link <paramref name="index"/> (as <see cref="FindLinkAt"/> answers it).</summary>
     public string GetLinkId(int index)
@@ -149,7 +149,7 @@ public class Label : Graphic, ILayoutElement
     public int FindLinkAt(Vector2 screenPoint)
     {
         var rect = rectTransform.EnsurePlaced();
-        if (!UiMath.ToLocal(transform.localToWorldMatrix, screenPoint, out var p)) return -1;
+        if (!UIMath.ToLocal(transform.localToWorldMatrix, screenPoint, out var p)) return -1;
         EnsureWrapped(rect.width);
         float lh = LineHeight;
         float top = BlockTop(rect, _layout.Lines.Count * lh);
@@ -171,7 +171,7 @@ public class Label : Graphic, ILayoutElement
         return -1;
     }
 
-    protected internal override void Populate(UiDrawList list, Rect rect)
+    protected internal override void Populate(UIDrawList list, Rect rect)
     {
         EnsureWrapped(rect.width);
         float lh = LineHeight;
@@ -194,7 +194,7 @@ public class Label : Graphic, ILayoutElement
         if (CaretOwner is { } field && field.CaretVisible) DrawCaret(list, rect, field);
     }
 
-    private void DrawCaret(UiDrawList list, Rect rect, InputField field)
+    private void DrawCaret(UIDrawList list, Rect rect, InputField field)
     {
         float lh = LineHeight;
         int lines = Math.Max(1, _layout.Lines.Count);

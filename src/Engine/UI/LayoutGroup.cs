@@ -30,7 +30,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
         set => _childAlignment = value;
     }
 
-    public RectTransform rectTransform => _rectTransform ??= UiObjects.RectTransformOf(gameObject);
+    public RectTransform rectTransform => _rectTransform ??= UIObjects.RectTransformOf(gameObject);
 
     public float minWidth => _totalMin.X;
     public float preferredWidth => _totalPreferred.X;
@@ -51,7 +51,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
         {
             var child = t.GetChild(i);
             if (!child.gameObject.activeInHierarchy) continue;
-            var rt = UiObjects.RectTransformOf(child.gameObject);
+            var rt = UIObjects.RectTransformOf(child.gameObject);
             if (!LayoutUtility.IgnoresLayout(rt)) _children.Add(rt);
         }
         CalculateLayoutInput(0);

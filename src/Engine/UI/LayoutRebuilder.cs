@@ -6,7 +6,7 @@ public static class LayoutRebuilder
     /// <summary>Runs the layout groups and size fitters at and below <paramref name="layoutRoot"/> now and places its rectangles.</summary>
     public static void ForceRebuildLayoutImmediate(RectTransform layoutRoot)
     {
-        UiSystem.For(layoutRoot.gameObject.Runtime).Layout.Run(layoutRoot);
+        UISystem.For(layoutRoot.gameObject.Runtime).Layout.Run(layoutRoot);
         layoutRoot.ForceUpdateRectTransforms();
     }
 }

@@ -16,7 +16,7 @@ public sealed class ModelView : Graphic
     /// <summary>The camera whose view this element shows.</summary>
     public Camera? camera;
 
-    protected internal override void Populate(UiDrawList list, Rect rect)
+    protected internal override void Populate(UIDrawList list, Rect rect)
     {
         if (camera.Exists() && camera.isActiveAndEnabled && rect.width > 0f && rect.height > 0f) list.AddView(camera, rect);
     }

@@ -10,14 +10,14 @@ public static class RectTransformUtility
     public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, out Vector2 localPoint)
     {
         rect.EnsurePlaced();
-        return UiMath.ToLocal(rect.transform.localToWorldMatrix, screenPoint, out localPoint);
+        return UIMath.ToLocal(rect.transform.localToWorldMatrix, screenPoint, out localPoint);
     }
 
     /// <summary>Whether the screen point is inside <paramref name="rect"/>.</summary>
     public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint)
     {
         var r = rect.EnsurePlaced();
-        return UiMath.ToLocal(rect.transform.localToWorldMatrix, screenPoint, out var p) && UiMath.Contains(r, p);
+        return UIMath.ToLocal(rect.transform.localToWorldMatrix, screenPoint, out var p) && UIMath.Contains(r, p);
     }
 
     /// <summary>The screen point of a world position on a canvas (its X and Y).</summary>

@@ -48,7 +48,7 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
     /// <summary>Raised in the frame the content moved, after it moved.</summary>
     public BoundEvent onValueChanged => _onValueChanged;
 
-    public RectTransform rectTransform => _rectTransform ??= UiObjects.RectTransformOf(gameObject);
+    public RectTransform rectTransform => _rectTransform ??= UIObjects.RectTransformOf(gameObject);
 
     /// <summary>Speed of the content in canvas units per second.</summary>
     public Vector2 velocity
@@ -172,7 +172,7 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
     {
         if (movementType == MovementType.Elastic && offset != 0f)
         {
-            position = UiMath.SmoothDamp(position, position + offset, ref speed, elasticity, dt);
+            position = UIMath.SmoothDamp(position, position + offset, ref speed, elasticity, dt);
             if (MathF.Abs(speed) < 1f) speed = 0f;
             return position;
         }
@@ -280,7 +280,7 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
     {
         var view = View;
         view.EnsurePlaced();
-        return UiMath.ToLocal(view.transform.localToWorldMatrix, screen, out local);
+        return UIMath.ToLocal(view.transform.localToWorldMatrix, screen, out local);
     }
 
     private static float RubberDelta(float overStretching, float viewSize)

@@ -42,7 +42,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         set => _interactable = value;
     }
 
-    public RectTransform rectTransform => _rectTransform ??= UiObjects.RectTransformOf(gameObject);
+    public RectTransform rectTransform => _rectTransform ??= UIObjects.RectTransformOf(gameObject);
 
     /// <summary>The own flag and the canvas groups above both allow input.</summary>
     public bool IsInteractable()

@@ -112,7 +112,7 @@ public class Slider : Selectable, IDragHandler
             : null;
         area ??= rectTransform;
         var r = area.EnsurePlaced();
-        if (!UiMath.ToLocal(area.transform.localToWorldMatrix, screen, out var local)) return;
+        if (!UIMath.ToLocal(area.transform.localToWorldMatrix, screen, out var local)) return;
         float t = Axis == 0 ? (local.X - r.xMin) / Math.Max(1e-3f, r.width) : (local.Y - r.yMin) / Math.Max(1e-3f, r.height);
         t = Math.Clamp(t, 0f, 1f);
         normalizedValue = Reversed ? 1f - t : t;

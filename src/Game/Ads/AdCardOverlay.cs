@@ -1,7 +1,7 @@
 using System.Globalization;
 using TileBrawl.Engine.UI;
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 using TileBrawl.Game.UI;
 
 namespace TileBrawl.Game.Ads;
@@ -14,8 +14,14 @@ namespace TileBrawl.Game.Ads;
 /// </summary>
 public sealed class AdCardOverlay : Behaviour, IAdCardPresenter
 {
+    private static readonly Engine.Hosting.RunLocal<AdCardOverlay> RunInstance = new();
+
     /// <summary>The overlay of the run, or null.</summary>
-    public static AdCardOverlay? Instance;
+    public static AdCardOverlay? Instance
+    {
+        get => RunInstance.Value;
+        set => RunInstance.Value = value;
+    }
 
     public GameObject? card;
     public Label? formatLabel;
@@ -27,12 +33,10 @@ public sealed class AdCardOverlay : Behaviour, IAdCardPresenter
     public Label? bannerLabel;
 
     private Action<AdCardResult>? _onClosed;
-    private AdKind _format;
+    private AdsType _format;
     private float _left;
     private int _shownSeconds = -1;
     private bool _clicked;
-
-    static AdCardOverlay() => RunReset.Register(static () => Instance = null);
 
     /// <summary>True while a card is up.</summary>
     public bool IsShowingCard => _onClosed is not null;
@@ -106,8 +110,8 @@ public sealed class AdCardOverlay : Behaviour, IAdCardPresenter
         if (seconds == _shownSeconds || !countdownLabel.Exists()) return;
         _shownSeconds = seconds;
         countdownLabel.text = seconds > 0
-            ? Captions.Format(_format == AdKind.Rewarded ? "adCard.rewardIn" : "adCard.closeIn", seconds.ToString(CultureInfo.InvariantCulture))
-            : _format == AdKind.Rewarded ? Captions.Get("adCard.rewardEarned") : "";
+            ? Captions.Format(_format == AdsType.Rewarded ? "adCard.rewardIn" : "adCard.closeIn", seconds.ToString(CultureInfo.InvariantCulture))
+            : _format == AdsType.Rewarded ? Captions.Get("adCard.rewardEarned") : "";
     }
 
     private void Finish(bool watchedToEnd)
@@ -118,10 +122,10 @@ public sealed class AdCardOverlay : Behaviour, IAdCardPresenter
         done?.Invoke(new AdCardResult(watchedToEnd, _clicked));
     }
 
-    private static string FormatName(AdKind format) => Captions.Get(format switch
+    private static string FormatName(AdsType format) => Captions.Get(format switch
     {
-        AdKind.Rewarded => "adCard.rewarded",
-        AdKind.AppOpen => "adCard.welcome",
+        AdsType.Rewarded => "adCard.rewarded",
+        AdsType.Aoa => "adCard.welcome",
         _ => "adCard.advertisement",
     });
 }

@@ -1,5 +1,6 @@
+using TileBrawl.Engine.Hosting;
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 using TileBrawl.Game.Services;
 
 namespace TileBrawl.Game.Ads;
@@ -17,20 +18,43 @@ public class AppOpenAdManager : Singleton<AppOpenAdManager>
     private const int StartupRetries = 5;
     private const float StartupRetryDelay = 0.5f;
 
+    /// <summary>The current run's switches and counts, set by the remote configuration before the manager exists.</summary>
+    private static readonly RunState<Switches> Run = new();
+
     /// <summary>Show an app-open ad at start (remote "AppOpenAds").</summary>
-    public static bool shouldShowOpenAds = true;
+    public static bool shouldShowOpenAds
+    {
+        get => Run.Value.showOpenAds;
+        set => Run.Value.showOpenAds = value;
+    }
 
     /// <summary>Show an app-open ad on return to the foreground (remote "AppResumeAds").</summary>
-    public static bool shouldShowResumeAds = true;
+    public static bool shouldShowResumeAds
+    {
+        get => Run.Value.showResumeAds;
+        set => Run.Value.showResumeAds = value;
+    }
 
     /// <summary>The start-up ad has been shown or given up; the loading screen waits for it until then.</summary>
-    public static bool showedFirstOpenAd;
+    public static bool showedFirstOpenAd
+    {
+        get => Run.Value.showedFirstOpenAd;
+        set => Run.Value.showedFirstOpenAd = value;
+    }
 
     /// <summary>Tiers one waterfall pass tries (remote "WaterfallTierCount"); no more than there are ids.</summary>
-    public static int waterfallTierCount = 3;
+    public static int waterfallTierCount
+    {
+        get => Run.Value.waterfallTierCount;
+        set => Run.Value.waterfallTierCount = value;
+    }
 
     /// <summary>Seconds before a new pass after a failed one once the start-up phase is over; 0 or less: none (remote "TryGetAOATime").</summary>
-    public static int tryGetAoaTime = -1;
+    public static int tryGetAoaTime
+    {
+        get => Run.Value.tryGetAoaTime;
+        set => Run.Value.tryGetAoaTime = value;
+    }
 
     private IAppOpenAdsSdk? _sdk;
     private IAppOpenAd? _ad;
@@ -38,14 +62,6 @@ public class AppOpenAdManager : Singleton<AppOpenAdManager>
     private DateTime _loadTime;
     private int _firstOpenAdAttemp;
     private int _tierIndex = 1;
-
-    static AppOpenAdManager() => RunReset.Register(() =>
-    {
-        shouldShowOpenAds = shouldShowResumeAds = true;
-        showedFirstOpenAd = false;
-        waterfallTierCount = 3;
-        tryGetAoaTime = -1;
-    });
 
     /// <summary>A loaded ad younger than four hours.</summary>
     public bool IsAdAvailable => _ad is not null && UtcNow - _loadTime < AdLifetime;
@@ -193,4 +209,13 @@ public class AppOpenAdManager : Singleton<AppOpenAdManager>
 
     private static void OnAdPaid(AdValue value) =>
         Log.Info(string.Format("Received paid event. (currency: {0}, value: {1}", value.CurrencyCode, value.ValueMicros));
+
+    private sealed class Switches
+    {
+        public bool showOpenAds = true;
+        public bool showResumeAds = true;
+        public bool showedFirstOpenAd;
+        public int waterfallTierCount = 3;
+        public int tryGetAoaTime = -1;
+    }
 }

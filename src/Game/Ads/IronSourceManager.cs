@@ -1,5 +1,5 @@
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 using TileBrawl.Game.Services;
 
 namespace TileBrawl.Game.Ads;

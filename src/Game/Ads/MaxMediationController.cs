@@ -1,6 +1,6 @@
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 using TileBrawl.Game.Services;
 
 namespace TileBrawl.Game.Ads;

@@ -1,6 +1,6 @@
 using TileBrawl.Engine.UI;
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 using TileBrawl.Game.UI;
 
 namespace TileBrawl.Game.Ads;
@@ -11,7 +11,13 @@ namespace TileBrawl.Game.Ads;
 /// </summary>
 public class PopupConsent : UIPanel
 {
-    public static PopupConsent? Instance;
+    private static readonly Engine.Hosting.RunLocal<PopupConsent> RunInstance = new();
+
+    public static PopupConsent? Instance
+    {
+        get => RunInstance.Value;
+        set => RunInstance.Value = value;
+    }
 
     public Label? title;
 
@@ -19,8 +25,6 @@ public class PopupConsent : UIPanel
     public Label? body;
     public string policyUrl = "";
     private Action? _onConsentUpdated;
-
-    static PopupConsent() => RunReset.Register(static () => Instance = null);
 
     public static void Show(Action onConsentUpdated)
     {

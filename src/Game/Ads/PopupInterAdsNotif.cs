@@ -15,8 +15,14 @@ namespace TileBrawl.Game.Ads;
 /// </summary>
 public class PopupInterAdsNotif : UIPanel
 {
+    private static readonly Engine.Hosting.RunLocal<PopupInterAdsNotif> RunInstance = new();
+
     /// <summary>The open popup, or null.</summary>
-    public static PopupInterAdsNotif? Instance;
+    public static PopupInterAdsNotif? Instance
+    {
+        get => RunInstance.Value;
+        set => RunInstance.Value = value;
+    }
 
     /// <summary>The time-left image: full at the start, empty when the countdown reaches 0.</summary>
     public Image? fill;
@@ -26,8 +32,6 @@ public class PopupInterAdsNotif : UIPanel
 
     private Coroutine? _countdown;
     private Action? _onClose;
-
-    static PopupInterAdsNotif() => RunReset.Register(() => Instance = null);
 
     /// <summary>Opens the popup, counting down <paramref name="delay"/> seconds before <paramref name="onClose"/> runs.</summary>
     public static void Show(Action onClose, int delay)

@@ -1,5 +1,6 @@
 using System.Collections;
 using TileBrawl.Engine.Audio;
+using TileBrawl.Engine.Hosting;
 using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Util;
@@ -19,11 +20,15 @@ public class AudioAssistant : ZvBehaviour
     /// <summary>What the window and fade counters grow by each frame, whatever the frame's real length.</summary>
     private const float timeUnScaleDentaTime = 0.02f;
 
-    /// <summary>The effects played in the current window.</summary>
-    private static readonly List<TypeSound> mixBuffer = new(32);
+    /// <summary>The current run's assistant and the effects played in its current window.</summary>
+    private static readonly RunState<Mix> Run = new();
 
     /// <summary>The live assistant.</summary>
-    public static AudioAssistant? instance;
+    public static AudioAssistant? instance
+    {
+        get => Run.Value.assistant;
+        set => Run.Value.assistant = value;
+    }
 
     [SerializeField] private AudioSource? music;
     [SerializeField] private AudioSource? sfx;
@@ -33,12 +38,6 @@ public class AudioAssistant : ZvBehaviour
 
     /// <summary>Name of the last requested music track.</summary>
     public string? currentTrack;
-
-    static AudioAssistant() => RunReset.Register(static () =>
-    {
-        instance = null;
-        mixBuffer.Clear();
-    });
 
     /// <summary>The music volume the setting allows: the configured one with sound on, 0 with sound off.</summary>
     public float musicVolume => SoundOff ? 0f : soundCfg?.volumeBgm ?? 0f;
@@ -52,9 +51,10 @@ public class AudioAssistant : ZvBehaviour
     /// <summary>Plays an effect once, unless the same effect already played in this window. None plays nothing.</summary>
     public static void Shot(TypeSound typeSound)
     {
-        if (typeSound == TypeSound.None || mixBuffer.Contains(typeSound)) return;
-        mixBuffer.Add(typeSound);
-        var assistant = instance;
+        var run = Run.Value;
+        if (typeSound == TypeSound.None || run.played.Contains(typeSound)) return;
+        run.played.Add(typeSound);
+        var assistant = run.assistant;
         if (!assistant.Exists() || !assistant.sfx.Exists()) return;
         var clip = GameSounds.Get(assistant.soundCfg?.GetAudio(typeSound));
         if (clip is not null) assistant.sfx.PlayOneShot(clip);
@@ -175,11 +175,12 @@ public class AudioAssistant : ZvBehaviour
     private static IEnumerator ClearMixBuffer()
     {
         float counter = 0f;
+        var played = Run.Value.played;
         while (true)
         {
             if (counter >= mixBufferClearDelay)
             {
-                mixBuffer.Clear();
+                played.Clear();
                 counter = 0f;
             }
             counter += timeUnScaleDentaTime;
@@ -230,5 +231,11 @@ public class AudioAssistant : ZvBehaviour
             yield return null;
         }
         source.volume = musicVolume;
+    }
+
+    private sealed class Mix
+    {
+        public AudioAssistant? assistant;
+        public readonly List<TypeSound> played = new(32);
     }
 }

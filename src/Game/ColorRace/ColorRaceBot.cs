@@ -5,6 +5,7 @@ using TileBrawl.Engine.Tweening;
 using TileBrawl.Game.Audio;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
+using TileBrawl.Game.Gameplay.Animation;
 
 namespace TileBrawl.Game.ColorRace;
 

@@ -24,8 +24,14 @@ public class ColorRaceGameController : ZvBehaviour
     public const float RestTime = 2f;
     public const float FollowChance = 0.9f;
 
+    private static readonly Engine.Hosting.RunLocal<ColorRaceGameController> RunInstance = new();
+
     /// <summary>The race scene's controller, or null.</summary>
-    public static ColorRaceGameController? Instance;
+    public static ColorRaceGameController? Instance
+    {
+        get => RunInstance.Value;
+        set => RunInstance.Value = value;
+    }
 
     public VirtualCamera vCam = null!;
     public VirtualCamera closeVCam = null!;
@@ -52,8 +58,6 @@ public class ColorRaceGameController : ZvBehaviour
     private readonly List<ColorRaceBot> _bots = new();
     private ColorPlatformConfig? _announced;
     private float _dropTime;
-
-    static ColorRaceGameController() => RunReset.Register(static () => Instance = null);
 
     /// <summary>The current runner, or null.</summary>
     public ColorRacePlayer? Player => _player;

@@ -7,6 +7,7 @@ using TileBrawl.Engine.Tweening;
 using TileBrawl.Game.Audio;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
+using TileBrawl.Game.Gameplay.Animation;
 using TileBrawl.Game.Screens;
 
 namespace TileBrawl.Game.ColorRace;
@@ -60,7 +61,7 @@ public class ColorRacePlayer : ZvBehaviour
     protected override void FixedUpdate()
     {
         if (!controlAllow || !IsOnPlatform()) return;
-        float h = Input.GetAxis(InputState.Horizontal), v = Input.GetAxis(InputState.Vertical);
+        float h = FrameInput.GetAxis(InputState.Horizontal), v = FrameInput.GetAxis(InputState.Vertical);
         Anim?.SetFloat(HumanoidAnimatorController.Speed, MathF.Sqrt(h * h + v * v), SpeedDampTime, Time.fixedDeltaTime);
         var direction = new Vector3(h, 0f, v);
         if (direction.LengthSquared() < ZeroSquared) return;

@@ -1,5 +1,4 @@
 using TileBrawl.Engine.Physics;
-using PhysicsQueries = TileBrawl.Engine.Physics.Physics;
 
 namespace TileBrawl.Game.ColorRace;
 
@@ -14,6 +13,6 @@ public static class RunnerProbe
     private const float Depth = 0.5f;
 
     public static bool IsOnPlatform(Vector3 position)
-        => PhysicsQueries.BoxCast(position + Lift, HalfExtents, -Vector3.UnitY, Quaternion.Identity, Depth,
-            PhysicsQueries.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+        => PhysicsScene.BoxCast(position + Lift, HalfExtents, -Vector3.UnitY, Quaternion.Identity, Depth,
+            PhysicsScene.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
 }

@@ -1,5 +1,6 @@
 using TileBrawl.Engine.Hosting;
 using TileBrawl.Engine.Input;
+using TileBrawl.Engine.Physics;
 using TileBrawl.Game.Ads;
 using TileBrawl.Game.ColorRace;
 using TileBrawl.Game.Core;
@@ -151,7 +152,7 @@ public class AutoPlayer : Behaviour
         foreach (float step in LookAhead)
         {
             var at = new Vector3(from.X + direction.X * step, from.Y + 1f, from.Z + direction.Y * step);
-            if (Engine.Physics.Physics.Raycast(at, -Vector3.UnitY, 3f, GameTags.PlatformMask)) return true;
+            if (PhysicsScene.Raycast(at, -Vector3.UnitY, 3f, GameTags.PlatformMask)) return true;
         }
         return false;
     }

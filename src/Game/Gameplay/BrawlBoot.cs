@@ -14,14 +14,15 @@ namespace TileBrawl.Game.Gameplay;
 /// </summary>
 public static class BrawlBoot
 {
-    private static (int Level, LEVEL_TYPE Type) _pending;
-
-    static BrawlBoot() => RunReset.Register(() => GameManager.GameplayEntered -= BuildPending);
+    /// <summary>The level the current run builds as the gameplay scene arrives.</summary>
+    private static readonly RunState<Pending> Run = new();
 
     /// <summary>Builds level <paramref name="level"/> of <paramref name="type"/> in the gameplay scene; the first tap starts it.</summary>
     public static void StartLevel(int level, LEVEL_TYPE type)
     {
-        _pending = (Math.Max(1, level), type);
+        var pending = Run.Value;
+        pending.level = Math.Max(1, level);
+        pending.type = type;
         GameManager.GameplayEntered -= BuildPending;
         bool inGameplay = SceneManager.GetActiveScene().buildIndex == (int)SceneIndex.Gameplay;
         if (!inGameplay && GameManager.Existing is { bootsTheGame: true } boot)
@@ -29,7 +30,7 @@ public static class BrawlBoot
             if (MainScreen.CanShow)
             {
                 // The boot opens the main screen for an ordinary level of the saved number as the arena arrives.
-                boot.data.user.level = _pending.Level;
+                boot.data.user.level = pending.level;
                 if (type == LEVEL_TYPE.DEFAULT) return;
             }
             GameManager.GameplayEntered += BuildPending;
@@ -81,8 +82,15 @@ public static class BrawlBoot
 
     private static void Build()
     {
-        Rebuild(_pending.Level, _pending.Type);
+        var pending = Run.Value;
+        Rebuild(pending.level, pending.type);
         if (!MainScreen.Instance.Exists()) new GameObject("LevelStartTap").AddComponent<LevelStartTap>();
+    }
+
+    private sealed class Pending
+    {
+        public int level;
+        public LEVEL_TYPE type;
     }
 
     /// <summary>Waits for a press of the pointer outside the UI, then starts the level.</summary>
@@ -90,7 +98,7 @@ public static class BrawlBoot
     {
         protected override void Update()
         {
-            if (!Input.GetMouseButtonDown(0)) return;
+            if (!FrameInput.GetMouseButtonDown(0)) return;
             var state = InputState.Of(Runtime.Current);
             if (state.isPointerOverUI?.Invoke(state.pointerPosition) ?? false) return;
             if (Tap()) Destroy(gameObject);

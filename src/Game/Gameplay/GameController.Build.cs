@@ -1,5 +1,6 @@
 using System.Collections;
 using TileBrawl.Engine.Input;
+using TileBrawl.Engine.Physics;
 using TileBrawl.Game.Audio;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Screens;
@@ -62,7 +63,7 @@ public partial class GameController
         for (int i = 0; i < count; i++)
         {
             var candidate = player.transform.position + new Vector3(0f, 0f, 1f);
-            while (CheckPlayer(candidate, PlayerClearance) || Engine.Physics.Physics.CheckSphere(candidate, BotClearance, botLayer))
+            while (CheckPlayer(candidate, PlayerClearance) || PhysicsScene.CheckSphere(candidate, BotClearance, botLayer))
                 candidate = GetRandomPos();
             _bots.Add(Instantiate(botTemplate, candidate, Quaternion.Identity, transform));
         }
@@ -236,7 +237,7 @@ public partial class GameController
         if (countDownTimer.Exists()) countDownTimer.gameObject.SetActive(false);
         if (indicator.Exists()) indicator.gameObject.SetActive(false);
         if (lesson.Exists()) lesson!.Hide();
-        Input.joystick.enabled = false;
+        FrameInput.joystick.enabled = false;
     }
 
     /// <summary>The level's overlay goes whole (tags, banner, hint) as the level-end screens open over it.</summary>
@@ -249,13 +250,13 @@ public partial class GameController
     /// <summary>A new level, or a revive, brings the level's overlay and the joystick back, with no banner left from before.</summary>
     private static void ResumePlayOverlays()
     {
-        Input.joystick.enabled = true;
+        FrameInput.joystick.enabled = true;
         KillNotif.Instance?.Hide();
         WorldOverlay.Instance?.SetShown(true);
     }
 
     // The joystick belongs to the levels of this scene; another scene gets it back as it was.
-    protected override void OnDestroy() => Input.joystick.enabled = true;
+    protected override void OnDestroy() => FrameInput.joystick.enabled = true;
 
     private Player MakePlayer(int kills)
     {

@@ -5,7 +5,6 @@ using TileBrawl.Game.Ads;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Screens;
 using TileBrawl.Game.UI;
-using PhysicsQueries = TileBrawl.Engine.Physics.Physics;
 
 namespace TileBrawl.Game.Gameplay;
 
@@ -122,7 +121,7 @@ public partial class GameController : SingletonDestroy<GameController>
     public List<Bot> GetNearbyBots(Vector3 pos, float radius)
     {
         var found = new List<Bot>();
-        foreach (var c in PhysicsQueries.OverlapSphere(pos, radius, botLayer))
+        foreach (var c in PhysicsScene.OverlapSphere(pos, radius, botLayer))
         {
             var bot = c.GetComponentInParent<Bot>();
             if (bot is not null && !found.Contains(bot)) found.Add(bot);
@@ -131,7 +130,7 @@ public partial class GameController : SingletonDestroy<GameController>
     }
 
     /// <summary>Any collider on the player's layers within <paramref name="radius"/>.</summary>
-    public bool CheckPlayer(Vector3 pos, float radius) => PhysicsQueries.CheckSphere(pos, radius, playerLayer);
+    public bool CheckPlayer(Vector3 pos, float radius) => PhysicsScene.CheckSphere(pos, radius, playerLayer);
 
     /// <summary>
     /// A random point over a random tile (falling or fallen ones too), at the fighter's height. The point lies within

@@ -17,8 +17,14 @@ public class PopupDailyReward : UIPanel
     public const int Days = 7;
     public const int LastDayCoins = 5000;
 
+    private static readonly Engine.Hosting.RunLocal<PopupDailyReward> RunInstance = new();
+
     /// <summary>The open popup, or null.</summary>
-    public static PopupDailyReward? Instance;
+    public static PopupDailyReward? Instance
+    {
+        get => RunInstance.Value;
+        set => RunInstance.Value = value;
+    }
 
     /// <summary>The countdown's holder, shown while the next day waits.</summary>
     public GameObject? timer;
@@ -35,8 +41,6 @@ public class PopupDailyReward : UIPanel
 
     private long _remainingTime;
     private Coroutine? _countdown;
-
-    static PopupDailyReward() => RunReset.Register(static () => Instance = null);
 
     public static void Show()
     {

@@ -29,8 +29,14 @@ public class PopupRoulette : UIPanel
     /// <summary>The coin prizes a wheel is drawn from.</summary>
     public static readonly int[] CoinPrizes = [50, 100, 200, 300, 500, 700, 1000, 1500, 2000];
 
+    private static readonly Engine.Hosting.RunLocal<PopupRoulette> RunInstance = new();
+
     /// <summary>The open popup, or null.</summary>
-    public static PopupRoulette? Instance;
+    public static PopupRoulette? Instance
+    {
+        get => RunInstance.Value;
+        set => RunInstance.Value = value;
+    }
 
     /// <summary>The wheel that turns.</summary>
     public Transform? spin;
@@ -50,7 +56,7 @@ public class PopupRoulette : UIPanel
     /// <summary>Chance in percent (0 to 100) that a spin lands on the skin slot.</summary>
     public float skinRate;
 
-    private UiGreyscale? _spinButtonEff;
+    private UIGreyscale? _spinButtonEff;
     private bool _isSpinning;
     private long _remainingTime;
     private int _progress;
@@ -60,8 +66,6 @@ public class PopupRoulette : UIPanel
 
     // Spins paid for by a video that arrived while the wheel was busy: each turns once the wheel is free.
     private int _owedSpins;
-
-    static PopupRoulette() => RunReset.Register(static () => Instance = null);
 
     public static void Show()
     {
@@ -106,7 +110,7 @@ public class PopupRoulette : UIPanel
     public void Init()
     {
         _isSpinning = false;
-        if (spinButton.Exists()) _spinButtonEff = spinButton.GetComponent<UiGreyscale>();
+        if (spinButton.Exists()) _spinButtonEff = spinButton.GetComponent<UIGreyscale>();
         InitItems();
         UpdateProgress(0f);
         StartCountdown();

@@ -1,7 +1,8 @@
 using System.Globalization;
+using TileBrawl.Engine.Hosting;
 using TileBrawl.Engine.Storage;
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 
 namespace TileBrawl.Game.Services;
 
@@ -20,10 +21,8 @@ public static class AnalyticsRevenueAds
     /// <summary>The studio's analytics server listens on this port and path of <see cref="PlatformSettings.AnalyticsServer"/>.</summary>
     public const string ServerPortAndPath = ":2688/api/firebase_analystic";
 
-    private static volatile string _appsflyerId = "";
-    private static volatile string _firebaseId = "";
-
-    static AnalyticsRevenueAds() => RunReset.Register(() => _appsflyerId = _firebaseId = "");
+    /// <summary>The current run's device ids for the server form.</summary>
+    private static readonly RunState<DeviceIds> Ids = new();
 
     /// <summary>A paid impression of mediation service B: the real-time event, then the batch step.</summary>
     public static void SendEvent(ImpressionData data, AdFormat type)
@@ -97,14 +96,16 @@ public static class AnalyticsRevenueAds
     public static async Task Init()
     {
         var services = PlatformServices.Current;
-        _appsflyerId = services.Attribution.GetDeviceId();
-        _firebaseId = await services.Analytics.GetAnalyticsInstanceIdAsync().ConfigureAwait(false);
+        var ids = Ids.Value;
+        ids.appsflyerId = services.Attribution.GetDeviceId();
+        ids.firebaseId = await services.Analytics.GetAnalyticsInstanceIdAsync().ConfigureAwait(false);
     }
 
     /// <summary>Posts one impression to the studio's analytics server; the answer is only logged.</summary>
     public static void SendEventServer(ImpressionData data, AdFormat type)
     {
         var services = PlatformServices.Current;
+        var ids = Ids.Value;
         var fields = new List<KeyValuePair<string, string>>
         {
             new("platform", "0"),
@@ -115,8 +116,8 @@ public static class AnalyticsRevenueAds
             new("ad_format", data.AdFormat),
             new("currency", "USD"),
             new("value", data.Revenue.ToString(CultureInfo.InvariantCulture)),
-            new("appsflyer_id", _appsflyerId),
-            new("firebase_id", _firebaseId),
+            new("appsflyer_id", ids.appsflyerId),
+            new("firebase_id", ids.firebaseId),
         };
         services.Http.Post(services.Settings.AnalyticsServer + ServerPortAndPath, fields,
             _ => Log.Info("SendAnalystic Done"),
@@ -139,4 +140,11 @@ public static class AnalyticsRevenueAds
         new("country_code", country),
         new("ad_format", format),
     ];
+
+    /// <summary>Written by the worker that fetches them, read by the main thread.</summary>
+    private sealed class DeviceIds
+    {
+        public volatile string appsflyerId = "";
+        public volatile string firebaseId = "";
+    }
 }

@@ -1,7 +1,7 @@
 using System.Collections;
 using TileBrawl.Game.Ads;
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 
 namespace TileBrawl.Game.Services;
 

@@ -44,9 +44,9 @@ public class ButtonAnim : ZvBehaviour, IPointerDownHandler, IPointerUpHandler
     public EasingType showAnimEasingType = EasingType.OutQuad;
     public EasingType showAnimXAxisEasingType = EasingType.OutQuad;
     public EasingType showAnimYAxisEasingType = EasingType.OutQuad;
-    public AnimationCurve showAnimCurve = UiEase.DefaultCurve();
-    public AnimationCurve showAnimXAxisCurve = UiEase.DefaultCurve();
-    public AnimationCurve showAnimYAxisCurve = UiEase.DefaultCurve();
+    public AnimationCurve showAnimCurve = UIEase.DefaultCurve();
+    public AnimationCurve showAnimXAxisCurve = UIEase.DefaultCurve();
+    public AnimationCurve showAnimYAxisCurve = UIEase.DefaultCurve();
 
     public PressAnimType pressAnimType;
     public float pressAnimTime = 0.2f;
@@ -54,8 +54,8 @@ public class ButtonAnim : ZvBehaviour, IPointerDownHandler, IPointerUpHandler
     public Vector2 pressedTargetScale = new(0.95f, 0.95f);
     public EasingType pressAnimEasingType = EasingType.OutQuad;
     public EasingType releaseAnimEasingType = EasingType.OutQuad;
-    public AnimationCurve pressAnimCurve = UiEase.DefaultCurve();
-    public AnimationCurve releaseAnimCurve = UiEase.DefaultCurve();
+    public AnimationCurve pressAnimCurve = UIEase.DefaultCurve();
+    public AnimationCurve releaseAnimCurve = UIEase.DefaultCurve();
 
     public HideAnimType hideAnimType;
     public float hideAnimTime = 0.35f;
@@ -64,9 +64,9 @@ public class ButtonAnim : ZvBehaviour, IPointerDownHandler, IPointerUpHandler
     public EasingType hideAnimEasingType = EasingType.OutQuad;
     public EasingType hideAnimXAxisEasingType = EasingType.OutQuad;
     public EasingType hideAnimYAxisEasingType = EasingType.OutQuad;
-    public AnimationCurve hideAnimCurve = UiEase.DefaultCurve();
-    public AnimationCurve hideAnimXAxisCurve = UiEase.DefaultCurve();
-    public AnimationCurve hideAnimYAxisCurve = UiEase.DefaultCurve();
+    public AnimationCurve hideAnimCurve = UIEase.DefaultCurve();
+    public AnimationCurve hideAnimXAxisCurve = UIEase.DefaultCurve();
+    public AnimationCurve hideAnimYAxisCurve = UIEase.DefaultCurve();
 
     private ZvButton? _zvBtn;
     private CanvasGroup? _canvasGroup;

@@ -46,9 +46,9 @@ public partial class PanelAnim : ZvBehaviour
     public EasingType animInEasingType = EasingType.OutQuad;
     public EasingType animInXAxisEasingType = EasingType.OutQuad;
     public EasingType animInYAxisEasingType = EasingType.OutQuad;
-    public AnimationCurve animInCurve = UiEase.DefaultCurve();
-    public AnimationCurve animInXAxisCurve = UiEase.DefaultCurve();
-    public AnimationCurve animInYAxisCurve = UiEase.DefaultCurve();
+    public AnimationCurve animInCurve = UIEase.DefaultCurve();
+    public AnimationCurve animInXAxisCurve = UIEase.DefaultCurve();
+    public AnimationCurve animInYAxisCurve = UIEase.DefaultCurve();
 
     public AnimOutType animOut;
     public BoundEvent animOutCompletedEvent = new();
@@ -58,9 +58,9 @@ public partial class PanelAnim : ZvBehaviour
     public EasingType animOutEasingType = EasingType.OutQuad;
     public EasingType animOutXAxisEasingType = EasingType.OutQuad;
     public EasingType animOutYAxisEasingType = EasingType.OutQuad;
-    public AnimationCurve animOutCurve = UiEase.DefaultCurve();
-    public AnimationCurve animOutXAxisCurve = UiEase.DefaultCurve();
-    public AnimationCurve animOutYAxisCurve = UiEase.DefaultCurve();
+    public AnimationCurve animOutCurve = UIEase.DefaultCurve();
+    public AnimationCurve animOutXAxisCurve = UIEase.DefaultCurve();
+    public AnimationCurve animOutYAxisCurve = UIEase.DefaultCurve();
 
     /// <summary>The tweens ignore the game's time scale (a popup over a paused game).</summary>
     public bool unscaleTime;

@@ -15,9 +15,9 @@ public sealed class PanelKeys : Behaviour
 {
     protected override void Update()
     {
-        bool alt = Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt);
-        bool main = (Input.GetKeyDown(KeyCode.Return) && !alt) || Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.JoystickButton0);
-        bool back = Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.JoystickButton1);
+        bool alt = FrameInput.GetKey(KeyCode.LeftAlt) || FrameInput.GetKey(KeyCode.RightAlt);
+        bool main = (FrameInput.GetKeyDown(KeyCode.Return) && !alt) || FrameInput.GetKeyDown(KeyCode.Space) || FrameInput.GetKeyDown(KeyCode.JoystickButton0);
+        bool back = FrameInput.GetKeyDown(KeyCode.Escape) || FrameInput.GetKeyDown(KeyCode.JoystickButton1);
         if (!main && !back) return;
         if (IsEditingText() || IsLoading()) return;
 
@@ -33,8 +33,15 @@ public sealed class PanelKeys : Behaviour
         else panel.OnBackKey();
     }
 
-    private static readonly Vector3[] Corners = new Vector3[4];
-    private static readonly List<RaycastResult> Hits = new();
+    // Scratch space, one per thread: runs side by side never share it.
+    [ThreadStatic]
+    private static Vector3[]? _corners;
+    [ThreadStatic]
+    private static List<RaycastResult>? _hits;
+
+    private static Vector3[] Corners => _corners ??= new Vector3[4];
+
+    private static List<RaycastResult> Hits => _hits ??= new();
 
     /// <summary>
     /// Presses <paramref name="button"/> as a tap on it would (down, up, click: its animation and sound play), if it

@@ -1,3 +1,4 @@
+using TileBrawl.Engine.Input;
 using TileBrawl.Engine.UI;
 
 namespace TileBrawl.Game.Util;
@@ -5,7 +6,11 @@ namespace TileBrawl.Game.Util;
 /// <summary>Tells whether a tap lands on the UI (a button, a panel) rather than on the game behind it.</summary>
 public static class PointerHandler
 {
-    private static readonly List<RaycastResult> Hits = new();
+    /// <summary>The ray cast's scratch list, one per thread: runs side by side never share it.</summary>
+    [ThreadStatic]
+    private static List<RaycastResult>? _hits;
+
+    private static List<RaycastResult> Hits => _hits ??= new();
 
     /// <summary>True when the UI ray cast at the current pointer position hits anything on the UI layer.</summary>
     public static bool IsPointerOverUI() => IsPointerOverUI(PointerPosition);
@@ -18,7 +23,7 @@ public static class PointerHandler
         eventSystem.RaycastAll(screenPoint, Hits);
         bool over = false;
         foreach (var hit in Hits)
-            if (hit.gameObject.Exists() && hit.gameObject.layer == UiObjects.Layer) over = true;
+            if (hit.gameObject.Exists() && hit.gameObject.layer == UIObjects.Layer) over = true;
         Hits.Clear();
         return over;
     }
@@ -28,8 +33,8 @@ public static class PointerHandler
     {
         get
         {
-            if (UiSystem.current.input is { } input) return input.pointerPosition;
-            var mouse = Engine.Input.Input.mousePosition;
+            if (UISystem.current.input is { } input) return input.pointerPosition;
+            var mouse = FrameInput.mousePosition;
             return new Vector2(mouse.X, mouse.Y);
         }
     }

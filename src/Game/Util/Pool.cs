@@ -3,6 +3,4 @@ namespace TileBrawl.Game.Util;
 /// <summary>Which pool an object goes back to; None means the pool named after the object.</summary>
 public enum Pool { None = 0 }
 
-public enum TypeDestroy { Disable = 0, Despawn = 1, Destroy = 2 }
-
 public enum RotateAxis { X = 0, Y = 1, Z = 2 }

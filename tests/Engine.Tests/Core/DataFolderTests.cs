@@ -2,6 +2,7 @@ using TileBrawl.Engine.Core;
 
 namespace TileBrawl.Engine.Tests.Core;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class DataFolderTests
 {
     [Theory]

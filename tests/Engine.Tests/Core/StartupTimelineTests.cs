@@ -4,11 +4,6 @@ namespace TileBrawl.Engine.Tests.Core;
 
 public class StartupTimelineTests
 {
-    private sealed class StepClock : IClock
-    {
-        public double Seconds { get; set; }
-    }
-
     [Fact]
     public void Without_a_clock_nothing_is_marked()
     {
@@ -23,7 +18,7 @@ public class StartupTimelineTests
     [Fact]
     public void The_timeline_ends_with_the_first_frame_presented_after_ready_was_asked()
     {
-        var clock = new StepClock { Seconds = 0.1 };
+        var clock = new ManualClock { Seconds = 0.1 };
         var timeline = new StartupTimeline { Clock = clock };
         timeline.Mark("launch", 0.03);
         timeline.Mark("splash");

@@ -1,6 +1,5 @@
 using System.Numerics;
 using TileBrawl.Engine.Input;
-using InputFacade = TileBrawl.Engine.Input.Input;
 
 namespace TileBrawl.Engine.Tests.Input;
 
@@ -15,15 +14,15 @@ public sealed class InputTests : EngineTestBase
     {
         _input.KeyDown(KeyCode.K);
         Host.Step();
-        Assert.True(InputFacade.GetKeyDown(KeyCode.K) && InputFacade.GetKey(KeyCode.K));
+        Assert.True(FrameInput.GetKeyDown(KeyCode.K) && FrameInput.GetKey(KeyCode.K));
         Host.Step();
-        Assert.False(InputFacade.GetKeyDown(KeyCode.K));
-        Assert.True(InputFacade.GetKey(KeyCode.K));
+        Assert.False(FrameInput.GetKeyDown(KeyCode.K));
+        Assert.True(FrameInput.GetKey(KeyCode.K));
         _input.KeyUp(KeyCode.K);
         Host.Step();
-        Assert.True(InputFacade.GetKeyUp(KeyCode.K));
+        Assert.True(FrameInput.GetKeyUp(KeyCode.K));
         Host.Step();
-        Assert.False(InputFacade.GetKeyUp(KeyCode.K) || InputFacade.GetKey(KeyCode.K));
+        Assert.False(FrameInput.GetKeyUp(KeyCode.K) || FrameInput.GetKey(KeyCode.K));
     }
 
     [Fact]
@@ -31,11 +30,11 @@ public sealed class InputTests : EngineTestBase
     {
         _input.Tap(KeyCode.Return);
         Host.Step();
-        Assert.True(InputFacade.GetKeyDown(KeyCode.Return) && InputFacade.GetKeyUp(KeyCode.Return));
-        Assert.False(InputFacade.GetKey(KeyCode.Return));
-        Assert.True(InputFacade.anyKeyDown);
+        Assert.True(FrameInput.GetKeyDown(KeyCode.Return) && FrameInput.GetKeyUp(KeyCode.Return));
+        Assert.False(FrameInput.GetKey(KeyCode.Return));
+        Assert.True(FrameInput.anyKeyDown);
         Host.Step();
-        Assert.False(InputFacade.GetKeyDown(KeyCode.Return) || InputFacade.GetKeyUp(KeyCode.Return));
+        Assert.False(FrameInput.GetKeyDown(KeyCode.Return) || FrameInput.GetKeyUp(KeyCode.Return));
     }
 
     [Theory]
@@ -50,8 +49,8 @@ public sealed class InputTests : EngineTestBase
     {
         _input.PadStick(new Vector2(x, y));
         Host.Step();
-        Assert.Equal(horizontal, InputFacade.GetAxis("Horizontal"), 4);
-        Assert.Equal(vertical, InputFacade.GetAxisRaw("Vertical"), 4);
+        Assert.Equal(horizontal, FrameInput.GetAxis("Horizontal"), 4);
+        Assert.Equal(vertical, FrameInput.GetAxisRaw("Vertical"), 4);
     }
 
     [Fact]
@@ -60,17 +59,17 @@ public sealed class InputTests : EngineTestBase
         _input.KeyDown(KeyCode.A);
         _input.PadStick(new Vector2(0f, 1f));
         Host.Step();
-        Assert.Equal(0f, InputFacade.GetAxisRaw("Horizontal"));
-        Assert.Equal(1f, InputFacade.GetAxisRaw("Vertical"));
+        Assert.Equal(0f, FrameInput.GetAxisRaw("Horizontal"));
+        Assert.Equal(1f, FrameInput.GetAxisRaw("Vertical"));
         _input.PointerDown(new Vector2(200, 300));
         Host.Step();
         _input.PointerMove(new Vector2(200, 200));
         Host.Step();
-        Assert.True(InputFacade.GetAxisRaw("Vertical") < 0f);
+        Assert.True(FrameInput.GetAxisRaw("Vertical") < 0f);
         _input.PointerUp();
         _input.PadStick(Vector2.Zero);
         Host.Step();
-        Assert.Equal(-1f, InputFacade.GetAxisRaw("Horizontal"));
+        Assert.Equal(-1f, FrameInput.GetAxisRaw("Horizontal"));
     }
 
     [Theory]
@@ -87,16 +86,16 @@ public sealed class InputTests : EngineTestBase
         Host.Step();
         _input.KeyDown(key);
         Host.Step();
-        Assert.Equal(sign, InputFacade.GetAxisRaw(axis));
-        Assert.Equal(sign * 3f / 64f, InputFacade.GetAxis(axis), 4);
+        Assert.Equal(sign, FrameInput.GetAxisRaw(axis));
+        Assert.Equal(sign * 3f / 64f, FrameInput.GetAxis(axis), 4);
         Host.Run(0.5f);
-        Assert.Equal(sign, InputFacade.GetAxis(axis));
+        Assert.Equal(sign, FrameInput.GetAxis(axis));
         _input.KeyUp(key);
         Host.Step();
-        Assert.Equal(0, InputFacade.GetAxisRaw(axis));
-        Assert.Equal(sign * (1f - 3f / 64f), InputFacade.GetAxis(axis), 4);
+        Assert.Equal(0, FrameInput.GetAxisRaw(axis));
+        Assert.Equal(sign * (1f - 3f / 64f), FrameInput.GetAxis(axis), 4);
         Host.Run(0.5f);
-        Assert.Equal(0f, InputFacade.GetAxis(axis));
+        Assert.Equal(0f, FrameInput.GetAxis(axis));
     }
 
     [Fact]
@@ -104,31 +103,31 @@ public sealed class InputTests : EngineTestBase
     {
         _input.PointerDown(new Vector2(200, 300));
         Host.Step();
-        var joystick = InputFacade.joystick;
+        var joystick = FrameInput.joystick;
         Assert.True(joystick.active);
         Assert.Equal(new Vector2(200, 300), joystick.center);
         float r = joystick.radius;
 
         _input.PointerMove(new Vector2(200 + r * 0.5f, 300));
         Host.Step();
-        Assert.Equal(0.5f, InputFacade.GetAxis("Horizontal"), 4);
-        Assert.Equal(0f, InputFacade.GetAxis("Vertical"));
+        Assert.Equal(0.5f, FrameInput.GetAxis("Horizontal"), 4);
+        Assert.Equal(0f, FrameInput.GetAxis("Vertical"));
 
         _input.PointerMove(new Vector2(200, 300 - r * 3));
         Host.Step();
-        Assert.Equal(-1f, InputFacade.GetAxisRaw("Vertical"), 4);
+        Assert.Equal(-1f, FrameInput.GetAxisRaw("Vertical"), 4);
         Assert.Equal(new Vector2(200, 300 - r), joystick.knob);
 
         _input.PointerUp();
         Host.Step();
         Assert.False(joystick.active);
-        Assert.Equal(0f, InputFacade.GetAxis("Vertical"));
+        Assert.Equal(0f, FrameInput.GetAxis("Vertical"));
     }
 
     [Fact]
     public void A_disabled_joystick_lets_go_at_once_and_needs_a_new_press_once_enabled_again()
     {
-        var joystick = InputFacade.joystick;
+        var joystick = FrameInput.joystick;
         _input.PointerDown(new Vector2(200, 300));
         Host.Step();
         _input.PointerMove(new Vector2(260, 300));
@@ -140,7 +139,7 @@ public sealed class InputTests : EngineTestBase
         _input.PointerMove(new Vector2(300, 300));
         Host.Step();
         Assert.False(joystick.active);
-        Assert.Equal(0f, InputFacade.GetAxis("Horizontal"));
+        Assert.Equal(0f, FrameInput.GetAxis("Horizontal"));
 
         // Still held when it comes back: nothing until the pointer goes down again.
         joystick.enabled = true;
@@ -161,10 +160,10 @@ public sealed class InputTests : EngineTestBase
         Host.Step();
         _input.PointerMove(new Vector2(250, 50));
         Host.Step();
-        Assert.False(InputFacade.joystick.active);
-        Assert.Equal(0f, InputFacade.GetAxis("Horizontal"));
-        Assert.True(InputFacade.GetMouseButton(0));
-        Assert.Equal(1, InputFacade.touchCount);
+        Assert.False(FrameInput.joystick.active);
+        Assert.Equal(0f, FrameInput.GetAxis("Horizontal"));
+        Assert.True(FrameInput.GetMouseButton(0));
+        Assert.Equal(1, FrameInput.touchCount);
     }
 
     [Fact]
@@ -172,9 +171,9 @@ public sealed class InputTests : EngineTestBase
     {
         _input.Type("关卡 7");
         Host.Step();
-        Assert.Equal("关卡 7", InputFacade.inputString);
+        Assert.Equal("关卡 7", FrameInput.inputString);
         Host.Step();
-        Assert.Equal("", InputFacade.inputString);
+        Assert.Equal("", FrameInput.inputString);
     }
 
     [Fact]
@@ -183,10 +182,10 @@ public sealed class InputTests : EngineTestBase
         _input.KeyDown(KeyCode.D);
         _input.SetAxis("Horizontal", -0.25f);
         Host.Step();
-        Assert.Equal(-0.25f, InputFacade.GetAxis("Horizontal"));
+        Assert.Equal(-0.25f, FrameInput.GetAxis("Horizontal"));
         _input.SetAxis("Horizontal", null);
         Host.Step();
-        Assert.Equal(1f, InputFacade.GetAxisRaw("Horizontal"));
-        Assert.Throws<ArgumentException>(() => InputFacade.GetAxis("Jump"));
+        Assert.Equal(1f, FrameInput.GetAxisRaw("Horizontal"));
+        Assert.Throws<ArgumentException>(() => FrameInput.GetAxis("Jump"));
     }
 }

@@ -5,7 +5,6 @@ using TileBrawl.Engine.Physics;
 namespace TileBrawl.Engine.Tests.Physics;
 
 using Object = TileBrawl.Engine.Core.Object;
-using Physics = TileBrawl.Engine.Physics.Physics;
 using Random = TileBrawl.Engine.Core.Random;
 
 public sealed class ContactAndTriggerTests : PhysicsTestBase
@@ -99,18 +98,18 @@ public sealed class ContactAndTriggerTests : PhysicsTestBase
     [Fact]
     public void Ignored_layers_and_ignored_pairs_pass_through_each_other()
     {
-        Physics.IgnoreLayerCollision(8, 9);
+        PhysicsScene.IgnoreLayerCollision(8, 9);
         Tile(new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4));
         var throughLayer = Ball(new Vector3(-1, 0.6f, 0));
         throughLayer.gameObject.layer = 9;
         var pairTile = Tile(new Vector3(0, -0.5f, 5), new Vector3(4, 1, 4), layer: 0);
         var throughPair = Ball(new Vector3(0, 0.6f, 5));
-        Physics.IgnoreCollision(throughPair.GetComponent<SphereCollider>()!, pairTile.GetComponent<BoxCollider>()!);
+        PhysicsScene.IgnoreCollision(throughPair.GetComponent<SphereCollider>()!, pairTile.GetComponent<BoxCollider>()!);
         var resting = Ball(new Vector3(1, 0.6f, 0));
 
         Host.Run(1f);
 
-        Assert.True(Physics.GetIgnoreLayerCollision(9, 8));
+        Assert.True(PhysicsScene.GetIgnoreLayerCollision(9, 8));
         Assert.True(throughLayer.transform.position.Y < -1f);
         Assert.True(throughPair.transform.position.Y < -1f);
         Assert.Equal(0.5f, resting.transform.position.Y, 0.02f);

@@ -4,7 +4,6 @@ using TileBrawl.Engine.Physics;
 
 namespace TileBrawl.Engine.Tests.Physics;
 
-using Physics = TileBrawl.Engine.Physics.Physics;
 
 /// <summary>One fixed step per frame, and builders for the small scenes the physics tests use.</summary>
 public abstract class PhysicsTestBase : EngineTestBase

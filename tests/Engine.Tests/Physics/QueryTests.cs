@@ -4,13 +4,12 @@ using TileBrawl.Engine.Physics;
 
 namespace TileBrawl.Engine.Tests.Physics;
 
-using Physics = TileBrawl.Engine.Physics.Physics;
 
 public sealed class QueryTests : PhysicsTestBase
 {
     [Theory]
     [InlineData(256, 0.05f, true)]
-    [InlineData(Physics.DefaultRaycastLayers, 0.05f, true)]
+    [InlineData(PhysicsScene.DefaultRaycastLayers, 0.05f, true)]
     [InlineData(1, 0.05f, false)]
     [InlineData(512, 0.05f, false)]
     [InlineData(~256, 0.05f, false)]
@@ -20,7 +19,7 @@ public sealed class QueryTests : PhysicsTestBase
         Tile(new Vector3(0, -0.1f, 0), new Vector3(1, 0.2f, 1), layer: 8);
         var origin = new Vector3(0, height, 0);
 
-        bool hit = Physics.Raycast(origin, new Vector3(0.5f, -1, 0.5f), out var info, 0.1f, mask);
+        bool hit = PhysicsScene.Raycast(origin, new Vector3(0.5f, -1, 0.5f), out var info, 0.1f, mask);
 
         Assert.Equal(hits, hit);
         if (!hits) return;
@@ -37,10 +36,10 @@ public sealed class QueryTests : PhysicsTestBase
         Tile(new Vector3(0, 2, 0), new Vector3(1, 1, 1), layer: 2);
         var inside = Ball(new Vector3(0, 1, 0));
 
-        Assert.True(Physics.Raycast(new Vector3(0, 3, 0), -Vector3.UnitY, out var hit));
+        Assert.True(PhysicsScene.Raycast(new Vector3(0, 3, 0), -Vector3.UnitY, out var hit));
         Assert.Same(inside.GetComponent<SphereCollider>(), hit.collider);
         Assert.Same(inside, hit.rigidbody);
-        Assert.True(Physics.Raycast(new Vector3(0, 1, 0), -Vector3.UnitY, out hit));
+        Assert.True(PhysicsScene.Raycast(new Vector3(0, 1, 0), -Vector3.UnitY, out hit));
         Assert.Equal(1f, hit.distance, 1e-3f);
     }
 
@@ -49,15 +48,15 @@ public sealed class QueryTests : PhysicsTestBase
     {
         var tile = Tile(new Vector3(0, -0.5f, 0), new Vector3(1, 1, 1), layer: 0);
         var down = -Vector3.UnitY;
-        Assert.True(Physics.Raycast(new Vector3(0, 1, 0), down, out var hit));
+        Assert.True(PhysicsScene.Raycast(new Vector3(0, 1, 0), down, out var hit));
         Assert.Equal(1f, hit.distance, 1e-4f);
 
         tile.transform.position = new Vector3(3, -0.5f, 0);
-        Assert.False(Physics.Raycast(new Vector3(0, 1, 0), down));
-        Assert.True(Physics.Raycast(new Vector3(3, 1, 0), down, out hit));
+        Assert.False(PhysicsScene.Raycast(new Vector3(0, 1, 0), down));
+        Assert.True(PhysicsScene.Raycast(new Vector3(3, 1, 0), down, out hit));
 
         tile.transform.localScale = new Vector3(1, 2, 1);
-        Assert.True(Physics.Raycast(new Vector3(3, 1, 0), down, out hit));
+        Assert.True(PhysicsScene.Raycast(new Vector3(3, 1, 0), down, out hit));
         Assert.Equal(0.5f, hit.distance, 1e-4f);
     }
 
@@ -86,9 +85,9 @@ public sealed class QueryTests : PhysicsTestBase
         {
             // Several moves and queries within one frame, as bots steering and probing one after another make.
             moved.position = new Vector3(2f * i, 0, 0);
-            Assert.True(Physics.Raycast(new Vector3(2f * i, 2, 0), down, out var hit), $"not found after move {i}");
+            Assert.True(PhysicsScene.Raycast(new Vector3(2f * i, 2, 0), down, out var hit), $"not found after move {i}");
             Assert.Equal(1.5f, hit.distance, 1e-4f);
-            Assert.False(Physics.Raycast(new Vector3(2f * (i - 1), 2, 0), down));
+            Assert.False(PhysicsScene.Raycast(new Vector3(2f * (i - 1), 2, 0), down));
         }
     }
 
@@ -113,12 +112,12 @@ public sealed class QueryTests : PhysicsTestBase
 
         string Names(Collider[] cs) => string.Join(",", cs.Select(c => c.gameObject.name));
 
-        Assert.Equal("near,edge,trigger,other layer", Names(Physics.OverlapSphere(Vector3.Zero, 1.5f)));
-        Assert.Equal("near,edge", Names(Physics.OverlapSphere(Vector3.Zero, 1.5f, ~(1 << 9), QueryTriggerInteraction.Ignore)));
+        Assert.Equal("near,edge,trigger,other layer", Names(PhysicsScene.OverlapSphere(Vector3.Zero, 1.5f)));
+        Assert.Equal("near,edge", Names(PhysicsScene.OverlapSphere(Vector3.Zero, 1.5f, ~(1 << 9), QueryTriggerInteraction.Ignore)));
         var buffer = new Collider[2];
-        Assert.Equal(2, Physics.OverlapSphereNonAlloc(Vector3.Zero, 1.5f, buffer));
-        Assert.True(Physics.CheckSphere(new Vector3(1.8f, 0.5f, 0), 0.3f));
-        Assert.False(Physics.CheckSphere(new Vector3(1.8f, 1f, 0), 0.3f));
+        Assert.Equal(2, PhysicsScene.OverlapSphereNonAlloc(Vector3.Zero, 1.5f, buffer));
+        Assert.True(PhysicsScene.CheckSphere(new Vector3(1.8f, 0.5f, 0), 0.3f));
+        Assert.False(PhysicsScene.CheckSphere(new Vector3(1.8f, 1f, 0), 0.3f));
     }
 
     [Theory]
@@ -131,8 +130,8 @@ public sealed class QueryTests : PhysicsTestBase
         runner.GetComponent<CapsuleCollider>()!.center = new Vector3(0, 0.6f, 0);
         runner.isKinematic = true;
 
-        bool hit = Physics.BoxCast(runner.position + new Vector3(0, 0.2f, 0), new Vector3(0.2f, 0.1f, 0.2f), -Vector3.UnitY,
-            out var info, Quaternion.Identity, 0.5f, Physics.DefaultRaycastLayers);
+        bool hit = PhysicsScene.BoxCast(runner.position + new Vector3(0, 0.2f, 0), new Vector3(0.2f, 0.1f, 0.2f), -Vector3.UnitY,
+            out var info, Quaternion.Identity, 0.5f, PhysicsScene.DefaultRaycastLayers);
 
         Assert.Equal(hits, hit);
         if (!hits) return;

@@ -4,7 +4,6 @@ using TileBrawl.Engine.Physics;
 
 namespace TileBrawl.Engine.Tests.Physics;
 
-using Physics = TileBrawl.Engine.Physics.Physics;
 
 public sealed class RagdollJointTests : PhysicsTestBase
 {
@@ -164,7 +163,7 @@ public sealed class RagdollJointTests : PhysicsTestBase
     [Fact]
     public void Joint_friction_leaves_a_chain_spinning_as_a_whole_alone()
     {
-        Physics.gravity = Vector3.Zero;
+        PhysicsScene.gravity = Vector3.Zero;
         var hub = new GameObject("Hub").AddComponent<Rigidbody>();
         hub.gameObject.AddComponent<SphereCollider>().radius = 0.1f;
         hub.transform.position = new Vector3(0, 3, 0);

@@ -5,7 +5,6 @@ using TileBrawl.Engine.Physics;
 namespace TileBrawl.Engine.Tests.Physics;
 
 using Object = TileBrawl.Engine.Core.Object;
-using Physics = TileBrawl.Engine.Physics.Physics;
 using Random = TileBrawl.Engine.Core.Random;
 
 public sealed class RigidbodyTests : PhysicsTestBase
@@ -113,7 +112,7 @@ public sealed class RigidbodyTests : PhysicsTestBase
     [InlineData(false)]
     public void A_capsule_with_frozen_tilt_stays_upright_after_an_off_centre_hit(bool frozen)
     {
-        Physics.gravity = Vector3.Zero;
+        PhysicsScene.gravity = Vector3.Zero;
         var capsule = Capsule(Vector3.Zero, constraints: frozen ? RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ : RigidbodyConstraints.None);
         var ball = Ball(new Vector3(-2, 0.8f, 0.3f), radius: 0.3f);
         ball.mass = 5f;
@@ -144,7 +143,7 @@ public sealed class RigidbodyTests : PhysicsTestBase
     [Fact]
     public void A_kinematic_move_pushes_what_is_in_its_way_and_lands_exactly_on_its_target()
     {
-        Physics.gravity = Vector3.Zero;
+        PhysicsScene.gravity = Vector3.Zero;
         var pusher = Tile(Vector3.Zero, Vector3.One, layer: 0, kinematicBody: true).GetComponent<Rigidbody>()!;
         Assert.Same(pusher, pusher.GetComponent<BoxCollider>()!.attachedRigidbody);
         var ball = Ball(new Vector3(1.1f, 0, 0), 0.5f);

@@ -4,7 +4,7 @@ using TileBrawl.Engine.UI;
 
 namespace TileBrawl.Engine.Tests.UI;
 
-public sealed class ButtonTests : UiTestBase
+public sealed class ButtonTests : UITestBase
 {
     private int _clicks;
 

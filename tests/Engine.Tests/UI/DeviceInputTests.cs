@@ -5,14 +5,14 @@ using TileBrawl.Engine.UI;
 namespace TileBrawl.Engine.Tests.UI;
 
 /// <summary>The UI fed by the engine's own input state, as in the window.</summary>
-public sealed class DeviceInputTests : UiTestBase
+public sealed class DeviceInputTests : UITestBase
 {
     private readonly HeadlessInput _devices;
 
     public DeviceInputTests()
     {
         _devices = HeadlessInput.Attach(Host.Runtime);
-        Ui.input = new InputStateUiInput(Host.Runtime);
+        UI.input = new InputStateUIInput(Host.Runtime);
     }
 
     [Fact]

@@ -5,14 +5,14 @@ using TileBrawl.Engine.UI;
 
 namespace TileBrawl.Engine.Tests.UI;
 
-public sealed class DrawListTests : UiTestBase
+public sealed class DrawListTests : UITestBase
 {
-    private static string Kinds(UiDrawList list) => string.Join(" ", list.commands.ToArray().Select(c => c.kind switch
+    private static string Kinds(UIDrawList list) => string.Join(" ", list.commands.ToArray().Select(c => c.kind switch
     {
-        UiDrawKind.Quads => $"quads{c.vertexCount / 4}",
-        UiDrawKind.Text => $"text:{c.textSpan}",
-        UiDrawKind.PushClip => "push",
-        UiDrawKind.View => "view",
+        UIDrawKind.Quads => $"quads{c.vertexCount / 4}",
+        UIDrawKind.Text => $"text:{c.textSpan}",
+        UIDrawKind.PushClip => "push",
+        UIDrawKind.View => "view",
         _ => "pop",
     }));
 
@@ -75,7 +75,7 @@ public sealed class DrawListTests : UiTestBase
         var inner = ImageAt("inner", Vector2.Zero, new Vector2(100, 100), outer.transform);
         inner.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
         inner.color = new Color(1, 0, 0, 0.8f);
-        inner.gameObject.AddComponent<UiGreyscale>();
+        inner.gameObject.AddComponent<UIGreyscale>();
         var hidden = ImageAt("hidden", Vector2.Zero, new Vector2(100, 100), outer.transform);
         hidden.color = Color.clear;
 
@@ -99,7 +99,7 @@ public sealed class DrawListTests : UiTestBase
         canvas.enabled = false;
 
         Assert.Empty(Draw().commands.ToArray());
-        Assert.Single(Ui.rootCanvases);
+        Assert.Single(UI.rootCanvases);
     }
 
     [Fact]
@@ -124,19 +124,19 @@ public sealed class DrawListTests : UiTestBase
             fill.fillAmount = 0.3f;
             Element("caption", Vector2.Zero, new Vector2(400, 60), item.transform).gameObject.AddComponent<Label>().text = $"<b>Item</b> {i} 关卡";
         }
-        var list = new UiDrawList();
+        var list = new UIDrawList();
         Input.pointerPosition = Centre;
         for (int i = 0; i < 3; i++)
         {
             Host.Step();
-            Ui.BuildDrawList(list);
+            UI.BuildDrawList(list);
         }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 10; i++)
         {
-            ((Hosting.IFrameSystem)Ui).Update(1 / 64f, 1 / 64f);
-            Ui.BuildDrawList(list);
+            ((Hosting.IFrameSystem)UI).Update(1 / 64f, 1 / 64f);
+            UI.BuildDrawList(list);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(list.commands.Length > 40);

@@ -4,7 +4,7 @@ using TileBrawl.Engine.UI;
 
 namespace TileBrawl.Engine.Tests.UI;
 
-public sealed class ImageTests : UiTestBase
+public sealed class ImageTests : UITestBase
 {
     // A 200×100 image centred on the screen: x 440..640, y 910..1010.
     private Image Filled(Image.FillMethod method, int origin, float amount)
@@ -17,19 +17,19 @@ public sealed class ImageTests : UiTestBase
         return image;
     }
 
-    private static List<UiVertex[]> Quads(UiDrawList list)
+    private static List<UIVertex[]> Quads(UIDrawList list)
     {
-        var quads = new List<UiVertex[]>();
+        var quads = new List<UIVertex[]>();
         foreach (var cmd in list.commands)
         {
-            if (cmd.kind != UiDrawKind.Quads) continue;
+            if (cmd.kind != UIDrawKind.Quads) continue;
             var v = list.VerticesOf(cmd);
             for (int i = 0; i < v.Length; i += 4) quads.Add(v.Slice(i, 4).ToArray());
         }
         return quads;
     }
 
-    private static float Area(UiVertex[] q)
+    private static float Area(UIVertex[] q)
     {
         float a = 0;
         for (int i = 0; i < 4; i++)
@@ -41,7 +41,7 @@ public sealed class ImageTests : UiTestBase
         return a * 0.5f;
     }
 
-    private static (Vector2 Min, Vector2 Max) Bounds(UiVertex[] q)
+    private static (Vector2 Min, Vector2 Max) Bounds(UIVertex[] q)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);

@@ -3,7 +3,7 @@ using TileBrawl.Engine.UI;
 
 namespace TileBrawl.Engine.Tests.UI;
 
-public sealed class InputFieldTests : UiTestBase
+public sealed class InputFieldTests : UITestBase
 {
     private readonly List<string> _changes = new();
     private readonly List<string> _ends = new();
@@ -23,7 +23,7 @@ public sealed class InputFieldTests : UiTestBase
         return field;
     }
 
-    private void Type(string text, UiKeys keys = UiKeys.None)
+    private void Type(string text, UIKeys keys = UIKeys.None)
     {
         Input.Type(text);
         Input.PressKeys(keys);
@@ -44,8 +44,8 @@ public sealed class InputFieldTests : UiTestBase
         Assert.False(field.placeholder!.enabled);
 
         // Backspace takes the emoji as one character, then the caret moves back past one.
-        Type("", UiKeys.Backspace);
-        Type("", UiKeys.Left);
+        Type("", UIKeys.Backspace);
+        Type("", UIKeys.Left);
         Type("x");
         Assert.Equal("Ab名x字", field.text);
         // One change per frame of typing.
@@ -58,7 +58,7 @@ public sealed class InputFieldTests : UiTestBase
     {
         var field = MakeField("Bob");
         Click(Centre);
-        Type("by", UiKeys.Enter);
+        Type("by", UIKeys.Enter);
         Assert.False(field.isFocused);
         Assert.Equal(["Bobby"], _ends);
 
@@ -68,7 +68,7 @@ public sealed class InputFieldTests : UiTestBase
         Assert.Equal(["Bobby", "Bobby!"], _ends);
 
         Click(Centre);
-        Type("??", UiKeys.Escape);
+        Type("??", UIKeys.Escape);
         Assert.Equal("Bobby!", field.text);
         Assert.Equal("Bobby!", _ends[^1]);
 
@@ -97,11 +97,11 @@ public sealed class InputFieldTests : UiTestBase
 
         // Drawn last, after "ab" (two characters 18 wide at the default size) from the text's left edge.
         var list = Draw();
-        Assert.Equal(UiDrawKind.Quads, list.commands[^1].kind);
+        Assert.Equal(UIDrawKind.Quads, list.commands[^1].kind);
         var caret = list.VerticesOf(list.commands[^1]);
         Near(Centre.X - 190 + 2 * 18, (caret[0].position.X + caret[2].position.X) * 0.5f);
 
         Host.Run(0.6f);
-        Assert.Equal(UiDrawKind.Text, Draw().commands[^1].kind);
+        Assert.Equal(UIDrawKind.Text, Draw().commands[^1].kind);
     }
 }

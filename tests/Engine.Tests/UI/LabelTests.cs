@@ -5,7 +5,7 @@ using TileBrawl.Engine.UI;
 namespace TileBrawl.Engine.Tests.UI;
 
 /// <summary>Headless metrics at size 20: ordinary characters 10 wide, Chinese ones 20, lines 24 apart.</summary>
-public sealed class LabelTests : UiTestBase
+public sealed class LabelTests : UITestBase
 {
     private Label MakeLabel(string text, float width, TextAnchor alignment = TextAnchor.UpperLeft)
     {
@@ -16,11 +16,11 @@ public sealed class LabelTests : UiTestBase
         return label;
     }
 
-    private List<UiDrawCommand> Runs()
+    private List<UIDrawCommand> Runs()
     {
-        var runs = new List<UiDrawCommand>();
+        var runs = new List<UIDrawCommand>();
         foreach (var cmd in Draw().commands)
-            if (cmd.kind == UiDrawKind.Text) runs.Add(cmd);
+            if (cmd.kind == UIDrawKind.Text) runs.Add(cmd);
         return runs;
     }
 

@@ -4,7 +4,7 @@ using TileBrawl.Engine.UI;
 
 namespace TileBrawl.Engine.Tests.UI;
 
-public sealed class LayoutTests : UiTestBase
+public sealed class LayoutTests : UITestBase
 {
     private RectTransform Child(RectTransform parent, string name, float preferredWidth = -1, float preferredHeight = -1)
     {

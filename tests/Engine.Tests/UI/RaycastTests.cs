@@ -3,7 +3,7 @@ using TileBrawl.Engine.UI;
 
 namespace TileBrawl.Engine.Tests.UI;
 
-public sealed class RaycastTests : UiTestBase
+public sealed class RaycastTests : UITestBase
 {
     private readonly List<RaycastResult> _hits = new();
 

@@ -4,7 +4,7 @@ using TileBrawl.Engine.UI;
 
 namespace TileBrawl.Engine.Tests.UI;
 
-public sealed class RectTransformTests : UiTestBase
+public sealed class RectTransformTests : UITestBase
 {
     // A 200×100 parent centred on the screen: its rectangle runs from (-100, -50) to (100, 50).
     [Theory]
@@ -20,7 +20,7 @@ public sealed class RectTransformTests : UiTestBase
         float sizeX, float sizeY, float cornerX, float cornerY, float width, float height)
     {
         var parent = Element("parent", Vector2.Zero, new Vector2(200, 100));
-        var child = UiObjects.Create("child", parent.transform);
+        var child = UIObjects.Create("child", parent.transform);
         child.anchorMin = new Vector2(minX, minY);
         child.anchorMax = new Vector2(maxX, maxY);
         child.pivot = new Vector2(pivotX, pivotY);
@@ -38,7 +38,7 @@ public sealed class RectTransformTests : UiTestBase
     public void Offsets_move_the_corners_against_their_anchors()
     {
         var parent = Element("parent", Vector2.Zero, new Vector2(200, 100));
-        var child = UiObjects.Create("child", parent.transform);
+        var child = UIObjects.Create("child", parent.transform);
         child.anchorMin = Vector2.Zero;
         child.anchorMax = Vector2.One;
         child.offsetMin = new Vector2(10, 20);
@@ -56,7 +56,7 @@ public sealed class RectTransformTests : UiTestBase
     public void Anchored_position_and_local_position_follow_each_other()
     {
         var parent = Element("parent", Vector2.Zero, new Vector2(200, 100));
-        var child = UiObjects.Create("child", parent.transform);
+        var child = UIObjects.Create("child", parent.transform);
         child.anchorMin = child.anchorMax = Vector2.One;
         child.anchoredPosition = new Vector2(-10, -10);
         Near(new Vector2(90, 40), new Vector2(child.transform.localPosition.X, child.transform.localPosition.Y));

@@ -3,7 +3,7 @@ using TileBrawl.Engine.UI;
 
 namespace TileBrawl.Engine.Tests.UI;
 
-public sealed class ScrollRectTests : UiTestBase
+public sealed class ScrollRectTests : UITestBase
 {
     // A 300×300 viewport at the centre of the screen holding a 300×900 list anchored to its top.
     private (ScrollRect Scroll, RectTransform Content) List(ScrollRect.MovementType movement = ScrollRect.MovementType.Clamped)
@@ -12,7 +12,7 @@ public sealed class ScrollRectTests : UiTestBase
         var view = ImageAt("view", Vector2.Zero, new Vector2(300, 300)).rectTransform;
         view.gameObject.AddComponent<RectMask>();
         var scroll = view.gameObject.AddComponent<ScrollRect>();
-        var content = UiObjects.Create("content", view.transform);
+        var content = UIObjects.Create("content", view.transform);
         content.anchorMin = new Vector2(0, 1);
         content.anchorMax = Vector2.One;
         content.pivot = new Vector2(0.5f, 1);

@@ -3,7 +3,7 @@ using TileBrawl.Engine.UI;
 
 namespace TileBrawl.Engine.Tests.UI;
 
-public sealed class SliderTests : UiTestBase
+public sealed class SliderTests : UITestBase
 {
     [Fact]
     public void Pressing_along_the_slider_sets_its_value_and_fill()

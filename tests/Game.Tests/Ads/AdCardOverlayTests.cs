@@ -3,7 +3,7 @@ using TileBrawl.Engine.UI;
 using TileBrawl.Game.Ads;
 using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 using TileBrawl.Game.Tests.UI;
 using TileBrawl.Game.UI;
 
@@ -12,12 +12,12 @@ namespace TileBrawl.Game.Tests.Ads;
 /// <summary>The window's ad cards, driven by taps: they wait for the player, where the headless ones close themselves.</summary>
 public sealed class AdCardOverlayTests : AdsTestBase
 {
-    private readonly ManualUiInput _finger = new();
+    private readonly ManualUIInput _finger = new();
     private readonly AdCardOverlay _overlay;
 
     public AdCardOverlayTests()
     {
-        UiSystem.current.input = _finger;
+        UISystem.current.input = _finger;
         _overlay = AdCardOverlayTemplate.Install();
     }
 
@@ -62,7 +62,7 @@ public sealed class AdCardOverlayTests : AdsTestBase
     {
         var keys = Engine.Input.HeadlessInput.Attach(Host.Runtime);
         var results = new List<AdCardResult>();
-        _overlay.ShowCard(new AdCardRequest(AdKind.Interstitial, "A", "Sim", "Inter_WinLevel", 2f), results.Add);
+        _overlay.ShowCard(new AdCardRequest(AdsType.Interstitial, "A", "Sim", "Inter_WinLevel", 2f), results.Add);
         Host.Step();
         keys.Tap(key);
         Host.Step();
@@ -79,15 +79,15 @@ public sealed class AdCardOverlayTests : AdsTestBase
     public void A_tap_on_the_card_is_a_click_and_a_new_card_ends_the_one_before_unwatched()
     {
         var results = new List<AdCardResult>();
-        _overlay.ShowCard(new AdCardRequest(AdKind.Interstitial, "A", "Sim", "Inter_WinLevel", 2f), results.Add);
+        _overlay.ShowCard(new AdCardRequest(AdsType.Interstitial, "A", "Sim", "Inter_WinLevel", 2f), results.Add);
         Host.Step();
         Assert.Equal("ADVERTISEMENT", _overlay.formatLabel!.text);
         Tap(_overlay.transform.Find("Card/Body")!);
         Host.Run(2.1f);
         _overlay.CloseCard();
 
-        _overlay.ShowCard(new AdCardRequest(AdKind.Interstitial, "A", "Sim", "Inter_WinLevel", 2f), results.Add);
-        _overlay.ShowCard(new AdCardRequest(AdKind.Rewarded, "A", "Sim", "ClaimX3", 3f), results.Add);
+        _overlay.ShowCard(new AdCardRequest(AdsType.Interstitial, "A", "Sim", "Inter_WinLevel", 2f), results.Add);
+        _overlay.ShowCard(new AdCardRequest(AdsType.Rewarded, "A", "Sim", "ClaimX3", 3f), results.Add);
 
         Assert.Equal([new AdCardResult(true, true), new AdCardResult(false, false)], results);
         Assert.True(_overlay.IsShowingCard);

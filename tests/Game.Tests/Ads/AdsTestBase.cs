@@ -3,9 +3,9 @@ using TileBrawl.Engine.Core;
 using TileBrawl.Game.Ads;
 using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 using TileBrawl.Game.Services;
-using TileBrawl.Game.Tests.Platform;
+using TileBrawl.Game.Tests.PlatformApi;
 
 namespace TileBrawl.Game.Tests.Ads;
 

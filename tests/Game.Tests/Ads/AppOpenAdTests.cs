@@ -1,5 +1,5 @@
 using TileBrawl.Game.Ads;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 using static TileBrawl.Engine.Core.LogLevel;
 
 namespace TileBrawl.Game.Tests.Ads;

@@ -1,6 +1,6 @@
 using TileBrawl.Game.Audio;
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 
 namespace TileBrawl.Game.Tests.Audio;
 

@@ -4,6 +4,7 @@ using TileBrawl.Engine.Physics;
 using TileBrawl.Game.ColorRace;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
+using TileBrawl.Game.Gameplay.Animation;
 using TileBrawl.Game.Screens;
 
 namespace TileBrawl.Game.Tests.ColorRace;

@@ -57,7 +57,7 @@ public sealed class DataAutoSaverTests : GameTestBase
     public void Coins_reach_the_disk_within_a_second_of_real_time_even_while_the_game_is_paused()
     {
         using var folder = new TempFolder();
-        PlayerPrefs.Store = new KeyValueStore(folder.Path);
+        Host.Runtime.Prefs = new KeyValueStore(folder.Path);
         var data = StartGame();
         Host.Run(2f);
         Engine.Core.Time.timeScale = 0f;

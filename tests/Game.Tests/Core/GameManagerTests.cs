@@ -63,16 +63,4 @@ public sealed class GameManagerTests : GameTestBase
         RemoteConfigManager.Instance!.shouldShowAds = false;
         Assert.False(GameManager.EnableAds);
     }
-
-    [Fact]
-    public void Ad_boards_stay_only_while_ads_are_on()
-    {
-        Boot();
-        var shown = new Engine.Core.GameObject("board").AddComponent<TileBrawl.Game.Util.Billboards>();
-        RemoteConfigManager.Instance!.shouldShowAds = false;
-        var hidden = new Engine.Core.GameObject("board").AddComponent<TileBrawl.Game.Util.Billboards>();
-
-        Assert.True(shown.gameObject.activeSelf);
-        Assert.False(hidden.gameObject.activeSelf);
-    }
 }

@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using TileBrawl.Engine.Storage;
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 
 namespace TileBrawl.Game.Tests.Core;
 
@@ -159,7 +159,7 @@ public sealed class LoaderFuzzTests : GameTestBase
     private void LoadAndCheck(string folder, string original, string context)
     {
         var warnings = new List<string>();
-        PlayerPrefs.Store = new KeyValueStore(folder, warnings.Add);
+        Host.Runtime.Prefs = new KeyValueStore(folder, warnings.Add);
         var seen = PlayerPrefs.HasKey(Database.Key) ? PlayerPrefs.GetString(Database.Key) : null;
         var data = Database.LoadOrCreate();
         var loaded = GameDataWriter.Write(data);

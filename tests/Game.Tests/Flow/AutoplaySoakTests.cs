@@ -1,5 +1,4 @@
 using System.Text.Json;
-using TileBrawl.App;
 using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Hosting;
 using TileBrawl.Game.Core;

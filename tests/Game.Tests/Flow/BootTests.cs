@@ -3,7 +3,7 @@ using TileBrawl.Game.Ads;
 using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Services;
-using TileBrawl.Game.Tests.Platform;
+using TileBrawl.Game.Tests.PlatformApi;
 
 namespace TileBrawl.Game.Tests.Flow;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
-using TileBrawl.App;
+using TileBrawl.Engine.Hosting;
+using TileBrawl.Game.Core;
 
 namespace TileBrawl.Game.Tests.Flow;
 
@@ -11,7 +12,9 @@ public sealed class HeadlessRunTests : GameTestBase, IDisposable
     public void Ten_seconds_from_an_empty_folder_leave_the_first_start_document()
     {
         var options = LaunchOptions.Parse(["--headless", "--frames", "600", "--fixed-dt", "0.0166667", "--data-dir", _dataDir], out _)!;
-        Assert.Equal(0, HeadlessRunner.Run(options));
+        var runtime = GameRun.Create(options, new ManualWallClock());
+        GameRun.HeadlessLoop(runtime, options, new ManualClock()).Run();
+        Assert.True(runtime.IsQuitting);
 
         using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, "prefs.json")));
         using var doc = JsonDocument.Parse(prefs.RootElement.GetProperty("GameData").GetProperty("v").GetString()!);

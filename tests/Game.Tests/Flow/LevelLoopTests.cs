@@ -4,7 +4,7 @@ using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
 using TileBrawl.Game.Screens;
-using TileBrawl.Game.Tests.Platform;
+using TileBrawl.Game.Tests.PlatformApi;
 using TileBrawl.Game.Tests.UI;
 using TileBrawl.Game.UI;
 
@@ -16,12 +16,12 @@ public sealed class LevelLoopTests : PlatformTestBase
     /// <summary>A spot of the arena that no button of the main screen covers.</summary>
     private static readonly Vector2 Arena = new(270f, 420f);
 
-    private readonly ManualUiInput _finger = new();
+    private readonly ManualUIInput _finger = new();
 
     public LevelLoopTests()
     {
         ConfigManager.Instance!.Load();
-        UiSystem.current.input = _finger;
+        UISystem.current.input = _finger;
         GameScenes.Register();
         var data = new GameData();
         data.user.isConsentUpdated = true;

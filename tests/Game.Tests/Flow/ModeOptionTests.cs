@@ -1,4 +1,3 @@
-using TileBrawl.App;
 using TileBrawl.Game.Core;
 
 namespace TileBrawl.Game.Tests.Flow;

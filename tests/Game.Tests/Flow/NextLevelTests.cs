@@ -2,7 +2,7 @@ using System.Text.Json;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
 using TileBrawl.Game.Services;
-using TileBrawl.Game.Tests.Platform;
+using TileBrawl.Game.Tests.PlatformApi;
 
 namespace TileBrawl.Game.Tests.Flow;
 

@@ -5,7 +5,8 @@ using TileBrawl.Engine.UI;
 using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
-using TileBrawl.Game.Tests.Platform;
+using TileBrawl.Game.Gameplay.Animation;
+using TileBrawl.Game.Tests.PlatformApi;
 
 namespace TileBrawl.Game.Tests.Flow;
 
@@ -39,9 +40,9 @@ public sealed class PreviewStageTests : PlatformTestBase
         Assert.Same(preview.skinManager.skinGroups[(int)Skin.VoradEdud], preview.skinManager.currentSkinGroup);
         Assert.Equal(HumanoidAnimatorController.SalsaDancingState, preview.skinManager.currentSkinGroup.animator.GetCurrentStateName());
 
-        var template = UiObjects.Create("Template", UiObjects.CreateCanvas().transform);
+        var template = UIObjects.Create("Template", UIObjects.CreateCanvas().transform);
         template.gameObject.SetActive(false);
-        var slot = UiObjects.Create("Slot", template.transform);
+        var slot = UIObjects.Create("Slot", template.transform);
         PreviewSlot.Attach(slot);
         var copy = Object.Instantiate(template.gameObject, template.transform.parent);
         copy.SetActive(true);

@@ -1,4 +1,3 @@
-using TileBrawl.App;
 using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Hosting;
 using TileBrawl.Game.ColorRace;

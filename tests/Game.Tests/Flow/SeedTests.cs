@@ -1,4 +1,3 @@
-using TileBrawl.App;
 using TileBrawl.Engine.Hosting;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;

@@ -1,4 +1,3 @@
-using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
@@ -90,26 +89,6 @@ public sealed class AppearanceTests : GameplayTestBase
         EventGlobalManager.Instance!.OnChangeSkin.Dispatch();
         Assert.Equal(Skin.VoradEdud, Fighter.skinManager.currentSkinGroup.skin);
         Assert.Equal(botSkins, Gc.GetBots().Select(b => b.skinManager.currentSkinGroup.skin));
-    }
-
-    [Fact]
-    public void The_follow_camera_closes_a_tenth_of_the_gap_per_frame_at_five_per_second_and_fifty_frames()
-    {
-        Host.FrameTime = 0.02f;
-        var target = new GameObject("Target").transform;
-        var cam = new GameObject("Cam");
-        cam.transform.position = new Vector3(0f, 5f, -5f);
-        cam.SetActive(false);
-        var follow = cam.AddComponent<CameraController>();
-        follow.TargetFollow = target;
-        follow.TransitionSpeed = 5f;
-        cam.SetActive(true);
-        Assert.Equal(new Vector3(0f, 5f, -5f), follow.originOffset);
-        target.position = new Vector3(10f, 0f, 0f);
-        Host.Step();
-        Assert.Equal(1f, cam.transform.position.X, 4);
-        Host.Step();
-        Assert.Equal(1.9f, cam.transform.position.X, 4);
     }
 
     [Fact]

@@ -5,7 +5,6 @@ using TileBrawl.Game.Screens;
 
 namespace TileBrawl.Game.Tests.Gameplay;
 
-using Platform = TileBrawl.Game.Gameplay.Platform;
 
 public sealed class BonusLevelTests : GameplayTestBase
 {

@@ -199,7 +199,7 @@ public sealed class BotTests : GameplayTestBase
     public void Spawns_and_wander_points_lie_over_a_tile(int level)
     {
         Build(level, LEVEL_TYPE.DEFAULT);
-        static bool OverTile(Vector3 at) => Physics.Raycast(at + new Vector3(0f, 2f, 0f), -Vector3.UnitY, 6f, GameTags.PlatformMask);
+        static bool OverTile(Vector3 at) => PhysicsScene.Raycast(at + new Vector3(0f, 2f, 0f), -Vector3.UnitY, 6f, GameTags.PlatformMask);
 
         Assert.All(Gc.GetBots(), b => Assert.True(OverTile(b.transform.position), $"a bot spawned at {b.transform.position}"));
         for (int i = 0; i < 500; i++)

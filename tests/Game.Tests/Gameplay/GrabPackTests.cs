@@ -210,7 +210,7 @@ public sealed class GrabPackTests : GameplayTestBase
         Assert.True(watcher.ikActive);
         Assert.Same(Fighter.transform, watcher.lookObj);
         Host.Run(0.5f);
-        var head = watcher.GetComponentInChildren<Engine.Animation.HumanoidRig>()!.head!;
+        var head = watcher.GetComponentInChildren<Game.Gameplay.Animation.HumanoidRig>()!.head!;
         var toFighter = Vector3.Normalize(Fighter.transform.position - head.position);
         Assert.True(Vector3.Dot(head.forward, toFighter) > 0.8f, "the head turns toward the fighter");
     }

@@ -1,8 +1,8 @@
+using TileBrawl.Engine.Input;
 using TileBrawl.Engine.UI;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
 using TileBrawl.Game.Screens;
-using InputFacade = TileBrawl.Engine.Input.Input;
 
 namespace TileBrawl.Game.Tests.Gameplay;
 
@@ -25,7 +25,7 @@ public sealed class LevelEndOverlayTests : GameplayTestBase
         Run(0.2f);
         Assert.True(Gc.countDownTimer.gameObject.activeInHierarchy);
         Assert.True(Banner.alpha > 0f);
-        Assert.True(InputFacade.joystick.active);
+        Assert.True(FrameInput.joystick.active);
     }
 
     [Fact]
@@ -38,14 +38,14 @@ public sealed class LevelEndOverlayTests : GameplayTestBase
         Assert.NotNull(DefeatScreen.Instance);
         Assert.False(Gc.countDownTimer.gameObject.activeInHierarchy);
         Assert.False(WorldOverlay.Instance!.IsShown);
-        Assert.False(InputFacade.joystick.active);
-        Assert.Equal(0f, InputFacade.GetAxis("Horizontal"));
+        Assert.False(FrameInput.joystick.active);
+        Assert.Equal(0f, FrameInput.GetAxis("Horizontal"));
 
         // The pointer is still held and moves on; a bot knocked off before the fall is credited now: nothing comes back.
         Input.PointerMove(new Vector2(340f, 280f));
         Fighter.IncreaseSize();
         Run(0.5f);
-        Assert.False(InputFacade.joystick.active);
+        Assert.False(FrameInput.joystick.active);
         Assert.Equal(0f, Banner.alpha);
         Assert.Equal(2, Fighter.killCount);
     }
@@ -59,7 +59,7 @@ public sealed class LevelEndOverlayTests : GameplayTestBase
         Host.Step();
         Assert.True(Gc.isLevelPass);
         Assert.False(Gc.countDownTimer.gameObject.activeInHierarchy);
-        Assert.False(InputFacade.joystick.active);
+        Assert.False(FrameInput.joystick.active);
         Assert.True(WorldOverlay.Instance!.IsShown);
 
         Run(GameController.LevelEndDelay + 0.1f);
@@ -79,13 +79,13 @@ public sealed class LevelEndOverlayTests : GameplayTestBase
         Run(1f); // the defeat screen fades away under the fresh HUD
         Input.PointerDown(new Vector2(270f, 300f));
         Host.Step();
-        Assert.True(InputFacade.joystick.active);
+        Assert.True(FrameInput.joystick.active);
 
         Gc.LevelFail();
         Assert.False(WorldOverlay.Instance.IsShown);
         Build(3, LEVEL_TYPE.DEFAULT);
         Assert.True(WorldOverlay.Instance.IsShown);
         Assert.Equal(0f, Banner.alpha);
-        Assert.True(InputFacade.joystick.enabled);
+        Assert.True(FrameInput.joystick.enabled);
     }
 }

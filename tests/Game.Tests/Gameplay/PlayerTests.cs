@@ -3,6 +3,7 @@ using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Physics;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
+using TileBrawl.Game.Gameplay.Animation;
 using TileBrawl.Game.Screens;
 
 namespace TileBrawl.Game.Tests.Gameplay;

@@ -3,7 +3,6 @@ using TileBrawl.Game.Gameplay;
 
 namespace TileBrawl.Game.Tests.Gameplay;
 
-using Platform = TileBrawl.Game.Gameplay.Platform;
 
 public sealed class StickerRoundTests : GameplayTestBase
 {

@@ -35,7 +35,7 @@ public sealed class StickerSignLayoutTests : GameplayTestBase
         var pill = PlayScreen.Instance!.levelLabel!.transform.parent!.GetComponent<RectTransform>()!;
         float scale = WorldOverlay.Instance!.GetComponent<Canvas>()!.scaleFactor;
         var screen = new Rect(0f, 0f, Screen.width, Screen.height);
-        var bannerStrip = new Rect(0f, 0f, Screen.width, UiStyle.BannerStrip * scale);
+        var bannerStrip = new Rect(0f, 0f, Screen.width, UIStyle.BannerStrip * scale);
         var knockOutBanner = KnockOutBannerAtRest();
         int checkedPoses = 0;
 

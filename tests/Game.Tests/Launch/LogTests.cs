@@ -1,12 +1,13 @@
 using System.Text.Json;
-using TileBrawl.App;
 using TileBrawl.Engine.Core;
+using TileBrawl.Engine.Hosting;
 using TileBrawl.Engine.Storage;
-using TileBrawl.Game.Platform;
-using TileBrawl.Game.Tests.Core;
+using TileBrawl.Game.Core;
+using TileBrawl.Game.PlatformApi;
 
 namespace TileBrawl.Game.Tests.Launch;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class LogTests : GameTestBase
 {
     [Fact]
@@ -18,7 +19,8 @@ public sealed class LogTests : GameTestBase
         Console.SetError(terminal);
         try
         {
-            Assert.Equal(0, Program.Run(["--headless", "--frames=120", "--fixed-dt=0.015625", $"--data-dir={data.Path}"], new StringWriter(), terminal));
+            var options = LaunchOptions.Parse(["--headless", "--frames=120", "--fixed-dt=0.015625", $"--data-dir={data.Path}"], out _)!;
+            GameRun.HeadlessLoop(GameRun.Create(options, new ManualWallClock()), options, new ManualClock()).Run();
         }
         finally
         {

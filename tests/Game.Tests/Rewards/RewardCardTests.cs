@@ -16,7 +16,7 @@ public sealed class RewardCardTests : GuiTestBase
     public RewardCardTests()
     {
         var layer = Gui.layerPopup!;
-        UiKit.CoinCounter("Coins", layer, new Vector2(300f, 880f), out var coinIcon);
+        UIKit.CoinCounter("Coins", layer, new Vector2(300f, 880f), out var coinIcon);
         _card = RewardCardTemplate.Build(layer, coinIcon);
         EventGlobalManager.Instance!.OnChangeSkin.AddListener(() => _skinChanges++);
         Game.data.user.money = 0;

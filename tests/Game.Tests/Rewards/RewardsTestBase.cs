@@ -22,8 +22,8 @@ public abstract class RewardsTestBase : AdsTestBase
 
     protected RewardsTestBase()
     {
-        Input = new ManualUiInput();
-        UiSystem.current.input = Input;
+        Input = new ManualUIInput();
+        UISystem.current.input = Input;
         UseNetworks(SureNetwork());
         Ads = MakeAds(AdsNetwork.IronSource);
         Ads.Init();
@@ -32,7 +32,7 @@ public abstract class RewardsTestBase : AdsTestBase
         User.money = 0;
     }
 
-    protected ManualUiInput Input { get; }
+    protected ManualUIInput Input { get; }
 
     protected AdManager Ads { get; }
 

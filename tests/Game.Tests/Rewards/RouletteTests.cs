@@ -62,7 +62,7 @@ public sealed class RouletteTests : RewardsTestBase
         Assert.Equal(0f, wheel.progressBar!.fillAmount);
         Assert.Equal("转", wheel.spinText!.text);
         Assert.True(wheel.spinButton!.interactable);
-        Assert.False(wheel.spinButton.GetComponent<Engine.UI.UiGreyscale>()!.enabled);
+        Assert.False(wheel.spinButton.GetComponent<Engine.UI.UIGreyscale>()!.enabled);
         Assert.False(wheel.clockIcon!.activeSelf);
         Assert.False(wheel.spinButtonAds!.gameObject.activeSelf);
         Assert.All([wheel.progressReward1!, wheel.progressReward2!, wheel.progressReward3!], m => Assert.False(m.gameObject.activeSelf));
@@ -223,7 +223,7 @@ public sealed class RouletteTests : RewardsTestBase
         ClaimCard(Card);
 
         Assert.False(wheel.spinButton!.interactable);
-        Assert.True(wheel.spinButton.GetComponent<Engine.UI.UiGreyscale>()!.enabled);
+        Assert.True(wheel.spinButton.GetComponent<Engine.UI.UIGreyscale>()!.enabled);
         Assert.True(wheel.clockIcon!.activeSelf);
         Assert.True(wheel.spinButtonAds!.gameObject.activeSelf);
         Assert.Equal(RouletteButton.SecondToTime(wheel.RemainingTime), wheel.spinText!.text);

@@ -5,7 +5,7 @@ using TileBrawl.Engine.UI;
 using TileBrawl.Game.Ads;
 using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 using TileBrawl.Game.Rewards;
 using TileBrawl.Game.Screens;
 using TileBrawl.Game.Services;
@@ -133,9 +133,9 @@ public sealed class CaptionCoverageTests : GuiTestBase
         Step("notice", () => PopupNotification.Show(AdManager.NoRewardVideoMessage, 3f));
         Step("ad break", () => PopupInterAdsNotif.Show(() => { }, 2), 0.5f);
         Step("consent", () => PopupConsent.Show(() => { }));
-        foreach (var kind in Enum.GetValues<AdKind>())
+        foreach (var kind in Enum.GetValues<AdsType>())
             Step("ad card " + kind, () => _adCards.ShowCard(new AdCardRequest(kind, "A", "Sim", "SkipLevel", 2f), _ => { }), 1f);
-        Step("rewarded card at its end", () => _adCards.ShowCard(new AdCardRequest(AdKind.Rewarded, "A", "Sim", "SkipLevel", 1f), _ => { }), 1.5f);
+        Step("rewarded card at its end", () => _adCards.ShowCard(new AdCardRequest(AdsType.Rewarded, "A", "Sim", "SkipLevel", 1f), _ => { }), 1.5f);
         Step("banner", () => _adCards.ShowBanner(BannerPosition.Bottom, "Sim"));
         Step("loading", Gui.StartLoading);
         Gui.FinishLoading();

@@ -4,7 +4,7 @@ using TileBrawl.Game.Ads;
 using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 using TileBrawl.Game.Tests.Ads;
 using TileBrawl.Game.Tests.UI;
 using TileBrawl.Game.UI;
@@ -19,8 +19,8 @@ public abstract class LevelEndTestBase : AdsTestBase
 {
     protected LevelEndTestBase()
     {
-        Input = new ManualUiInput();
-        UiSystem.current.input = Input;
+        Input = new ManualUIInput();
+        UISystem.current.input = Input;
         // Asking for the game manager keeps it across the scene load, as the splash scene's is kept.
         Assert.Same(Gm, GameManager.Instance);
         GameScenes.Register();
@@ -34,7 +34,7 @@ public abstract class LevelEndTestBase : AdsTestBase
         User.money = 0;
     }
 
-    protected ManualUiInput Input { get; }
+    protected ManualUIInput Input { get; }
 
     /// <summary>How both ad networks answer; a test may change it as it runs.</summary>
     protected AdSimulationSettings Network { get; } = SureNetwork();

@@ -5,7 +5,7 @@ using TileBrawl.Game.Ads;
 using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 using TileBrawl.Game.Screens;
 using TileBrawl.Game.Services;
 using TileBrawl.Game.Tests.UI;
@@ -160,7 +160,7 @@ public sealed class MainScreenTests : GuiTestBase
         var screen = Open(3, LEVEL_TYPE.DEFAULT);
         Tap(screen.nameInput!);
         Input.Type("Mira");
-        Input.PressKeys(UiKeys.Enter);
+        Input.PressKeys(UIKeys.Enter);
         Host.Step();
 
         Assert.Equal("Mira", Game.data.user.name);

@@ -1,7 +1,8 @@
 using TileBrawl.Engine.Animation;
 using TileBrawl.Engine.UI;
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.Gameplay.Animation;
+using TileBrawl.Game.PlatformApi;
 using TileBrawl.Game.Screens;
 using TileBrawl.Game.UI;
 

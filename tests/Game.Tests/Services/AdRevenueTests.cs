@@ -3,7 +3,7 @@ using System.Text.Json;
 using TileBrawl.Engine.Storage;
 using TileBrawl.Game.Ads;
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 using TileBrawl.Game.Services;
 using TileBrawl.Game.Tests.Ads;
 

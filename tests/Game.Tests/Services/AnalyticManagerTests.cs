@@ -1,6 +1,6 @@
 using System.Text.Json;
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 using TileBrawl.Game.Services;
 using TileBrawl.Game.Tests.Ads;
 

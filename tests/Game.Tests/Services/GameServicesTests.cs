@@ -1,4 +1,4 @@
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 using TileBrawl.Game.Services;
 using TileBrawl.Game.Tests.Ads;
 

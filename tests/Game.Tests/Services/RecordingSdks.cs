@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 
 namespace TileBrawl.Game.Tests.Services;
 

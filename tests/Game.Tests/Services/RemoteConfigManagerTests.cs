@@ -1,9 +1,9 @@
 using TileBrawl.Engine.Hosting;
 using TileBrawl.Game.Ads;
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 using TileBrawl.Game.Services;
-using TileBrawl.Game.Tests.Platform;
+using TileBrawl.Game.Tests.PlatformApi;
 using static TileBrawl.Engine.Core.LogLevel;
 
 namespace TileBrawl.Game.Tests.Services;
@@ -20,11 +20,7 @@ public sealed class RemoteConfigManagerTests : PlatformTestBase
         return remote;
     }
 
-    private static HeadlessHost NextStart()
-    {
-        RunReset.ResetAll();
-        return new HeadlessHost(seed: 1);
-    }
+    private static HeadlessHost NextStart() => new(seed: 1);
 
     [Fact]
     public void A_value_changed_on_the_server_takes_effect_from_the_start_after_the_one_that_fetched_it()

@@ -17,7 +17,7 @@ public sealed class CurrencyTests : GuiTestBase, IDisposable
 
     private Transform Layer => Gui.layerPopup!.transform;
 
-    private MoneyTween Counter(out Transform coin) => UiKit.CoinCounter("Coins", Layer, new Vector2(0f, 800f), out coin);
+    private MoneyTween Counter(out Transform coin) => UIKit.CoinCounter("Coins", Layer, new Vector2(0f, 800f), out coin);
 
     [Fact]
     public void The_counter_rolls_to_the_new_balance_in_a_fifth_of_a_second()
@@ -136,7 +136,7 @@ public sealed class CurrencyTests : GuiTestBase, IDisposable
     [Fact]
     public void The_countdown_number_pops_in()
     {
-        var label = UiKit.Text("Count", Layer, "", 200f, UiStyle.White, new Vector2(300f, 300f));
+        var label = UIKit.Text("Count", Layer, "", 200f, UIStyle.White, new Vector2(300f, 300f));
         var timer = label.gameObject.AddComponent<CountDownTimer>();
         timer.text = label;
         timer.SetTimer(3);
@@ -148,12 +148,12 @@ public sealed class CurrencyTests : GuiTestBase, IDisposable
 
     private MoneyClaimFx ClaimFx(Transform coinIcon)
     {
-        var fx = UiKit.Stretch("ClaimFx", Layer).gameObject.AddComponent<MoneyClaimFx>();
-        fx.spawnTrans = UiKit.Box("Spawn", fx, Vector2.Zero, new Vector2(0f, -400f)).transform;
-        fx.minRdTrans = UiKit.Box("Min", fx, Vector2.Zero, new Vector2(-200f, -300f)).transform;
-        fx.maxRdTrans = UiKit.Box("Max", fx, Vector2.Zero, new Vector2(200f, 0f)).transform;
+        var fx = UIKit.Stretch("ClaimFx", Layer).gameObject.AddComponent<MoneyClaimFx>();
+        fx.spawnTrans = UIKit.Box("Spawn", fx, Vector2.Zero, new Vector2(0f, -400f)).transform;
+        fx.minRdTrans = UIKit.Box("Min", fx, Vector2.Zero, new Vector2(-200f, -300f)).transform;
+        fx.maxRdTrans = UIKit.Box("Max", fx, Vector2.Zero, new Vector2(200f, 0f)).transform;
         fx.moneyIcon = coinIcon;
-        var coin = UiKit.Icon("Coin", fx, UiStyle.CoinSprite, new Vector2(96f, 96f));
+        var coin = UIKit.Icon("Coin", fx, UIStyle.CoinSprite, new Vector2(96f, 96f));
         coin.gameObject.SetActive(false);
         fx.coinTemplate = coin.gameObject;
         return fx;

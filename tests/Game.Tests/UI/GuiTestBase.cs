@@ -18,8 +18,8 @@ public abstract class GuiTestBase : GameTestBase
     {
         ConfigManager.Instance!.Load();
         ConfigManager.Instance.uiConfig = new UiConfig();
-        Input = new ManualUiInput();
-        UiSystem.current.input = Input;
+        Input = new ManualUIInput();
+        UISystem.current.input = Input;
         Gui = GuiBuilder.Build();
         Gui.Init();
         Game = new GameObject("GameManager").AddComponent<GameManager>();
@@ -28,7 +28,7 @@ public abstract class GuiTestBase : GameTestBase
 
     protected GUIManager Gui { get; }
     protected GameManager Game { get; }
-    protected ManualUiInput Input { get; }
+    protected ManualUIInput Input { get; }
 
     /// <summary>Canvas units per screen pixel.</summary>
     protected const float UnitsPerPixel = 2f;

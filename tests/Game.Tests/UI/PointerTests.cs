@@ -17,8 +17,8 @@ public sealed class PointerTests : GuiTestBase
     [InlineData(300f, 600f, false)]   // a picture on another layer
     public void The_pointer_is_over_the_UI_only_on_a_UI_element(float x, float y, bool over)
     {
-        UiKit.Button("Play", Layer, "PLAY", UiStyle.PrimaryButton);
-        var picture = UiKit.Box("Picture", Layer, new Vector2(200f, 200f), new Vector2(300f, 600f));
+        UIKit.Button("Play", Layer, "PLAY", UIStyle.PrimaryButton);
+        var picture = UIKit.Box("Picture", Layer, new Vector2(200f, 200f), new Vector2(300f, 600f));
         picture.gameObject.AddComponent<Image>();
         picture.gameObject.layer = 0;
 
@@ -32,7 +32,7 @@ public sealed class PointerTests : GuiTestBase
     [InlineData("terms", false)]
     public void A_clicked_link_opens_only_when_its_address_has_www(string id, bool opened)
     {
-        var text = UiKit.Text("Policy", Layer, $"<link=\"{id}\">Read the policy</link>", 40f, UiStyle.Ink, new Vector2(800f, 80f));
+        var text = UIKit.Text("Policy", Layer, $"<link=\"{id}\">Read the policy</link>", 40f, UIStyle.Ink, new Vector2(800f, 80f));
         text.raycastTarget = true;
         text.gameObject.AddComponent<TMPLinkHandler>();
         Host.Step();

@@ -16,14 +16,14 @@ internal static class TestTemplates
     /// <summary>A full-screen panel with its own canvas; with <paramref name="animate"/> also a group and an animator (and a box).</summary>
     public static UIPanel Build(Component parent, UiPanelType type, Action<PanelAnim>? animate, bool popupBox)
     {
-        var rt = UiKit.Stretch(type.ToString(), parent);
+        var rt = UIKit.Stretch(type.ToString(), parent);
         var panel = rt.gameObject.AddComponent<TestPanel>();
         panel.type = type;
         panel.root = rt.gameObject.AddComponent<Canvas>();
         if (animate is null) return panel;
         var anim = rt.gameObject.AddComponent<PanelAnim>();
         anim.rootGraphic = rt.gameObject.AddComponent<CanvasGroup>();
-        if (popupBox) anim.popup = UiKit.Box("Box", rt, BoxSize, BoxAt);
+        if (popupBox) anim.popup = UIKit.Box("Box", rt, BoxSize, BoxAt);
         animate(anim);
         panel.panelAnimator = anim;
         return panel;

@@ -28,7 +28,7 @@ public sealed class ToolkitTests : GuiTestBase
     public void A_progress_bar_moves_to_its_new_value_in_three_tenths_of_a_second(bool sliced, float from, float to, bool reverse,
         int frames, float low, float high)
     {
-        var bar = UiKit.Bar("Bar", Layer, new Vector2(600f, 40f), UiStyle.Gold);
+        var bar = UIKit.Bar("Bar", Layer, new Vector2(600f, 40f), UIStyle.Gold);
         bar.Sliced = sliced;
         if (sliced)
         {
@@ -47,7 +47,7 @@ public sealed class ToolkitTests : GuiTestBase
     [Fact]
     public void The_thumb_rides_the_end_of_the_fill_and_hides_when_nearly_full()
     {
-        var bar = UiKit.Bar("Bar", Layer, new Vector2(600f, 40f), UiStyle.Gold, thumb: true);
+        var bar = UIKit.Bar("Bar", Layer, new Vector2(600f, 40f), UIStyle.Gold, thumb: true);
         float width = bar.FG!.rectTransform.rect.width;
         bar.SetValue(0.25f, 0.25f, false);
         Host.Step();
@@ -59,72 +59,6 @@ public sealed class ToolkitTests : GuiTestBase
     }
 
     [Theory]
-    [InlineData(1, " one")]
-    [InlineData(42, " one")]
-    [InlineData(43, " one two")]     // 2/3 s: three words over 3 s come every 3 / (3 × 1.5) s
-    [InlineData(85, " one two")]
-    [InlineData(86, "one two three")] // 4/3 s: the last step writes the whole text
-    public void The_type_writer_adds_a_word_at_a_time_then_shows_the_whole_text(int frames, string shown)
-    {
-        var writer = TypeWriter(out var label);
-        writer.Init("one two three", 3f);
-        writer.StartEffect();
-        Host.Step(frames);
-        Assert.Equal(shown, label.text);
-        Assert.Equal(shown == "one two three", writer.IsFinished);
-    }
-
-    [Fact]
-    public void A_type_writer_without_time_shows_the_whole_text_at_once()
-    {
-        var writer = TypeWriter(out var label);
-        writer.Init("all at once", 0f);
-        writer.StartEffect();
-        Assert.Equal("all at once", label.text);
-        Assert.True(writer.IsFinished);
-    }
-
-    [Fact]
-    public void A_tweener_finishes_after_its_longest_tween_and_snaps_to_the_end()
-    {
-        var group = UiObjects.Create<CanvasGroup>("Group", Layer);
-        var tweener = group.gameObject.AddComponent<UITweener>();
-        tweener.Root = group;
-        tweener.Anims.Add(new UITweener.AnimUISetup { Anim = UITweener.ANIM.FADE, Duration = 0.5f, ValueFrom = 0f, ValueTo = 1f });
-        tweener.Anims.Add(new UITweener.AnimUISetup { Anim = UITweener.ANIM.MOVE_UP, Delay = 0.2f, Duration = 0.5f, ValueFrom = 0f, ValueTo = 100f });
-        int finished = 0;
-        tweener.OnForwardFinish.AddListener(() => finished++);
-
-        tweener.AnimIn();
-        Assert.Equal(0f, group.alpha);
-        Host.Step(44); // 0.6875 s
-        Assert.Equal(0, finished);
-        Assert.InRange(group.transform.localPosition.Y, 1f, 99.99f);
-        Host.Step();   // 0.703 s
-        Assert.Equal(1, finished);
-        Assert.Equal(1f, group.alpha);
-        Assert.Equal(100f, group.transform.localPosition.Y);
-
-        tweener.AnimOut();
-        Assert.Equal(100f, group.transform.localPosition.Y);
-        Host.Step(45);
-        Assert.Equal(0f, group.alpha);
-        Assert.Equal(0f, group.transform.localPosition.Y);
-    }
-
-    [Fact]
-    public void A_player_with_no_tweeners_finishes_at_once()
-    {
-        var player = UiObjects.Create<UITweenPlayer>("Player", Layer);
-        int forward = 0, backward = 0;
-        player.OnForwardFinish.AddListener(() => forward++);
-        player.OnReserveFinish.AddListener(() => backward++);
-        player.PlayForward();
-        player.PlayReserve();
-        Assert.Equal((1, 1), (forward, backward));
-    }
-
-    [Theory]
     [InlineData(ButtonAnim.HideAnimType.FadeOut, true, false)]
     [InlineData(ButtonAnim.HideAnimType.FadeOut, false, true)] // nothing to fade: it stays
     [InlineData(ButtonAnim.HideAnimType.ToScale, false, false)]
@@ -132,9 +66,9 @@ public sealed class ToolkitTests : GuiTestBase
     public void A_button_hides_when_its_hide_animation_ends(ButtonAnim.HideAnimType hide, bool group, bool stillShown)
     {
         // Built inactive, so the animation finds the group when it is created.
-        var holder = UiKit.Stretch("Holder", Layer);
+        var holder = UIKit.Stretch("Holder", Layer);
         holder.gameObject.SetActive(false);
-        var button = UiKit.Button("Play", holder, "PLAY", UiStyle.PrimaryButton);
+        var button = UIKit.Button("Play", holder, "PLAY", UIStyle.PrimaryButton);
         if (group) button.gameObject.AddComponent<CanvasGroup>();
         button.buttonAnim!.hideAnimType = hide;
         holder.gameObject.SetActive(true);
@@ -147,14 +81,14 @@ public sealed class ToolkitTests : GuiTestBase
     [Fact]
     public void A_pressed_button_squashes_and_springs_back_with_the_click()
     {
-        var button = UiKit.Button("Play", Layer, "PLAY", UiStyle.PrimaryButton);
+        var button = UIKit.Button("Play", Layer, "PLAY", UIStyle.PrimaryButton);
         int clicks = 0;
         button.onClick.AddListener(() => clicks++);
         Host.Step();
 
         Input.Press(ScreenCentre(button.rectTransform));
         Host.Step(10);
-        Near(UiStyle.PrimaryButton.PressedScale.X, button.transform.localScale.X);
+        Near(UIStyle.PrimaryButton.PressedScale.X, button.transform.localScale.X);
         Assert.Equal(0, clicks);
 
         Input.Release();
@@ -187,15 +121,5 @@ public sealed class ToolkitTests : GuiTestBase
         Near(0.375f, loading.progressBar!.value, 0.02f);
         Host.Run(1f);
         Near(0.25f, loading.progressBar.value);
-    }
-
-    private UITypeWriter TypeWriter(out UILabel label)
-    {
-        var text = UiKit.Text("Text", Layer, "", 40f, UiStyle.Ink, new Vector2(600f, 60f));
-        label = text.gameObject.AddComponent<UILabel>();
-        label.Bind(null, text);
-        var writer = text.gameObject.AddComponent<UITypeWriter>();
-        writer.Label = label;
-        return writer;
     }
 }

@@ -34,27 +34,6 @@ public sealed class UtilTests : GameTestBase
     }
 
     [Fact]
-    public void A_despawning_effect_restarts_its_count_when_the_pool_hands_it_out_again()
-    {
-        var template = new GameObject("Hit");
-        var fx = template.AddComponent<AutoDestroy>();
-        fx.timeOut = 0.5f;
-        fx.typeDestroy = TypeDestroy.Despawn;
-        template.SetActive(false);
-
-        var spawned = PoolHelper.Spawn(template);
-        Assert.Equal("Hit(Clone)", spawned.name);
-        Host.Run(0.4f);
-        PoolHelper.Despawn(spawned);
-        var again = PoolHelper.Spawn(template);
-        Assert.Same(spawned, again);
-        Host.Run(0.4f);
-        Assert.True(again.activeSelf, "the half second starts over on each spawn");
-        Host.Run(0.2f);
-        Assert.False(again.activeSelf);
-    }
-
-    [Fact]
     public void Children_are_destroyed_and_random_picks_stay_in_range()
     {
         var parent = new GameObject("p").transform;
@@ -76,22 +55,6 @@ public sealed class UtilTests : GameTestBase
         curve.SetCurveLinear();
         Assert.Equal(5f, curve.Evaluate(0.5f), 3);
         Assert.Equal(5f, curve.Evaluate(2f), 3);
-    }
-
-    [Fact]
-    public void An_effect_object_goes_once_its_particles_have_died()
-    {
-        var go = new GameObject("burst");
-        var ps = go.AddComponent<Engine.Rendering.ParticleSystem>();
-        ps.duration = 0.2f;
-        ps.startLifetimeMin = ps.startLifetimeMax = 0.5f;
-        ps.rateOverTime = 50f;
-        go.AddComponent<ParticlesAutoDestroy>();
-
-        Host.Run(0.5f);
-        Assert.True(go.Exists());
-        Host.Run(0.5f);
-        Assert.False(go.Exists());
     }
 
     [Fact]

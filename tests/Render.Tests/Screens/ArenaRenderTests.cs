@@ -4,10 +4,11 @@ using TileBrawl.Engine.Input;
 using TileBrawl.Engine.Raylib;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.UI;
+using TileBrawl.Game.Ads;
 using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.PlatformApi;
 using TileBrawl.Game.Screens;
 using TileBrawl.Game.UI;
 

@@ -52,6 +52,8 @@ public sealed class LanguageRenderTests : ScreenRenderTestBase
     {
         Captions.Use(language);
         Game.data.user.level = 7;
+        // The free multiplied claim is used up, so the plain claim shows after its delay.
+        Game.data.user.freeFirstTimeRewardMap[VictoryScreen.FreeRewardKey] = true;
         VictoryScreen.Show(3);
         Settle(3.5f);
         SaveFrame("victory-" + language);

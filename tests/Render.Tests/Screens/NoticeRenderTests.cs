@@ -1,6 +1,7 @@
 using TileBrawl.Game.Ads;
 using TileBrawl.Game.Content;
-using TileBrawl.Game.Platform;
+using TileBrawl.Game.Core;
+using TileBrawl.Game.PlatformApi;
 
 namespace TileBrawl.Render.Tests.Screens;
 
@@ -18,7 +19,7 @@ public sealed class NoticeRenderTests : ScreenRenderTestBase
     public void An_ad_card_covers_the_screens_with_its_format_placement_and_countdown()
     {
         var overlay = AdCardOverlayTemplate.Install();
-        overlay.ShowCard(new AdCardRequest(AdKind.Rewarded, "A", "Simulated network", "SkipLevel", 5f), _ => { });
+        overlay.ShowCard(new AdCardRequest(AdsType.Rewarded, "A", "Simulated network", "SkipLevel", 5f), _ => { });
         overlay.ShowBanner(BannerPosition.Bottom, "Simulated network");
         Settle(0.5f);
         AssertDrawn(overlay.formatLabel!);

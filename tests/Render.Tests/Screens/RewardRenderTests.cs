@@ -49,9 +49,9 @@ public sealed class RewardRenderTests : ScreenRenderTestBase
         AssertDrawn(wheel.spinText!);
         AssertDrawn(wheel.items[0].valueText!);
         var wheelRect = wheel.spin!.GetComponent<RectTransform>()!;
-        foreach (var wedge in new[] { UiStyle.Red, UiStyle.Gold, UiStyle.Blue, UiStyle.Green })
+        foreach (var wedge in new[] { UIStyle.Red, UIStyle.Gold, UIStyle.Blue, UIStyle.Green })
             Assert.True(Pixels(wheelRect, wedge) > 500, $"wedge colour {wedge} hardly drawn");
-        Assert.True(Pixels(wheel.progressBar!.rectTransform, UiStyle.Gold) > 200, "the bar's fill is not drawn");
+        Assert.True(Pixels(wheel.progressBar!.rectTransform, UIStyle.Gold) > 200, "the bar's fill is not drawn");
         Assert.True(wheel.progressReward1!.gameObject.activeSelf);
     }
 
@@ -119,7 +119,7 @@ public sealed class RewardRenderTests : ScreenRenderTestBase
         AssertDrawn(card.coinVal!);
         AssertDrawn(LabelAt(card, "Card/Claim/Face/Caption"));
         AssertDrawn(LabelAt(card, "Card/Title/Text"));
-        Assert.NotSame(UiStyle.DotSprite, card.skinIcon!.sprite);
+        Assert.NotSame(UIStyle.DotSprite, card.skinIcon!.sprite);
         Assert.True(card.skin!.activeSelf);
     }
 
@@ -136,7 +136,7 @@ public sealed class RewardRenderTests : ScreenRenderTestBase
         Assert.True(root.Find("Spin/Badge")!.gameObject.activeSelf);
         Assert.True(root.Find("Daily/Badge")!.gameObject.activeSelf);
         Assert.False(root.Find("Gift/Badge")!.gameObject.activeSelf);
-        Assert.True(Pixels(root.Find("Spin/Badge")!.GetComponent<RectTransform>()!, UiStyle.Red) > 50);
+        Assert.True(Pixels(root.Find("Spin/Badge")!.GetComponent<RectTransform>()!, UIStyle.Red) > 50);
         AssertDrawn(LabelAt(root, "Gift/Face/Time"));
     }
 }

@@ -16,7 +16,6 @@ public abstract class ScreenRenderTestBase : RenderTestBase
 {
     protected ScreenRenderTestBase()
     {
-        RunReset.ResetAll();
         TileBrawl.Engine.Hosting.Runtime.Current = Runtime;
         ConfigManager.Instance!.Load();
         new GameObject("Camera").AddComponent<Camera>().backgroundColor = new Color(0.35f, 0.6f, 0.9f);

@@ -1,7 +1,0 @@
-namespace TileBrawl.Game.Platform;
-
-/// <summary>The ad-quality SDK, started with mediation SDK A's application key.</summary>
-public interface IAdQualitySdk
-{
-    void Initialize(string appKey);
-}

@@ -1,4 +1,0 @@
-namespace TileBrawl.Game.Platform;
-
-/// <summary>One ad of a simulated network: what it is, who served it, where it was shown and what it earned (US dollars).</summary>
-internal sealed record SimulatedAd(AdKind Kind, string AdUnitId, string NetworkName, string Placement, double Revenue, string CountryCode);
