@@ -1,5 +1,5 @@
-using System.Reflection;
 using Jitter2.Dynamics;
+using System.Reflection;
 
 namespace TileBrawl.Engine.Physics;
 
