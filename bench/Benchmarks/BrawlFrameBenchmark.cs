@@ -1,8 +1,4 @@
-using System.Diagnostics;
-using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Hosting;
-using TileBrawl.Engine.Storage;
-using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
 

@@ -1,9 +1,5 @@
 using System.Diagnostics;
-using TileBrawl.Engine.Core;
-using TileBrawl.Engine.Hosting;
 using TileBrawl.Engine.Raylib;
-using TileBrawl.Engine.Storage;
-using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
 using TileBrawl.Game.Screens;

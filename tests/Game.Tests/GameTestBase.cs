@@ -1,5 +1,4 @@
 using TileBrawl.Engine.Hosting;
-using TileBrawl.Game.Core;
 
 namespace TileBrawl.Game.Tests;
 

@@ -5,7 +5,6 @@ using TileBrawl.Engine.UI;
 using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
-using Capture = TileBrawl.Engine.Raylib.Capture;
 using Color = TileBrawl.Engine.Rendering.Color;
 
 namespace TileBrawl.Render.Tests;

@@ -8,12 +8,13 @@ namespace TileBrawl.Render.Tests;
 public abstract class RenderTestBase : IDisposable
 {
     protected const float FrameTime = 1f / 64f;
+    private readonly TempFolder _data = new();
     private RaylibSession? _session;
 
     protected RenderTestBase()
     {
         // The game's own captions, whatever the machine's language.
-        Runtime = new Runtime(seed: 7, dataPath: Path.Combine(Path.GetTempPath(), "tilebrawl-render-tests")) { SystemLocale = "zh-CN" };
+        Runtime = new Runtime(seed: 7, dataPath: _data.Path) { SystemLocale = "zh-CN" };
         Runtime.Current = Runtime;
     }
 
@@ -56,6 +57,7 @@ public abstract class RenderTestBase : IDisposable
     {
         if (_session is { } session) WindowThread.Run(session.Dispose);
         Runtime.Shutdown();
+        _data.Dispose();
         GC.SuppressFinalize(this);
     }
 }

@@ -1,6 +1,4 @@
 using System.Numerics;
-using TileBrawl.Engine.Animation;
-using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Game.Content.Fixtures;
 using TileBrawl.Game.Gameplay.Animation;

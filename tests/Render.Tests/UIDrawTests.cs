@@ -1,5 +1,4 @@
 using System.Numerics;
-using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Input;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.UI;

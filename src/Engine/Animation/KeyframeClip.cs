@@ -1,4 +1,3 @@
-using System.Numerics;
 using TileBrawl.Engine.Core;
 
 namespace TileBrawl.Engine.Animation;

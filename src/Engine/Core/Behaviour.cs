@@ -1,5 +1,4 @@
 using System.Collections;
-using TileBrawl.Engine.Hosting;
 using TileBrawl.Engine.Sequences;
 
 namespace TileBrawl.Engine.Core;

@@ -1,5 +1,3 @@
-using TileBrawl.Engine.Core;
-
 namespace TileBrawl.Engine.UI;
 
 /// <summary>Padding inside a layout group, in canvas units.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using TileBrawl.Engine.Core;
 
 namespace TileBrawl.Engine.UI;
 

@@ -1,5 +1,4 @@
 using TileBrawl.Engine.UI;
-using TileBrawl.Game.Ads;
 using TileBrawl.Game.Content;
 using TileBrawl.Game.PlatformApi;
 using TileBrawl.Game.UI;

@@ -1,7 +1,5 @@
 using TileBrawl.Engine.UI;
-using TileBrawl.Game.Ads;
 using TileBrawl.Game.Content;
-using TileBrawl.Game.Core;
 using TileBrawl.Game.UI;
 using TileBrawl.Game.Util;
 

@@ -1,4 +1,3 @@
-using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Hosting;
 
 namespace TileBrawl.Game.PlatformApi;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using TileBrawl.Engine.UI;
 using TileBrawl.Game.Content;
-using TileBrawl.Game.Rewards;
 using TileBrawl.Game.UI;
 
 namespace TileBrawl.Game.Rewards;

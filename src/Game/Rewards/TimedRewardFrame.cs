@@ -1,6 +1,5 @@
 using TileBrawl.Engine.UI;
 using TileBrawl.Game.Content;
-using TileBrawl.Game.Rewards;
 using TileBrawl.Game.UI;
 
 namespace TileBrawl.Game.Rewards;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using TileBrawl.Engine.Tweening;
 using TileBrawl.Engine.UI;
 using TileBrawl.Game.Core;

@@ -5,7 +5,6 @@ using TileBrawl.Engine.Physics;
 namespace TileBrawl.Engine.Tests.Physics;
 
 using Object = TileBrawl.Engine.Core.Object;
-using Random = TileBrawl.Engine.Core.Random;
 
 public sealed class ContactAndTriggerTests : PhysicsTestBase
 {

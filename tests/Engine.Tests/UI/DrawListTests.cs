@@ -131,6 +131,12 @@ public sealed class DrawListTests : UITestBase
             Host.Step();
             UI.BuildDrawList(list);
         }
+        // The measured calls are warmed up through the very same path first.
+        for (int i = 0; i < 3; i++)
+        {
+            ((Hosting.IFrameSystem)UI).Update(1 / 64f, 1 / 64f);
+            UI.BuildDrawList(list);
+        }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 10; i++)

@@ -1,11 +1,9 @@
 using TileBrawl.Engine.Core;
 using TileBrawl.Engine.UI;
 using TileBrawl.Game.Ads;
-using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.PlatformApi;
 using TileBrawl.Game.Tests.UI;
-using TileBrawl.Game.UI;
 
 namespace TileBrawl.Game.Tests.Ads;
 

@@ -2,7 +2,6 @@ using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Hosting;
 using TileBrawl.Game.Ads;
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Gameplay;
 using TileBrawl.Game.Screens;
 using TileBrawl.Game.Tests.Screens;
 

@@ -2,7 +2,6 @@ using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Input;
 using TileBrawl.Engine.Physics;
 using TileBrawl.Game.ColorRace;
-using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 
 namespace TileBrawl.Game.Tests.ColorRace;

@@ -1,5 +1,4 @@
 using TileBrawl.Engine.Core;
-using TileBrawl.Engine.Rendering;
 using TileBrawl.Game.ColorRace;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Screens;

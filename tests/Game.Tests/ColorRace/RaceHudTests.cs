@@ -1,4 +1,3 @@
-using TileBrawl.Game.Core;
 using TileBrawl.Game.Screens;
 
 namespace TileBrawl.Game.Tests.ColorRace;

@@ -2,7 +2,6 @@ using TileBrawl.Engine.Animation;
 using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Physics;
 using TileBrawl.Game.ColorRace;
-using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
 using TileBrawl.Game.Gameplay.Animation;
 using TileBrawl.Game.Screens;

@@ -12,12 +12,12 @@ namespace TileBrawl.Game.Tests.Flow;
 public sealed class AutoplaySoakTests : GameTestBase, IDisposable
 {
     private const float FrameTime = 1f / 64f;
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "tilebrawl-soak-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _data = new();
 
     [Fact]
     public void Thirty_levels_from_a_fresh_save_leave_the_save_holding_what_they_earned()
     {
-        var options = LaunchOptions.Parse(["--headless", "--autoplay", "--seed", "11", "--data-dir", _dataDir], out _)!;
+        var options = LaunchOptions.Parse(["--headless", "--autoplay", "--seed", "11", "--data-dir", _data.Path], out _)!;
         var clock = new ManualWallClock(new DateTime(2026, 12, 23, 10, 0, 0));
         var runtime = GameRun.Create(options, clock);
         int errors = 0;
@@ -62,7 +62,7 @@ public sealed class AutoplaySoakTests : GameTestBase, IDisposable
         // The first free spin and the first day are ready at once (the next ones hours away); a gift every ten minutes of play.
         Assert.Equal((1, 1), rewards);
         Assert.InRange(gifts, 1, (int)(played / 600f));
-        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, "prefs.json")));
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(_data.Path, "prefs.json")));
         using var saved = JsonDocument.Parse(prefs.RootElement.GetProperty("GameData").GetProperty("v").GetString()!);
         var s = saved.RootElement.GetProperty("user");
         Assert.Equal(live, (s.GetProperty("level").GetInt32(), s.GetProperty("money").GetInt32(), s.GetProperty("killCount").GetInt32()));
@@ -78,6 +78,6 @@ public sealed class AutoplaySoakTests : GameTestBase, IDisposable
 
     public void Dispose()
     {
-        if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+        _data.Dispose();
     }
 }

@@ -10,11 +10,9 @@ namespace TileBrawl.Game.Tests.Flow;
 public sealed class DamagedSaveTests : GameTestBase, IDisposable
 {
     private const float FrameTime = 1f / 64f;
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "tilebrawl-damaged-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _data = new();
 
-    public DamagedSaveTests() => Directory.CreateDirectory(_dataDir);
-
-    private string PrefsPath => Path.Combine(_dataDir, "prefs.json");
+    private string PrefsPath => Path.Combine(_data.Path, "prefs.json");
 
     /// <summary>Writes prefs.json holding <paramref name="gameData"/> as the saved document, and a revenue total.</summary>
     private void WriteSave(string gameData)
@@ -25,7 +23,7 @@ public sealed class DamagedSaveTests : GameTestBase, IDisposable
 
     private Runtime Start(bool autoplay)
     {
-        string[] args = autoplay ? ["--headless", "--autoplay", "--seed", "3", "--data-dir", _dataDir] : ["--headless", "--seed", "3", "--data-dir", _dataDir];
+        string[] args = autoplay ? ["--headless", "--autoplay", "--seed", "3", "--data-dir", _data.Path] : ["--headless", "--seed", "3", "--data-dir", _data.Path];
         return GameRun.Create(LaunchOptions.Parse(args, out _)!, new ManualWallClock(new DateTime(2026, 12, 24, 9, 0, 0)));
     }
 
@@ -47,7 +45,7 @@ public sealed class DamagedSaveTests : GameTestBase, IDisposable
 
         Assert.Equal((12, 340), (level, money));
         Assert.Equal(1, runtime.Logger.Count(LogLevel.Warning, "user.lastTimeLogOut is not an ISO 8601 date and time"));
-        Assert.Empty(Directory.GetFiles(_dataDir, "prefs.json.corrupt-*"));
+        Assert.Empty(Directory.GetFiles(_data.Path, "prefs.json.corrupt-*"));
     }
 
     [Fact]
@@ -87,6 +85,6 @@ public sealed class DamagedSaveTests : GameTestBase, IDisposable
 
     public void Dispose()
     {
-        if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+        _data.Dispose();
     }
 }

@@ -6,17 +6,17 @@ namespace TileBrawl.Game.Tests.Flow;
 
 public sealed class HeadlessRunTests : GameTestBase, IDisposable
 {
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "tilebrawl-run-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _data = new();
 
     [Fact]
     public void Ten_seconds_from_an_empty_folder_leave_the_first_start_document()
     {
-        var options = LaunchOptions.Parse(["--headless", "--frames", "600", "--fixed-dt", "0.0166667", "--data-dir", _dataDir], out _)!;
+        var options = LaunchOptions.Parse(["--headless", "--frames", "600", "--fixed-dt", "0.0166667", "--data-dir", _data.Path], out _)!;
         var runtime = GameRun.Create(options, new ManualWallClock());
         GameRun.HeadlessLoop(runtime, options, new ManualClock()).Run();
         Assert.True(runtime.IsQuitting);
 
-        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, "prefs.json")));
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(_data.Path, "prefs.json")));
         using var doc = JsonDocument.Parse(prefs.RootElement.GetProperty("GameData").GetProperty("v").GetString()!);
         var user = doc.RootElement.GetProperty("user");
         var setting = doc.RootElement.GetProperty("setting");
@@ -37,6 +37,6 @@ public sealed class HeadlessRunTests : GameTestBase, IDisposable
 
     public void Dispose()
     {
-        if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+        _data.Dispose();
     }
 }

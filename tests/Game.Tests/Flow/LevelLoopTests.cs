@@ -6,7 +6,6 @@ using TileBrawl.Game.Gameplay;
 using TileBrawl.Game.Screens;
 using TileBrawl.Game.Tests.PlatformApi;
 using TileBrawl.Game.Tests.UI;
-using TileBrawl.Game.UI;
 
 namespace TileBrawl.Game.Tests.Flow;
 

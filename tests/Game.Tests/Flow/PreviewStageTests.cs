@@ -1,4 +1,3 @@
-using TileBrawl.Engine.Animation;
 using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.UI;

@@ -11,12 +11,12 @@ public sealed class RaceAutoplayTests : GameTestBase, IDisposable
 {
     private const float FrameTime = 1f / 64f;
     private const int Races = 20;
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "tilebrawl-race-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _data = new();
 
     [Fact]
     public void Twenty_races_from_a_fresh_save_end_without_an_error_and_at_least_half_are_won()
     {
-        var options = LaunchOptions.Parse(["--headless", "--autoplay", "--mode", "race", "--seed", "5", "--data-dir", _dataDir], out _)!;
+        var options = LaunchOptions.Parse(["--headless", "--autoplay", "--mode", "race", "--seed", "5", "--data-dir", _data.Path], out _)!;
         var runtime = GameRun.Create(options, new ManualWallClock(new DateTime(2026, 12, 23, 10, 0, 0)));
         int errors = 0;
         runtime.Logger.MessageLogged += (level, _) => errors += level == LogLevel.Error ? 1 : 0;
@@ -47,6 +47,6 @@ public sealed class RaceAutoplayTests : GameTestBase, IDisposable
 
     public void Dispose()
     {
-        if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+        _data.Dispose();
     }
 }

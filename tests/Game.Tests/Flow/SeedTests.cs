@@ -7,14 +7,14 @@ namespace TileBrawl.Game.Tests.Flow;
 /// <summary>The bots of the first level, as two starts of the game draw them.</summary>
 public sealed class SeedTests : GameTestBase, IDisposable
 {
-    private readonly List<string> _folders = new();
+    private readonly List<TempFolder> _folders = new();
 
     /// <summary>Starts the game on a fresh folder at <paramref name="clock"/> and describes the bots of level 1: skin and place of each.</summary>
     private string FirstLevelBots(DateTime clock, params string[] extra)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "tilebrawl-seed-" + Guid.NewGuid().ToString("N"));
+        var folder = new TempFolder();
         _folders.Add(folder);
-        var runtime = GameRun.Create(LaunchOptions.Parse(["--headless", "--data-dir", folder, .. extra], out _)!, new ManualWallClock(clock));
+        var runtime = GameRun.Create(LaunchOptions.Parse(["--headless", "--data-dir", folder.Path, .. extra], out _)!, new ManualWallClock(clock));
         GameManager.Instance!.data.user.isConsentUpdated = true;
         for (int frame = 0; frame < 600 && (GameController.Instance?.GetBots().Count ?? 0) == 0; frame++) FrameLoop.RunFrame(runtime, 1f / 60f);
         var bots = string.Join("; ", GameController.Instance!.GetBots().Select(b =>
@@ -45,7 +45,6 @@ public sealed class SeedTests : GameTestBase, IDisposable
 
     public void Dispose()
     {
-        foreach (var folder in _folders)
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        foreach (var folder in _folders) folder.Dispose();
     }
 }

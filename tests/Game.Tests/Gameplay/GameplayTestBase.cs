@@ -1,7 +1,5 @@
 using TileBrawl.Engine.Core;
-using TileBrawl.Engine.Input;
 using TileBrawl.Engine.Physics;
-using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
 using TileBrawl.Game.Screens;

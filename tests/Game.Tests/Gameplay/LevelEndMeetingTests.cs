@@ -1,4 +1,3 @@
-using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Input;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;

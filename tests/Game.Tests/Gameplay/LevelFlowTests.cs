@@ -1,6 +1,5 @@
 using TileBrawl.Engine.Core;
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Gameplay;
 using TileBrawl.Game.Screens;
 using TileBrawl.Game.Services;
 

@@ -1,5 +1,4 @@
 using TileBrawl.Engine.Animation;
-using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Physics;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;

@@ -5,14 +5,11 @@ namespace TileBrawl.Game.Tests.PlatformApi;
 /// <summary>A fresh engine with its own empty data folder, deleted afterwards.</summary>
 public abstract class PlatformTestBase : GameTestBase, IDisposable
 {
-    protected PlatformTestBase()
-    {
-        DataPath = Path.Combine(Path.GetTempPath(), "tilebrawl-platform-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataPath);
-        Host.Runtime.DataPath = DataPath;
-    }
+    private readonly TempFolder _data = new();
 
-    protected string DataPath { get; }
+    protected PlatformTestBase() => Host.Runtime.DataPath = DataPath;
+
+    protected string DataPath => _data.Path;
 
     protected static PlatformServices Services => PlatformServices.Current;
 
@@ -38,7 +35,7 @@ public abstract class PlatformTestBase : GameTestBase, IDisposable
 
     public void Dispose()
     {
-        try { Directory.Delete(DataPath, recursive: true); }
+        try { _data.Dispose(); }
         catch (IOException) { }
         GC.SuppressFinalize(this);
     }

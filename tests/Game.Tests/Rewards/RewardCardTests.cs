@@ -2,7 +2,6 @@ using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Rewards;
 using TileBrawl.Game.Tests.UI;
-using TileBrawl.Game.UI;
 using TileBrawl.Game.Util;
 
 namespace TileBrawl.Game.Tests.Rewards;

@@ -5,7 +5,6 @@ using TileBrawl.Game.Core;
 using TileBrawl.Game.Rewards;
 using TileBrawl.Game.Tests.Ads;
 using TileBrawl.Game.Tests.UI;
-using TileBrawl.Game.UI;
 
 namespace TileBrawl.Game.Tests.Rewards;
 

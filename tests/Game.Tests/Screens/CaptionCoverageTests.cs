@@ -10,7 +10,6 @@ using TileBrawl.Game.Rewards;
 using TileBrawl.Game.Screens;
 using TileBrawl.Game.Services;
 using TileBrawl.Game.Tests.UI;
-using TileBrawl.Game.UI;
 
 namespace TileBrawl.Game.Tests.Screens;
 

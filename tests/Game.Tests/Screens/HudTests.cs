@@ -3,7 +3,6 @@ using TileBrawl.Engine.Input;
 using TileBrawl.Engine.Physics;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.UI;
-using TileBrawl.Game.Ads;
 using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;

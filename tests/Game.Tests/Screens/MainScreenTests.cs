@@ -1,5 +1,4 @@
 using TileBrawl.Engine.Core;
-using TileBrawl.Engine.Hosting;
 using TileBrawl.Engine.UI;
 using TileBrawl.Game.Ads;
 using TileBrawl.Game.Content;
@@ -9,7 +8,6 @@ using TileBrawl.Game.PlatformApi;
 using TileBrawl.Game.Screens;
 using TileBrawl.Game.Services;
 using TileBrawl.Game.Tests.UI;
-using TileBrawl.Game.UI;
 
 namespace TileBrawl.Game.Tests.Screens;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using TileBrawl.Engine.Core;
-using TileBrawl.Engine.Input;
 using TileBrawl.Engine.UI;
 using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;

@@ -1,5 +1,3 @@
-using TileBrawl.Engine.Animation;
-using TileBrawl.Engine.UI;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay.Animation;
 using TileBrawl.Game.PlatformApi;

@@ -1,6 +1,5 @@
 using TileBrawl.Engine.Hosting;
 using TileBrawl.Game.Ads;
-using TileBrawl.Game.Core;
 using TileBrawl.Game.PlatformApi;
 using TileBrawl.Game.Services;
 using TileBrawl.Game.Tests.PlatformApi;

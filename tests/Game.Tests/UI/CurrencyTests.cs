@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using TileBrawl.Engine.Core;
 using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;

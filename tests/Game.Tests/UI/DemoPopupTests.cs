@@ -1,5 +1,3 @@
-using System.Numerics;
-using TileBrawl.Engine.Core;
 using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.UI;

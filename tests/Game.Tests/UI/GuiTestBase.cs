@@ -1,4 +1,3 @@
-using System.Numerics;
 using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.UI;

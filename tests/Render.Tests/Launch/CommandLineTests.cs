@@ -1,5 +1,4 @@
 using TileBrawl.App;
-using TileBrawl.Engine.Core;
 using TileBrawl.Game.Core;
 
 namespace TileBrawl.Render.Tests.Launch;

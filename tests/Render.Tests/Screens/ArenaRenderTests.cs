@@ -10,7 +10,6 @@ using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
 using TileBrawl.Game.PlatformApi;
 using TileBrawl.Game.Screens;
-using TileBrawl.Game.UI;
 
 namespace TileBrawl.Render.Tests.Screens;
 

@@ -1,5 +1,4 @@
 using TileBrawl.Game.Ads;
-using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.PlatformApi;
 

@@ -1,5 +1,4 @@
 using TileBrawl.Engine.Core;
-using TileBrawl.Engine.Raylib;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.UI;
 using TileBrawl.Game.Content;

@@ -1,4 +1,3 @@
-using TileBrawl.Engine.Animation;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;

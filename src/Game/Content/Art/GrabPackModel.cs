@@ -1,4 +1,3 @@
-using System.Numerics;
 using TileBrawl.Engine.Animation;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Game.Gameplay;

@@ -1,6 +1,4 @@
-using System.Numerics;
 using TileBrawl.Engine.Animation;
-using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Physics;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.Rendering.Pictures;

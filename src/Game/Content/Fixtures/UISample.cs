@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.Rendering.Pictures;
 using TileBrawl.Engine.UI;

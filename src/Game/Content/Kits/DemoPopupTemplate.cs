@@ -1,5 +1,4 @@
 using TileBrawl.Engine.UI;
-using TileBrawl.Game.Core;
 using TileBrawl.Game.UI;
 
 namespace TileBrawl.Game.Content;

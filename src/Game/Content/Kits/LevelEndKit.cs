@@ -2,7 +2,6 @@ using TileBrawl.Engine.Animation;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.Rendering.Pictures;
 using TileBrawl.Engine.UI;
-using TileBrawl.Game.Core;
 using TileBrawl.Game.UI;
 
 namespace TileBrawl.Game.Content;

@@ -1,10 +1,8 @@
 using TileBrawl.Engine.Physics;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.Tweening;
-using TileBrawl.Engine.UI;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
-using TileBrawl.Game.UI;
 
 namespace TileBrawl.Game.Content;
 

@@ -1,4 +1,3 @@
-using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.UI;
 using TileBrawl.Game.UI;
 

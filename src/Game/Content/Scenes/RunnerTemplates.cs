@@ -1,4 +1,3 @@
-using TileBrawl.Engine.Animation;
 using TileBrawl.Game.ColorRace;
 using TileBrawl.Game.Gameplay;
 using TileBrawl.Game.Gameplay.Animation;

@@ -1,9 +1,7 @@
-using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Hosting;
 using TileBrawl.Engine.Storage;
 using TileBrawl.Game.Audio;
 using TileBrawl.Game.Content;
-using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
 
 namespace TileBrawl.Game.Core;

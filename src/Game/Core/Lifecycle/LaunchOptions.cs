@@ -1,6 +1,5 @@
 using System.Globalization;
 using TileBrawl.Engine.Hosting;
-using TileBrawl.Game.Core;
 
 namespace TileBrawl.Game.Core;
 

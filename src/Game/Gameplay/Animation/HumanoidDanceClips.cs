@@ -1,4 +1,3 @@
-using System.Numerics;
 using TileBrawl.Engine.Animation;
 using static TileBrawl.Game.Gameplay.Animation.HumanoidPoser;
 

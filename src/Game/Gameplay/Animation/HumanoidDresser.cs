@@ -1,6 +1,3 @@
-using System.Numerics;
-using TileBrawl.Engine.Animation;
-using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Rendering;
 
 namespace TileBrawl.Game.Gameplay.Animation;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using TileBrawl.Engine.Animation;
 using TileBrawl.Engine.Physics;
 

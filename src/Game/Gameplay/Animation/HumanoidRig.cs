@@ -1,6 +1,4 @@
-using System.Numerics;
 using TileBrawl.Engine.Animation;
-using TileBrawl.Engine.Core;
 
 namespace TileBrawl.Game.Gameplay.Animation;
 

@@ -1,4 +1,3 @@
-using TileBrawl.Engine.Animation;
 using TileBrawl.Engine.Input;
 using TileBrawl.Engine.Physics;
 using TileBrawl.Game.Audio;

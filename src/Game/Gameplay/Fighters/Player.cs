@@ -1,6 +1,5 @@
 using System.Collections;
 using TileBrawl.Engine.Animation;
-using TileBrawl.Engine.Input;
 using TileBrawl.Engine.Physics;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.Tweening;

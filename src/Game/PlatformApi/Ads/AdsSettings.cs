@@ -1,5 +1,4 @@
 using System.Text.Json;
-using TileBrawl.Engine.Core;
 
 namespace TileBrawl.Game.PlatformApi;
 

@@ -1,4 +1,3 @@
-using TileBrawl.Engine.Core;
 using TileBrawl.Game.Core;
 
 namespace TileBrawl.Game.PlatformApi;

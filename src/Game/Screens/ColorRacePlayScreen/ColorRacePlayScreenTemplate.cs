@@ -1,8 +1,6 @@
 using TileBrawl.Engine.Rendering;
-using TileBrawl.Engine.UI;
 using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Screens;
 using TileBrawl.Game.UI;
 
 namespace TileBrawl.Game.Screens;

@@ -1,6 +1,5 @@
 using TileBrawl.Engine.Tweening;
 using TileBrawl.Engine.UI;
-using TileBrawl.Game.Core;
 
 namespace TileBrawl.Game.Screens;
 

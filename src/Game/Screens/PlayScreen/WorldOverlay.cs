@@ -1,5 +1,4 @@
 using TileBrawl.Engine.UI;
-using TileBrawl.Game.Core;
 
 namespace TileBrawl.Game.Screens;
 

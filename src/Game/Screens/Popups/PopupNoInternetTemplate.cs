@@ -1,6 +1,5 @@
 using TileBrawl.Engine.UI;
 using TileBrawl.Game.Content;
-using TileBrawl.Game.Screens;
 using TileBrawl.Game.UI;
 
 namespace TileBrawl.Game.Screens;

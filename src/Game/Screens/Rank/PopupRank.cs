@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using TileBrawl.Engine.Input;
 using TileBrawl.Engine.Tweening;
 using TileBrawl.Engine.UI;
 using TileBrawl.Game.Ads;

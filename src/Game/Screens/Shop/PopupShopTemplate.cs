@@ -3,7 +3,6 @@ using TileBrawl.Engine.Rendering.Pictures;
 using TileBrawl.Engine.UI;
 using TileBrawl.Game.Content;
 using TileBrawl.Game.Core;
-using TileBrawl.Game.Screens;
 using TileBrawl.Game.UI;
 
 namespace TileBrawl.Game.Screens;

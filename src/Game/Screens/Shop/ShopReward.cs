@@ -1,4 +1,3 @@
-using System.Globalization;
 using TileBrawl.Engine.Events;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Engine.Tweening;

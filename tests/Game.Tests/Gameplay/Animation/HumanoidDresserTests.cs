@@ -1,5 +1,3 @@
-using System.Numerics;
-using TileBrawl.Engine.Animation;
 using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Rendering;
 using TileBrawl.Game.Gameplay.Animation;
