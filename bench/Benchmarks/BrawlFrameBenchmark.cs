@@ -8,10 +8,10 @@ namespace TileBrawl.Benchmarks;
 /// Frames of game logic and physics, headless at 60 frames a second, timed and measured for bytes allocated on this
 /// thread frame by frame over 10 s:
 /// <list type="number">
-/// <item>a bonus level with 15 bots, the fighter standing while the bots wander, after 30 s of warm-up (the code
-/// reaches its optimised form and the physics pools their working size);</item>
-/// <item>the same level with the built-in player chasing and smashing bots from 2 s after its start (knock-outs make
-/// effects and rag-dolls);</item>
+/// <item>a bonus level with 15 bots, the fighter standing while the bots wander, after 30 s of warm-up (the physics
+/// pools reach their working size) and after a first level of 90 s (the code reaches its optimised form);</item>
+/// <item>the same level with the built-in player chasing and smashing bots from 0.5 s after its start (knock-outs make
+/// effects and rag-dolls), after a first such level;</item>
 /// <item>a fall level with its 8 bots from its start (after another one has run), each probing for its tile every
 /// frame;</item>
 /// <item>frame time against the number of bots in the bonus level, 0 to 35, standing.</item>
@@ -28,8 +28,20 @@ public static class BrawlFrameBenchmark
     {
         var host = BenchGame.Headless(FrameTime, 7, SceneIndex.Gameplay);
         bool All(string part) => args.Length == 0 || args.Contains(part);
-        if (All("standing")) Print("bonus level, fighter standing", Play(host, LEVEL_TYPE.BONUS, auto: false, warmUp: 30f));
-        if (All("auto")) Print("bonus level, auto player", Play(host, LEVEL_TYPE.BONUS, auto: true, warmUp: 0.5f));
+        if (All("standing"))
+        {
+            // Headless, 30 s of play pass in about a second, before .NET has finished optimising the code it runs
+            // (it waits for the compiling to calm down, then recompiles what runs often, twice). A first level
+            // played for long enough lets the measured one run the code a player's level runs after half a minute.
+            Play(host, LEVEL_TYPE.BONUS, auto: false, warmUp: 90f, seconds: 1f);
+            Print("bonus level, fighter standing", Play(host, LEVEL_TYPE.BONUS, auto: false, warmUp: 30f));
+        }
+        if (All("auto"))
+        {
+            // A first level of knock-outs compiles their code and makes what the run keeps (services, caches).
+            Play(host, LEVEL_TYPE.BONUS, auto: true, warmUp: 10f, seconds: 1f);
+            Print("bonus level, auto player", Play(host, LEVEL_TYPE.BONUS, auto: true, warmUp: 0.5f));
+        }
         if (All("fall"))
         {
             // A first fall level compiles its code; the second is measured from its start, while its bots stand.

@@ -3,6 +3,7 @@ using TileBrawl.Engine.Core;
 using TileBrawl.Engine.Physics;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay;
+using TileBrawl.Game.Services;
 
 namespace TileBrawl.Benchmarks;
 
@@ -22,6 +23,8 @@ internal static class BrawlLevel
         if (bots is { } wanted) SetBotCount(gc, wanted);
         gc.StartGame();
         gc.OnKillAllBot.RemoveAll();
+        // A level is played here longer than the in-session ad waits for; that ad is a screen of its own, not play.
+        if (RemoteConfigManager.Instance is { } remote) remote.ShowInterInSession = false;
         return gc;
     }
 

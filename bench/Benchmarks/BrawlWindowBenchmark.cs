@@ -15,7 +15,8 @@ namespace TileBrawl.Benchmarks;
 /// <item>the same level after the built-in player joins, knocking bots out (rag-dolls, sparks, falls);</item>
 /// <item>frame time against the number of bots, 0 to 35, standing.</item>
 /// </list>
-/// Before the first part a level is played for 3 s, so the code is compiled and warm. Needs a display (xvfb-run).
+/// Before the first part a level is played for 8 s with the built-in player knocking bots out, so the code is compiled
+/// and warm and what a run keeps is made. Needs a display (xvfb-run).
 /// Run: dotnet run -c Release --project bench/Benchmarks -- --brawl-window [frames] [--picture: only save the level's first frame]
 /// </summary>
 public static class BrawlWindowBenchmark
@@ -36,8 +37,13 @@ public static class BrawlWindowBenchmark
         if (BenchGame.Window(7, SceneIndex.Gameplay) is not var (runtime, session)) return 2;
         using var window = session;
 
+        // A first level compiles the code; the built-in player knocks a few bots out in it, so the knock-outs measured
+        // later find what a run keeps (the services, the caches, the banner's pictures) already made.
         StartLevel(LEVEL_TYPE.BONUS);
-        Run(session, 3f / FrameTime);
+        var warmUp = AutoPlayer.Attach();
+        warmUp.continueAfterEnd = false;
+        Run(session, 8f / FrameTime);
+        Object.DestroyImmediate(warmUp.gameObject);
 
         Console.WriteLine($"brawl window, 540x960, {Environment.ProcessorCount} cores, bonus level {BrawlLevel.Level}:");
         var gc = StartLevel(LEVEL_TYPE.BONUS);

@@ -11,6 +11,7 @@ public static class Program
         if (OperatingSystem.IsWindows()) WindowsConsole.AttachToParent();
         // A crash leaves its stack in the run's log file (see GameRun), then goes on as crashes do.
         AppDomain.CurrentDomain.UnhandledException += static (_, e) => Log.Error($"Unhandled exception: {e.ExceptionObject}");
+        if (LaunchOptions.Parse(args, out _) is { Help: false, Version: false } options) GameRun.StartCompileProfile(options);
         return Run(args, Console.Out, Console.Error);
     }
 

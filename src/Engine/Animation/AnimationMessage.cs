@@ -32,6 +32,14 @@ internal static class AnimationMessage
         }
     }
 
+    /// <summary>Looks up now the handlers a message to <paramref name="target"/> would call, so its first one makes nothing.</summary>
+    public static void Prepare(GameObject target, string methodName)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b) Find(b.GetType(), methodName);
+    }
+
     public static void Send(GameObject target, AnimationEvent e)
         => Send(target, e.functionName, e.intParameter, e.floatParameter, e.stringParameter, e);
 

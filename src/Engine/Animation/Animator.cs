@@ -59,7 +59,12 @@ public sealed class Animator : Behaviour
     /// <summary>True while a cross-fade to another state runs.</summary>
     public bool IsInTransition() => Ready() && _next >= 0;
 
-    protected override void Awake() => Ready();
+    protected override void Awake()
+    {
+        if (!Ready()) return;
+        // The handlers of the clips' events are looked up before the first one fires (a copy has all its parts by now).
+        foreach (var state in _controller!.States) PrepareEvents(state.Motion);
+    }
 
     protected override void Update() => Update(_updateMode == AnimatorUpdateMode.UnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
 
@@ -283,6 +288,13 @@ public sealed class Animator : Behaviour
         _state = _next;
         _time = _nextTime;
         _next = -1;
+    }
+
+    private void PrepareEvents(MotionNode node)
+    {
+        if (node.Clip is { } clip)
+            foreach (var e in clip.events) AnimationMessage.Prepare(gameObject, e.functionName);
+        foreach (var child in node.Children) PrepareEvents(child);
     }
 
     private void FireEvents(AnimationClip? clip, double from, double to)

@@ -11,6 +11,10 @@ public static class Time
     public static float unscaledDeltaTime => Clock.UnscaledDeltaTime;
     public static float fixedDeltaTime { get => Clock.FixedDeltaTime; set => Clock.FixedDeltaTime = value; }
     public static float time => (float)(Clock.InFixedStep ? Clock.FixedTime : Clock.Time);
+
+    /// <summary><see cref="time"/> at full precision, as the timed sequences compare it.</summary>
+    public static double timeAsDouble => Clock.InFixedStep ? Clock.FixedTime : Clock.Time;
+
     public static float fixedTime => (float)Clock.FixedTime;
     public static float unscaledTime => (float)Clock.UnscaledTime;
     public static float realtimeSinceStartup => (float)Clock.RealTime;

@@ -17,10 +17,13 @@ public abstract class EventRelayBase<TDelegate> where TDelegate : Delegate
     private readonly List<Entry> _persistent = new();
     private readonly List<Entry> _oneTime = new();
     private readonly bool _newestFirst;
+    private Stack<Entry>? _spare;
+    private List<Entry>? _retired;
     private Entry[] _snapshot = [];
     private int _snapshotCount;
     private bool _stale;
     private int _dispatching;
+    private const int MaxSpare = 8;
 
     private protected EventRelayBase(bool newestFirst) => _newestFirst = newestFirst;
 
@@ -63,7 +66,12 @@ public abstract class EventRelayBase<TDelegate> where TDelegate : Delegate
         return new ReadOnlySpan<Entry>(_snapshot, 0, _snapshotCount);
     }
 
-    private protected void EndDispatch() => _dispatching--;
+    private protected void EndDispatch()
+    {
+        if (--_dispatching > 0 || _retired is not { Count: > 0 }) return;
+        foreach (var entry in _retired) Recycle(entry);
+        _retired.Clear();
+    }
 
     /// <summary>
     /// Decides whether <paramref name="entry"/> is called now: false when it was removed or its target is gone
@@ -90,8 +98,23 @@ public abstract class EventRelayBase<TDelegate> where TDelegate : Delegate
         ArgumentNullException.ThrowIfNull(listener);
         if (!allowDuplicates && IndexOf(list, listener) >= 0)
             return;
-        list.Add(new Entry(listener, oneTime));
+        if (_spare is { Count: > 0 })
+        {
+            var entry = _spare.Pop();
+            entry.Reuse(listener, oneTime);
+            list.Add(entry);
+        }
+        else
+        {
+            list.Add(new Entry(listener, oneTime));
+        }
         _stale = true;
+        // The snapshot grows with the lists, so that the dispatch that rebuilds it makes nothing.
+        if (_dispatching == 0 && _snapshot.Length < Count)
+        {
+            _snapshot = new Entry[Math.Max(Count, _snapshot.Length * 2)];
+            _snapshotCount = 0;
+        }
     }
 
     private void RemoveMatching(List<Entry> list, TDelegate listener)
@@ -100,9 +123,11 @@ public abstract class EventRelayBase<TDelegate> where TDelegate : Delegate
         {
             if (!list[i].Listener.Equals(listener))
                 continue;
-            list[i].Removed = true;
+            var entry = list[i];
+            entry.Removed = true;
             list.RemoveAt(i);
             _stale = true;
+            Recycle(entry);
         }
     }
 
@@ -111,6 +136,25 @@ public abstract class EventRelayBase<TDelegate> where TDelegate : Delegate
         entry.Removed = true;
         (entry.OneTime ? _oneTime : _persistent).Remove(entry);
         _stale = true;
+        Recycle(entry);
+    }
+
+    /// <summary>
+    /// Keeps a removed entry for the next registration, so a listener added and removed again and again (a label
+    /// that follows the language while it shows, a one-time listener) makes nothing. An entry removed during a
+    /// dispatch waits for the dispatch to end, as the dispatch may still look at it; the snapshot is rebuilt before
+    /// the next one.
+    /// </summary>
+    private void Recycle(Entry entry)
+    {
+        if (_dispatching > 0)
+        {
+            _retired ??= new List<Entry>();
+            if (_retired.Count < MaxSpare) _retired.Add(entry);
+            return;
+        }
+        _spare ??= new Stack<Entry>();
+        if (_spare.Count < MaxSpare) _spare.Push(entry);
     }
 
     private void Clear(List<Entry> list)
@@ -118,7 +162,10 @@ public abstract class EventRelayBase<TDelegate> where TDelegate : Delegate
         if (list.Count == 0)
             return;
         foreach (var entry in list)
+        {
             entry.Removed = true;
+            Recycle(entry);
+        }
         list.Clear();
         _stale = true;
     }
@@ -165,8 +212,15 @@ public abstract class EventRelayBase<TDelegate> where TDelegate : Delegate
     /// <summary>One registration; the flag lets a running dispatch skip an entry removed after it started.</summary>
     private protected sealed class Entry(TDelegate listener, bool oneTime)
     {
-        public readonly TDelegate Listener = listener;
-        public readonly bool OneTime = oneTime;
+        public TDelegate Listener = listener;
+        public bool OneTime = oneTime;
         public bool Removed;
+
+        public void Reuse(TDelegate listener, bool oneTime)
+        {
+            Listener = listener;
+            OneTime = oneTime;
+            Removed = false;
+        }
     }
 }

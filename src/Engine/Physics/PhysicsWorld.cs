@@ -196,6 +196,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
     private void AttachStatic(Collider c)
     {
         var body = _world.CreateRigidBody();
+        BodyStorage.Reserve(body, BodyStorage.StaticContacts);
         c.StaticBody = new PhysicsBody(body, null, c);
         c.transform.Watcher = c;
         BuildStaticShape(c);
@@ -246,7 +247,9 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
     private void AddRigidbody(Rigidbody rb)
     {
         rb.World = this;
-        rb.Link = new PhysicsBody(_world.CreateRigidBody(), rb, null);
+        var body = _world.CreateRigidBody();
+        BodyStorage.Reserve(body, BodyStorage.MovingContacts);
+        rb.Link = new PhysicsBody(body, rb, null);
         int depth = 0;
         for (var p = rb.transform.parent; p is not null; p = p.parent) depth++;
         rb.Depth = depth;

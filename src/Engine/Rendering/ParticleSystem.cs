@@ -82,6 +82,9 @@ public sealed class ParticleSystem : Behaviour, IRegistryItem
         EmitDue(0f);
     }
 
+    /// <summary>Sizes the particle store for <see cref="maxParticles"/> now, so the first play makes nothing.</summary>
+    public void Reserve() => EnsureCapacity();
+
     /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/>.</summary>
     public void Stop(bool clear = false)
     {

@@ -13,6 +13,10 @@ public abstract class Tween
 {
     internal TweenSequence? _parent;
 
+    // The runner that updates the tween, and the tween's place in its list (a restart moves it to the end).
+    internal TweenRunner? _runner;
+    internal int _slot = -1;
+
     // Last time rendered inside a sequence, measured from the end of the tween's delay; -1 before it is reached.
     internal float _nestedTime = -1f;
 
@@ -94,6 +98,21 @@ public abstract class Tween
         if (!_alive) return;
         Invoke(_onUpdate);
         if (_alive) Finish();
+    }
+
+    /// <summary>Puts a top-level tween back to its start and back on its runner; see <see cref="Tweener{T}.Restart()"/>.</summary>
+    private protected void Replay()
+    {
+        if (_parent is not null) throw new InvalidOperationException("A tween in a sequence is played by its sequence.");
+        _alive = true;
+        _playing = true;
+        _started = false;
+        _completed = false;
+        _delayElapsed = 0f;
+        _loop = 0;
+        _loopTime = 0f;
+        _runner ??= TweenRunner.Current;
+        _runner.Add(this);
     }
 
     public void Pause()

@@ -37,7 +37,7 @@ public sealed class TweenRunner : IFrameSystem
         {
             int n = 0;
             for (int i = 0; i < _tweens.Count; i++)
-                if (_tweens[i].IsRunnable) n++;
+                if (IsLive(i)) n++;
             return n;
         }
     }
@@ -47,8 +47,8 @@ public sealed class TweenRunner : IFrameSystem
         int count = _tweens.Count;
         for (int i = 0; i < count; i++)
         {
+            if (!IsLive(i)) continue;
             var tween = _tweens[i];
-            if (!tween.IsRunnable) continue;
             if (tween.IsTargetGone)
             {
                 tween.Remove();
@@ -76,7 +76,7 @@ public sealed class TweenRunner : IFrameSystem
         for (int i = 0, count = _tweens.Count; i < count; i++)
         {
             var tween = _tweens[i];
-            if (!tween.IsRunnable || !tween.Matches(targetOrId)) continue;
+            if (!IsLive(i) || !tween.Matches(targetOrId)) continue;
             tween.Kill(complete);
             killed++;
         }
@@ -91,7 +91,7 @@ public sealed class TweenRunner : IFrameSystem
     {
         if (targetOrId is null) return false;
         for (int i = 0; i < _tweens.Count; i++)
-            if (_tweens[i].IsRunnable && _tweens[i].Matches(targetOrId)) return true;
+            if (IsLive(i) && _tweens[i].Matches(targetOrId)) return true;
         return false;
     }
 
@@ -101,19 +101,26 @@ public sealed class TweenRunner : IFrameSystem
         int killed = 0;
         for (int i = 0, count = _tweens.Count; i < count; i++)
         {
-            var tween = _tweens[i];
-            if (!tween.IsRunnable) continue;
-            tween.Kill(complete);
+            if (!IsLive(i)) continue;
+            _tweens[i].Kill(complete);
             killed++;
         }
         return killed;
     }
 
+    /// <summary>
+    /// Puts a new or restarted tween at the end of the list: it updates after the tweens already running, from the
+    /// next pass on. A restarted tween's earlier place is left behind (its slot no longer matches) and dropped.
+    /// </summary>
     internal T Add<T>(T tween) where T : Tween
     {
+        tween._slot = _tweens.Count;
+        tween._runner = this;
         _tweens.Add(tween);
         return tween;
     }
+
+    private bool IsLive(int i) => _tweens[i]._slot == i && _tweens[i].IsRunnable;
 
     // Keeps order: tweens started earlier keep updating first.
     private void Compact()
@@ -122,7 +129,12 @@ public sealed class TweenRunner : IFrameSystem
         for (int i = 0; i < _tweens.Count; i++)
         {
             var tween = _tweens[i];
-            if (tween.IsRunnable) _tweens[kept++] = tween;
+            if (tween._slot != i) continue;
+            if (tween.IsRunnable)
+            {
+                tween._slot = kept;
+                _tweens[kept++] = tween;
+            }
         }
         _tweens.RemoveRange(kept, _tweens.Count - kept);
     }

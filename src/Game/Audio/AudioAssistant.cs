@@ -145,6 +145,19 @@ public class AudioAssistant : ZvBehaviour
         if (_hub.Exists()) _hub.OnUpdateSetting.RemoveListener(UpdateSoundSetting);
     }
 
+    /// <summary>
+    /// Starts making the clips <paramref name="config"/> names on another thread at launch, while the splash and the
+    /// window come up; the assistant still asks for every one of them when it is enabled.
+    /// </summary>
+    public static void PrepareClips(SoundConfig? config)
+    {
+        if (config is null) return;
+        var names = new List<string>();
+        foreach (var sfx in config.listSfx) names.Add(sfx.Audioclip);
+        foreach (var bgm in config.listBgm) names.Add(bgm.track);
+        GameSounds.PrepareInBackground(names);
+    }
+
     /// <summary>Synthesises every clip the configuration names now, so no sound pays for its making when it first plays.</summary>
     private void MakeClips()
     {

@@ -12,6 +12,7 @@ public partial class GameController
 {
     public const float LevelEndDelay = 1f;
     public const int FallLevelVictoryValue = 4;
+    private const int HitEffectCopies = 8;
 
     /// <summary>Builds level <paramref name="level"/> as a level of <paramref name="levelType"/>.</summary>
     public void Init(int level, LEVEL_TYPE levelType)
@@ -67,6 +68,7 @@ public partial class GameController
             _bots.Add(Instantiate(botTemplate, candidate, Quaternion.Identity, transform));
         }
         foreach (var bot in _bots) bot.gameObject.SetActive(false);
+        PrewarmEffects();
 
         _stickers.Clear();
         if (config is not null) _stickers.AddRange(config.Theme.Stickers);
@@ -87,6 +89,7 @@ public partial class GameController
         foreach (var marker in map.botSpawnTransList)
             _bots.Add(Instantiate(botTemplate, marker.position + new Vector3(0f, SpawnLift, 0f), Quaternion.Identity, transform));
         foreach (var bot in _bots) bot.gameObject.SetActive(false);
+        PrewarmEffects();
     }
 
     /// <summary>Starts the built level: the fighter's tag, the wide camera, the bots and the level's hazard.</summary>
@@ -192,6 +195,17 @@ public partial class GameController
     }
 
     /// <summary>Steps 1 to 4 of every build: the flags, the old fighter and bots gone, the close camera, no sequences.</summary>
+    /// <summary>
+    /// The bots' sparks and puffs made before play, so none is made in a fight: a puff for every bot (one smash can
+    /// flatten them all at once), and sparks for the hits that overlap.
+    /// </summary>
+    private void PrewarmEffects()
+    {
+        if (!botTemplate.Exists()) return;
+        if (botTemplate.hitFx.Exists()) PoolHelper.Prewarm(botTemplate.hitFx, Math.Min(_bots.Count, HitEffectCopies), transform);
+        if (botTemplate.deathFx.Exists()) PoolHelper.Prewarm(botTemplate.deathFx, _bots.Count, transform);
+    }
+
     private LevelConfig? BeginBuild(int level, LEVEL_TYPE levelType)
     {
         isLevelPass = false;

@@ -12,7 +12,7 @@ public class ParticlesAutoDespawn : Behaviour
     /// <summary>The pool the object came from (its template's name).</summary>
     public string pool = "";
 
-    private readonly List<ParticleSystem> _systems = new();
+    private readonly List<ParticleSystem> _systems = new(8);
 
     protected override void Awake() => gameObject.GetComponentsInChildren(_systems, includeInactive: true);
 

@@ -38,6 +38,42 @@ public sealed class RuntimeServicesTests : EngineTestBase
         public void OnDespawned() => despawned++;
     }
 
+    private sealed class Waking : Behaviour
+    {
+        public static int woken;
+        protected override void Awake() => woken++;
+    }
+
+    [Fact]
+    public void Prewarmed_copies_sleep_until_spawned_and_are_handed_out_first()
+    {
+        var template = new GameObject("spark");
+        template.AddComponent<Waking>();
+        template.AddComponent<Pooled>();
+        template.SetActive(false);
+        var parent = new GameObject("level").transform;
+        var pools = ObjectPools.Current;
+        Waking.woken = 0;
+
+        var made = pools.Prewarm("spark", template, 2, parent).ToList();
+        Assert.Empty(pools.Prewarm("spark", template, 2, parent));
+        Assert.Equal(2, pools.IdleCount("spark"));
+        Assert.All(made, m => Assert.False(m.activeSelf));
+        Assert.All(made, m => Assert.Same(parent, m.transform.parent));
+        Assert.Equal(0, Waking.woken);
+
+        var spawned = pools.Spawn("spark", template, System.Numerics.Vector3.One, System.Numerics.Quaternion.Identity, parent);
+        Assert.Contains(spawned, made);
+        Assert.True(spawned.activeSelf);
+        Assert.Equal(1, Waking.woken);
+        Assert.Equal("spark(Clone)", spawned.name);
+
+        Object.DestroyImmediate(made[0]);
+        Object.DestroyImmediate(made[1]);
+        Assert.Equal(2, pools.Prewarm("spark", template, 2, parent).Count);
+        Assert.Equal(2, pools.IdleCount("spark"));
+    }
+
     [Fact]
     public void A_pool_hands_back_the_same_copy_and_tells_it()
     {

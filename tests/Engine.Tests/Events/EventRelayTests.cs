@@ -86,6 +86,33 @@ public sealed class EventRelayTests : EngineTestBase
     }
 
     [Fact]
+    public void Listeners_added_and_removed_again_and_again_keep_their_order_and_make_nothing_once_warm()
+    {
+        var relay = new EventRelay();
+        var r = NamedListener.Letters("ABC", _calls);
+        Action a = r['A'].Hit, b = r['B'].Hit, c = r['C'].Hit;
+        relay.AddListener(a);
+        for (int round = 0; round < 2; round++)
+        {
+            relay.AddListener(b);
+            relay.AddOnce(c);
+            Dispatch(relay);
+            relay.RemoveListener(b);
+        }
+        _calls.Clear();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        relay.AddListener(b);
+        relay.AddOnce(c);
+        relay.Dispatch();
+        relay.RemoveListener(b);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(["B", "A", "C"], _calls);
+        Assert.Equal("A", Dispatch(relay));
+        Assert.Equal(0, made);
+    }
+
+    [Fact]
     public void A_dispatch_from_inside_a_handler_leaves_the_outer_one_intact()
     {
         var relay = new EventRelay();

@@ -53,6 +53,26 @@ public static partial class GameSounds
         }
     }
 
+    /// <summary>
+    /// Starts making the named clips on a worker thread, so that they are ready, or nearly, when the game first asks
+    /// for them. A request meanwhile waits at most for the clip being made, which it would have had to make itself.
+    /// </summary>
+    public static void PrepareInBackground(IEnumerable<string> clipNames)
+    {
+        var names = clipNames.ToArray();
+        Task.Run(() =>
+        {
+            try
+            {
+                foreach (var name in names) Get(name);
+            }
+            catch (Exception)
+            {
+                // The game's own request makes the clip again and meets the fault where it is reported.
+            }
+        });
+    }
+
     /// <summary>Synthesises the named clip afresh (no cache), or null for an unknown name.</summary>
     internal static AudioClip? Make(string clipName) => Builders.TryGetValue(clipName, out var build) ? build(clipName) : null;
 

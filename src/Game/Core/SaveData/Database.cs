@@ -27,6 +27,27 @@ public static class Database
     private static readonly RunState<SaveState> Run = new();
 
     /// <summary>
+    /// Readies the document's writer and reader on a worker thread at launch, by writing and reading back a fresh
+    /// document that is never stored: their first use costs tens of milliseconds (the JSON and time-zone code
+    /// loading and compiling), which the start then does not wait for.
+    /// </summary>
+    public static void PrepareInBackground()
+    {
+        var sample = new GameData();
+        Task.Run(() =>
+        {
+            try
+            {
+                GameDataReader.Read(GameDataWriter.Write(sample), static _ => { });
+            }
+            catch (Exception)
+            {
+                // Only a head start: the real save and load meet any fault where it is reported.
+            }
+        });
+    }
+
+    /// <summary>
     /// The game manager's start-up load: the stored document, or on a first run (or after an unreadable one) a new
     /// <see cref="GameData"/> that is written at once; then the status lists are widened and every value is brought
     /// into its range (<see cref="GameDataRanges"/>). Values that changed reach the store with the next write.

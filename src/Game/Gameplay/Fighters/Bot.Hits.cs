@@ -75,33 +75,60 @@ public partial class Bot
         var own = GetComponent<Collider>();
         if (own is not null) own.enabled = false;
         _isSmashed = true;
-        Transform.TweenScaleY(SmashedHeight, SmashTime).SetDelay(SmashDelay)
-            .OnStart(() =>
-            {
-                HitStop.Impact(HitStop.SmashPause);
-                if (highlightEffect.Exists()) highlightEffect.HitFlash();
-                _moveAllow = false;
-                _rb.isKinematic = true;
-                Transform.position += Vector3.UnitY * SmashLift;
-                var anim = Anim;
-                if (anim is not null) anim.speed = 0f;
-            })
-            .OnComplete(() =>
-            {
-                onComplete?.Invoke();
-                StartCoroutine(Death());
-            });
+        _onFlattened = onComplete;
+        MakeFlattening();
+        _flattening!.Restart();
     }
 
-    private IEnumerator Death()
+    /// <summary>The flattening tween, made with the bot and played at most once, so a smash makes no tween.</summary>
+    private void MakeFlattening()
+    {
+        if (_flattening is not null) return;
+        _flattening = Transform.TweenScaleY(SmashedHeight, SmashTime).SetDelay(SmashDelay).OnStart(FlattenStart).OnComplete(Flattened);
+        _flattening.Kill();
+    }
+
+    private void FlattenStart()
+    {
+        HitStop.Impact(HitStop.SmashPause);
+        if (highlightEffect.Exists()) highlightEffect.HitFlash();
+        _moveAllow = false;
+        _rb.isKinematic = true;
+        Transform.position += Vector3.UnitY * SmashLift;
+        var anim = Anim;
+        if (anim is not null) anim.speed = 0f;
+    }
+
+    private void Flattened()
+    {
+        _onFlattened?.Invoke();
+        Death();
+    }
+
+    /// <summary>The puff and the credit at once; half a second later the bot leaves the match, half a second after that it is gone.</summary>
+    private void Death()
     {
         CreditKnockOut();
         ZvVibrate.Haptic(ZvHapticTypes.MediumImpact);
         if (deathFx.Exists()) PoolHelper.Spawn(deathFx.gameObject, Transform.position, deathFx.transform.rotation, Transform.parent);
-        yield return Yielders.Get(RemoveDelay);
-        Gc.RemoveBot(this);
-        yield return Yielders.Get(DestroyDelay);
-        Destroy(gameObject);
+        _leaveAt = Time.timeAsDouble + RemoveDelay;
+    }
+
+    // Timed in Update rather than by a sequence, so a knock-out starts none.
+    private void RunDeath()
+    {
+        double now = Time.timeAsDouble;
+        if (now >= _leaveAt)
+        {
+            _leaveAt = double.MaxValue;
+            _goneAt = now + DestroyDelay;
+            Gc.RemoveBot(this);
+        }
+        else if (now >= _goneAt)
+        {
+            _goneAt = double.MaxValue;
+            Destroy(gameObject);
+        }
     }
 
     /// <summary>
@@ -111,6 +138,7 @@ public partial class Bot
     public void Fall()
     {
         StopAllCoroutines();
+        _leaveAt = _goneAt = double.MaxValue;
         if (_isRagDoll || _hitTime > 0f) CreditKnockOut();
         Gc.RemoveBot(this);
         HideName();

@@ -1,6 +1,7 @@
 using TileBrawl.Engine.Animation;
 using TileBrawl.Engine.Physics;
 using TileBrawl.Engine.Rendering;
+using TileBrawl.Engine.Tweening;
 using TileBrawl.Game.Core;
 using TileBrawl.Game.Gameplay.Animation;
 using TileBrawl.Game.Screens;
@@ -56,6 +57,10 @@ public partial class Bot : ZvBehaviour
     private BotHead? _head;
     private readonly List<MiniPlatform> _nearby = new();
     private Action? _onGotUp;
+    private Action? _onFlattened;
+    private Tweener<float>? _flattening;
+    private double _leaveAt = double.MaxValue;
+    private double _goneAt = double.MaxValue;
 
     private Animator? Anim => skinManager.Exists() ? skinManager.currentSkinGroup?.animator : null;
 
@@ -93,6 +98,7 @@ public partial class Bot : ZvBehaviour
         _ragDollController.OnDisableRagDoll.AddListener(_onGotUp);
         _hitAllow = true;
         _ragDollController.SetRagDoll(false);
+        MakeFlattening();
     }
 
     /// <summary>Sends the bot to a tile: it stands there up to 10 s once arrived.</summary>
@@ -149,6 +155,7 @@ public partial class Bot : ZvBehaviour
 
     protected override void Update()
     {
+        if (_leaveAt < double.MaxValue || _goneAt < double.MaxValue) RunDeath();
         var gc = Gc;
         bool standing = !_isRagDoll && !_ragDollController.IsRagDoll && (IsFallLevel ? IsOnPlatform() : _isOnPlatform);
         if (standing)

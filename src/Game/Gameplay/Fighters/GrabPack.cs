@@ -26,6 +26,7 @@ public class GrabPack : ZvBehaviour
 
     protected override void Start()
     {
+        _finish ??= OnFinish.Dispatch;
         _animator = GetComponent<Animator>();
         // Hidden unless the fighter was given its grab pack before this first frame.
         graphic.SetActive(_visible);

@@ -60,6 +60,7 @@ public partial class Player : ZvBehaviour
     private RagDollController _ragDollController = null!;
     private Camera? _mainCamera;
     private Vector3 _initScale;
+    private readonly List<Tweener<Vector3>> _growths = new(4);
     private Action? _onKillAllBot, _onOpenShop, _onCloseShop;
 
     private Animator? Anim => skinManager.Exists() ? skinManager.currentSkinGroup?.animator : null;
@@ -88,6 +89,8 @@ public partial class Player : ZvBehaviour
         killCount = 0;
         controlAllow = true;
         _initScale = Transform.localScale;
+        IdleGrowth();
+        if (buffFx.Exists()) buffFx.Reserve();
         _rb = GetComponent<Rigidbody>()!;
         _ragDollController = GetComponent<RagDollController>()!;
         _mainCamera = Camera.main;
@@ -156,7 +159,7 @@ public partial class Player : ZvBehaviour
             _speed *= GrowthSpeedUp;
         }
         _currentMultiplier = MathF.Min(_currentMultiplier * cfg.SizeMultiplierRate, cfg.MaxSize);
-        Transform.TweenScale(_initScale * _currentMultiplier, GrowTime).SetEase(Ease.Linear);
+        IdleGrowth().Restart(_initScale * _currentMultiplier);
         ApplyCameraDistances();
     }
 
@@ -246,6 +249,21 @@ public partial class Player : ZvBehaviour
     }
 
     /// <summary>Both virtual cameras back off by half the fighter's relative growth.</summary>
+    /// <summary>
+    /// A growth tween that is not playing. Knock-outs close together grow the fighter with overlapping tweens, the
+    /// latest one winning, as they always did; the tweens are kept and restarted, so a knock-out makes none once as
+    /// many have overlapped before (the first is made with the fighter).
+    /// </summary>
+    private Tweener<Vector3> IdleGrowth()
+    {
+        foreach (var growth in _growths)
+            if (!growth.IsActive()) return growth;
+        var made = Transform.TweenScale(_initScale, GrowTime).SetEase(Ease.Linear);
+        made.Kill();
+        _growths.Add(made);
+        return made;
+    }
+
     private void ApplyCameraDistances()
     {
         var gc = Gc;

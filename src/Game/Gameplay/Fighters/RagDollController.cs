@@ -30,6 +30,8 @@ public class RagDollController : ZvBehaviour
     private Vector3 _hipInitRot;
     private Vector3 _posOffset;
     private Action? _reread;
+    private Tweener<Quaternion>? _turnUpright;
+    private Tweener<float>? _rise;
     private bool _isRagDoll;
 
     /// <summary>True while the limbs are physical.</summary>
@@ -49,6 +51,7 @@ public class RagDollController : ZvBehaviour
         Init();
         SetHip();
         SetRagDoll(false);
+        MakeGetUpTweens();
         if (skinManager.Exists())
         {
             _reread ??= () =>
@@ -132,15 +135,30 @@ public class RagDollController : ZvBehaviour
             _hip.localPosition = _hipInitPos;
             _hip.localEulerAngles = _hipInitRot;
         }
-        t.TweenRotate(new Vector3(0f, t.eulerAngles.Y, 0f), GetUpTime);
-        t.TweenMoveY(y0, GetUpTime).OnComplete(() =>
-        {
-            _limbs?.SetRagdoll(false);
-            SetAnimatorEnabled(true);
-            _isRagDoll = false;
-            OnDisableRagDoll.Dispatch();
-            if (fakeShadow.Exists()) fakeShadow!.SetActive(true);
-        });
+        var upright = MathUtil.Euler(new Vector3(0f, t.eulerAngles.Y, 0f));
+        MakeGetUpTweens();
+        _turnUpright!.Restart(upright);
+        _rise!.Restart(y0);
+    }
+
+    /// <summary>The tweens of getting up, made with the character and restarted each time, so getting up makes none.</summary>
+    private void MakeGetUpTweens()
+    {
+        if (_turnUpright is not null) return;
+        var t = Transform;
+        _turnUpright = t.TweenRotateQuaternion(t.rotation, GetUpTime);
+        _turnUpright.Kill();
+        _rise = t.TweenMoveY(t.position.Y, GetUpTime).OnComplete(StoodUp);
+        _rise.Kill();
+    }
+
+    private void StoodUp()
+    {
+        _limbs?.SetRagdoll(false);
+        SetAnimatorEnabled(true);
+        _isRagDoll = false;
+        OnDisableRagDoll.Dispatch();
+        if (fakeShadow.Exists()) fakeShadow!.SetActive(true);
     }
 
     private void SetAnimatorEnabled(bool on)

@@ -14,7 +14,7 @@ public class Scanner : ZvBehaviour
     private GrabPack? _grabPack;
     private bool _isSmashing;
     private Collider? _collider;
-    private readonly List<Bot> _scanned = new();
+    private readonly List<Bot> _scanned = new(16);
     private Action? _onFinish;
     private bool _visible;
 

@@ -32,6 +32,9 @@ public class KillNotif : Behaviour
 
     private CanvasGroup? _canvasGroup;
     private Action? _fadeOut;
+    // Made once and restarted at each knock-out, so a knock-out makes no tween.
+    private Tweener<float>? _fadeInTween, _fadeOutTween;
+    private Tweener<Vector3>? _slideTween;
 
     protected override void Awake()
     {
@@ -39,6 +42,8 @@ public class KillNotif : Behaviour
         _canvasGroup = GetComponent<CanvasGroup>();
         if (_canvasGroup.Exists()) _canvasGroup.alpha = 0f;
     }
+
+    protected override void Start() => MakeTweens();
 
     /// <summary>Flashes the banner of the player's <paramref name="killCount"/>-th knock-out of the level.</summary>
     public void SetKillNotif(int killCount)
@@ -49,15 +54,17 @@ public class KillNotif : Behaviour
 
         if (_canvasGroup.Exists())
         {
+            MakeTweens();
             Tweens.Kill(_canvasGroup);
             _canvasGroup.alpha = 0f;
-            _canvasGroup.TweenFade(1f, FadeInTime).OnComplete(_fadeOut ??= FadeOut);
+            _fadeInTween!.Restart();
         }
         if (graphicTrans.Exists() && startTrans.Exists() && endTrans.Exists())
         {
+            MakeTweens();
             Tweens.Kill(graphicTrans);
             graphicTrans.position = startTrans.position;
-            graphicTrans.TweenMove(endTrans.position, SlideTime).SetEase(Ease.OutExpo);
+            _slideTween!.Restart(endTrans.position);
         }
     }
 
@@ -74,6 +81,22 @@ public class KillNotif : Behaviour
 
     private void FadeOut()
     {
-        if (_canvasGroup.Exists()) _canvasGroup.TweenFade(0f, FadeOutTime).SetEase(Ease.InExpo);
+        if (_canvasGroup.Exists()) _fadeOutTween?.Restart();
+    }
+
+    private void MakeTweens()
+    {
+        if (_canvasGroup.Exists() && _fadeInTween is null)
+        {
+            _fadeInTween = _canvasGroup.TweenFade(1f, FadeInTime).OnComplete(_fadeOut ??= FadeOut);
+            _fadeInTween.Kill();
+            _fadeOutTween = _canvasGroup.TweenFade(0f, FadeOutTime).SetEase(Ease.InExpo);
+            _fadeOutTween.Kill();
+        }
+        if (graphicTrans.Exists() && _slideTween is null)
+        {
+            _slideTween = graphicTrans.TweenMove(graphicTrans.position, SlideTime).SetEase(Ease.OutExpo);
+            _slideTween.Kill();
+        }
     }
 }
