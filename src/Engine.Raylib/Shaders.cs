@@ -82,7 +82,11 @@ internal static class Shaders
         #ifndef UNTEXTURED
             fragUv = vertexTexCoord;
         #endif
-            fragNormal = transpose(inverse(mat3(instanceModel))) * vertexNormal;
+            // The normal turns by the inverse transpose: the cofactors are it times the determinant, whose size the
+            // fragment's normalize takes away and whose sign is put back; cheaper per vertex than an inverse.
+            mat3 m = mat3(instanceModel);
+            mat3 cofactors = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            fragNormal = cofactors * (vertexNormal * sign(dot(m[0], cofactors[0])));
             fragColor = instanceTint * vertexColor;
             fragHighlight = instanceHighlight;
             gl_Position = viewProjection * world;
