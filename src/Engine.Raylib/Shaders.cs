@@ -157,12 +157,15 @@ internal static class Shaders
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec3 fragWorld;
+        uniform vec3 viewPos;
+        uniform vec3 fogParams;
+        out float fragFog;
         out vec2 fragUv;
         out vec4 fragColor;
+        """ + FogFunction + """
         void main()
         {
-            fragWorld = vertexPosition;
+            fragFog = FogAmount(vertexPosition);
             fragUv = vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -171,23 +174,17 @@ internal static class Shaders
 
     public const string BatchFragment = """
         #version 330
-        in vec3 fragWorld;
+        in float fragFog;
         in vec2 fragUv;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform vec3 viewPos;
         uniform vec4 fogColor;
-        uniform vec3 fogParams;
         out vec4 finalColor;
         void main()
         {
             vec4 c = texture(texture0, fragUv) * fragColor;
             if (c.a < 0.004) discard;
-            if (fogParams.z > 0.5)
-            {
-                float f = clamp((distance(viewPos, fragWorld) - fogParams.x) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0);
-                c.rgb = mix(c.rgb, fogColor.rgb, f);
-            }
+            c.rgb = mix(c.rgb, fogColor.rgb, fragFog);
             finalColor = c;
         }
         """;
