@@ -7,10 +7,11 @@ namespace TileBrawl.Engine.Raylib;
 /// Draws the meshes of a view in few calls: the meshes collected for the view are ordered by their drawing state
 /// (blending, lighting, fog, texture, mesh), or kept in the order they came in (see-through surfaces, far to near),
 /// every run of copies of one mesh in one state becomes one instanced draw, and all instances go to the GPU in one
-/// buffer upload; copies in one draw are drawn in their order, so a kept order gives the same picture as single draws. Surfaces whose every pixel comes out fully opaque are
-/// drawn without blending (blending them changes no pixel, but costs the rasteriser a read of each one), and the GL is
-/// flushed every few thousand triangles so that a software rasteriser works while the rest is sent. Nothing is
-/// allocated once the buffers have grown to the scene's size.
+/// buffer upload. The GL draws the copies of one draw in their order, so a kept order gives the picture single draws
+/// would. Surfaces whose every pixel comes out fully opaque are drawn without blending (blending them changes no
+/// pixel, but costs the rasteriser a read of each one), and the GL is flushed every few thousand triangles so that a
+/// software rasteriser works while the rest is sent. Nothing is allocated once the buffers have grown to the scene's
+/// size.
 /// </summary>
 internal sealed unsafe class MeshBatcher : IDisposable
 {
