@@ -1,13 +1,17 @@
+using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using System.Reflection;
 
 namespace TileBrawl.Engine.Physics;
 
 /// <summary>
-/// Sizes a Jitter body's own lists of contacts and connected bodies when the body is made. Jitter makes and grows
-/// them on the body's first contacts, which would otherwise allocate inside the physics step of a running level
-/// (a bot's limbs touching the tiles for the first time when it is knocked over). The library keeps them internal,
-/// so the two fields are looked up once by name; with a version that has no such fields nothing is sized.
+/// Sizes Jitter's own storage up front, so a running level's physics step does not grow it: a body's lists of
+/// contacts and connected bodies and the set of bodies of its island when the body is made, and the world's spare
+/// contacts when the world is made. Jitter makes and grows these on first use (a bot's limbs touching the tiles for
+/// the first time when it is knocked over, fighters piling up into one island). Sizing a collection changes nothing
+/// it holds nor the order it is walked in. The library keeps them internal, so the fields are looked up once by
+/// name; with a version that has no such fields nothing is sized.
 /// </summary>
 internal static class BodyStorage
 {
@@ -17,12 +21,36 @@ internal static class BodyStorage
     /// <summary>Contacts a static body is sized for: every fighter's limbs on one tile.</summary>
     public const int StaticContacts = 32;
 
-    private static readonly FieldInfo? Contacts = typeof(RigidBody).GetField("InternalContacts", BindingFlags.Instance | BindingFlags.NonPublic);
-    private static readonly FieldInfo? Connections = typeof(RigidBody).GetField("InternalConnections", BindingFlags.Instance | BindingFlags.NonPublic);
+    /// <summary>Bodies an island is sized for: a few fighters with their limbs, lying on each other.</summary>
+    public const int IslandBodies = 64;
+
+    /// <summary>Spare contacts the world keeps ready: more than a crowded arena has at once.</summary>
+    public const int SpareArbiters = 512;
+
+    private const BindingFlags Internal = BindingFlags.Instance | BindingFlags.NonPublic;
+
+    private static readonly FieldInfo? Contacts = typeof(RigidBody).GetField("InternalContacts", Internal);
+    private static readonly FieldInfo? Connections = typeof(RigidBody).GetField("InternalConnections", Internal);
+    private static readonly FieldInfo? IslandMembers = typeof(Island).GetField("InternalBodies", Internal);
+    private static readonly FieldInfo? ArbiterPool = typeof(World).GetField("arbiterPool", Internal);
 
     public static void Reserve(RigidBody body, int contacts)
     {
         if (Contacts?.GetValue(body) is HashSet<Arbiter> set) set.EnsureCapacity(contacts);
         if (Connections?.GetValue(body) is List<RigidBody> list && list.Capacity < contacts) list.Capacity = contacts;
+    }
+
+    /// <summary>Sizes the island <paramref name="body"/> starts in; merged islands go back to Jitter's pool with their size.</summary>
+    public static void ReserveIsland(RigidBody body)
+    {
+        if (body.Island is { } island && IslandMembers?.GetValue(island) is HashSet<RigidBody> members) members.EnsureCapacity(IslandBodies);
+    }
+
+    /// <summary>Fills the world's pool of spare contacts, which otherwise makes one each time more touch than ever before.</summary>
+    public static void ReserveArbiters(World world)
+    {
+        if (ArbiterPool?.GetValue(world) is not Stack<Arbiter> pool) return;
+        pool.EnsureCapacity(SpareArbiters * 2);
+        while (pool.Count < SpareArbiters) pool.Push(new Arbiter());
     }
 }
