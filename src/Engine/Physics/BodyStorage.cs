@@ -33,6 +33,10 @@ internal static class BodyStorage
     private static readonly FieldInfo? Connections = typeof(RigidBody).GetField("InternalConnections", Internal);
     private static readonly FieldInfo? IslandMembers = typeof(Island).GetField("InternalBodies", Internal);
     private static readonly FieldInfo? ArbiterPool = typeof(World).GetField("arbiterPool", Internal);
+    private static readonly FieldInfo? ArbiterTable = typeof(World).GetField("arbiters", Internal);
+
+    /// <summary>The lists Jitter walks an island with when a contact ends, kept per thread.</summary>
+    private static readonly string[] SearchLists = ["LeftSearchQueue", "RightSearchQueue", "VisitedBodiesLeft", "VisitedBodiesRight"];
 
     public static void Reserve(RigidBody body, int contacts)
     {
@@ -46,11 +50,27 @@ internal static class BodyStorage
         if (body.Island is { } island && IslandMembers?.GetValue(island) is HashSet<RigidBody> members) members.EnsureCapacity(IslandBodies);
     }
 
-    /// <summary>Fills the world's pool of spare contacts, which otherwise makes one each time more touch than ever before.</summary>
-    public static void ReserveArbiters(World world)
+    /// <summary>
+    /// Fills the world's pool of spare contacts and sizes its table of contacts, both of which otherwise grow each
+    /// time more pairs touch than ever before; sizes the lists an island is split with on this thread (the step's).
+    /// </summary>
+    public static void ReserveWorld(World world)
     {
-        if (ArbiterPool?.GetValue(world) is not Stack<Arbiter> pool) return;
-        pool.EnsureCapacity(SpareArbiters * 2);
-        while (pool.Count < SpareArbiters) pool.Push(new Arbiter());
+        if (ArbiterPool?.GetValue(world) is Stack<Arbiter> pool)
+        {
+            pool.EnsureCapacity(SpareArbiters * 2);
+            while (pool.Count < SpareArbiters) pool.Push(new Arbiter());
+        }
+        // The table is split into shards by key; each is sized for its share, twice over, since keys spread unevenly.
+        var table = ArbiterTable?.GetValue(world);
+        if (table?.GetType().GetField("dictionaries", Internal)?.GetValue(table) is Dictionary<ArbiterKey, Arbiter>[] shards)
+            foreach (var shard in shards) shard.EnsureCapacity(SpareArbiters * 2 / shards.Length);
+        var helper = typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper");
+        foreach (string name in SearchLists)
+            switch (helper?.GetProperty(name, BindingFlags.Static | BindingFlags.NonPublic)?.GetValue(null))
+            {
+                case Queue<RigidBody> queue: queue.EnsureCapacity(IslandBodies); break;
+                case List<RigidBody> list when list.Capacity < IslandBodies: list.Capacity = IslandBodies; break;
+            }
     }
 }

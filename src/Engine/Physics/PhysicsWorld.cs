@@ -36,7 +36,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
         Array.Fill(_layerMatrix, uint.MaxValue);
         _contacts = new ContactTracker(this);
         _triggerTracker = new TriggerTracker(this);
-        BodyStorage.ReserveArbiters(_world);
+        BodyStorage.ReserveWorld(_world);
         _rayPre = RayPre;
         _rayPost = RayPost;
         _sweepPre = SweepPre;
