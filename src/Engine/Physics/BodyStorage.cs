@@ -16,7 +16,7 @@ namespace TileBrawl.Engine.Physics;
 internal static class BodyStorage
 {
     /// <summary>Contacts a moving body is sized for: a limb on a tile, on its neighbours and on other fighters.</summary>
-    public const int MovingContacts = 8;
+    public const int MovingContacts = 16;
 
     /// <summary>Contacts a static body is sized for: every fighter's limbs on one tile.</summary>
     public const int StaticContacts = 32;
@@ -34,6 +34,16 @@ internal static class BodyStorage
     private static readonly FieldInfo? IslandMembers = typeof(Island).GetField("InternalBodies", Internal);
     private static readonly FieldInfo? ArbiterPool = typeof(World).GetField("arbiterPool", Internal);
     private static readonly FieldInfo? ArbiterTable = typeof(World).GetField("arbiters", Internal);
+    private static readonly FieldInfo? MovedProxies = typeof(DynamicTree).GetField("movedProxies", Internal);
+
+    /// <summary>The world's bags of new and ended contacts, filled during a step.</summary>
+    private static readonly string[] ContactBags = ["deferredArbiters", "brokenArbiters"];
+
+    /// <summary>The lists the deterministic solver sorts a step's islands, contacts and joints into.</summary>
+    private static readonly string[] SolverLists = ["islandRanges", "sortedContacts", "sortedSmallConstraints", "sortedConstraints"];
+
+    /// <summary>Shapes the tree is sized to see moving in one step: every limb of a crowd of fighters.</summary>
+    public const int MovingShapes = 1024;
 
     /// <summary>The lists Jitter walks an island with when a contact ends, kept per thread.</summary>
     private static readonly string[] SearchLists = ["LeftSearchQueue", "RightSearchQueue", "VisitedBodiesLeft", "VisitedBodiesRight"];
@@ -65,6 +75,14 @@ internal static class BodyStorage
         var table = ArbiterTable?.GetValue(world);
         if (table?.GetType().GetField("dictionaries", Internal)?.GetValue(table) is Dictionary<ArbiterKey, Arbiter>[] shards)
             foreach (var shard in shards) shard.EnsureCapacity(SpareArbiters * 2 / shards.Length);
+        foreach (string name in ContactBags) GrowBag(typeof(World).GetField(name, Internal)?.GetValue(world), SpareArbiters);
+        GrowBag(MovedProxies?.GetValue(world.DynamicTree), MovingShapes);
+        foreach (string name in SolverLists)
+        {
+            var list = typeof(World).GetField(name, Internal)?.GetValue(world);
+            if (list?.GetType().GetProperty("Capacity") is { } capacity && capacity.GetValue(list) is int now && now < MovingShapes) capacity.SetValue(list, MovingShapes);
+        }
+        if (typeof(World).GetField("handleToIsland", Internal)?.GetValue(world) is Dictionary<int, int> islandOf) islandOf.EnsureCapacity(MovingShapes);
         var helper = typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper");
         foreach (string name in SearchLists)
             switch (helper?.GetProperty(name, BindingFlags.Static | BindingFlags.NonPublic)?.GetValue(null))
@@ -72,5 +90,15 @@ internal static class BodyStorage
                 case Queue<RigidBody> queue: queue.EnsureCapacity(IslandBodies); break;
                 case List<RigidBody> list when list.Capacity < IslandBodies: list.Capacity = IslandBodies; break;
             }
+    }
+
+    /// <summary>Gives an empty bag of Jitter's (an array and a count) room for <paramref name="size"/> items.</summary>
+    private static void GrowBag(object? bag, int size)
+    {
+        var type = bag?.GetType();
+        var items = type?.GetField("array", Internal);
+        if (items?.GetValue(bag) is not Array array || array.Length >= size) return;
+        if (type!.GetField("counter", Internal)?.GetValue(bag) is not 0) return;
+        items.SetValue(bag, Array.CreateInstance(array.GetType().GetElementType()!, size));
     }
 }
