@@ -7,10 +7,11 @@ namespace TileBrawl.Engine.Physics;
 
 /// <summary>
 /// Sizes Jitter's own storage up front, so a running level's physics step does not grow it: a body's lists of
-/// contacts and connected bodies and the set of bodies of its island when the body is made, and the world's spare
-/// contacts when the world is made. Jitter makes and grows these on first use (a bot's limbs touching the tiles for
-/// the first time when it is knocked over, fighters piling up into one island). Sizing a collection changes nothing
-/// it holds nor the order it is walked in. The library keeps them internal, so the fields are looked up once by
+/// contacts and connected bodies and the set of bodies of its island when the body is made; the world's spare
+/// contacts, contact table and the lists a step fills and sorts when the world is made. Jitter makes and grows these
+/// on first use (a bot's limbs touching the tiles for the first time when it is knocked over, fighters piling up into
+/// one island, more fighters awake than ever before). Sizing a collection changes nothing it holds nor the order it
+/// is walked in, so the physics plays out the same. The library keeps them internal, so the fields are looked up by
 /// name; with a version that has no such fields nothing is sized.
 /// </summary>
 internal static class BodyStorage
@@ -27,6 +28,9 @@ internal static class BodyStorage
     /// <summary>Spare contacts the world keeps ready: more than a crowded arena has at once.</summary>
     public const int SpareArbiters = 512;
 
+    /// <summary>Shapes (and awake bodies, islands and joints) a step is sized for: every limb of a crowd of fighters.</summary>
+    public const int MovingShapes = 1024;
+
     private const BindingFlags Internal = BindingFlags.Instance | BindingFlags.NonPublic;
 
     private static readonly FieldInfo? Contacts = typeof(RigidBody).GetField("InternalContacts", Internal);
@@ -41,9 +45,6 @@ internal static class BodyStorage
 
     /// <summary>The lists the deterministic solver sorts a step's islands, contacts and joints into.</summary>
     private static readonly string[] SolverLists = ["islandRanges", "sortedContacts", "sortedSmallConstraints", "sortedConstraints"];
-
-    /// <summary>Shapes the tree is sized to see moving in one step: every limb of a crowd of fighters.</summary>
-    public const int MovingShapes = 1024;
 
     /// <summary>The lists Jitter walks an island with when a contact ends, kept per thread.</summary>
     private static readonly string[] SearchLists = ["LeftSearchQueue", "RightSearchQueue", "VisitedBodiesLeft", "VisitedBodiesRight"];
@@ -61,8 +62,9 @@ internal static class BodyStorage
     }
 
     /// <summary>
-    /// Fills the world's pool of spare contacts and sizes its table of contacts, both of which otherwise grow each
-    /// time more pairs touch than ever before; sizes the lists an island is split with on this thread (the step's).
+    /// Fills the world's pool of spare contacts and sizes its table and bags of contacts, the tree's list of moved
+    /// shapes and the solver's sort lists, all of which otherwise grow each time a step holds more than ever before;
+    /// sizes the lists an island is split with on this thread (the step's).
     /// </summary>
     public static void ReserveWorld(World world)
     {
