@@ -13,7 +13,7 @@ namespace TileBrawl.Benchmarks;
 /// <item>the same level with the built-in player chasing and smashing bots from 0.5 s after its start (knock-outs make
 /// effects and rag-dolls), after a first such level;</item>
 /// <item>a fall level with its 8 bots from its start (after another one has run), each probing for its tile every
-/// frame;</item>
+/// frame; its first frame starts every object of the level;</item>
 /// <item>frame time against the number of bots in the bonus level, 0 to 35, standing.</item>
 /// </list>
 /// Run: dotnet run -c Release --project bench/Benchmarks -- --brawl [standing] [auto] [fall] [bots] (all when none is named)
@@ -63,7 +63,7 @@ public static class BrawlFrameBenchmark
 
     private static void Print(string what, Result r)
         => Console.WriteLine($"{what}: median {r.Median:0.000} ms, p99 {r.P99:0.000} ms, max {r.Max:0.000} ms over {r.Bytes.Length} frames; " +
-            $"{r.Bytes.Count(b => b > 0)} frames allocated ({r.Bytes.Sum()} bytes); {r.Standing} of {r.Bots} bots standing at the end");
+            $"{r.Bytes.Count(b => b > 0)} frames allocated ({r.Bytes.Sum()} bytes, {r.Bytes[0]} of them in the first); {r.Standing} of {r.Bots} bots standing at the end");
 
     private static Result Play(HeadlessHost host, LEVEL_TYPE type, bool auto, float warmUp, int? bots = null, float seconds = Measured)
     {

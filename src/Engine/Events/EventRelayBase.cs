@@ -37,6 +37,25 @@ public abstract class EventRelayBase<TDelegate> where TDelegate : Delegate
     public void AddListener(TDelegate listener, bool allowDuplicates = false) =>
         Add(_persistent, listener, allowDuplicates, oneTime: false);
 
+    /// <summary>
+    /// Readies room for <paramref name="listeners"/> more listeners than are registered now (at most eight are kept
+    /// spare), so adding them later makes nothing: for a relay whose listeners come and go with what shows.
+    /// </summary>
+    public void Reserve(int listeners)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(listeners);
+        _spare ??= new Stack<Entry>(MaxSpare);
+        _retired ??= new List<Entry>(MaxSpare);
+        while (_spare.Count < Math.Min(listeners, MaxSpare)) _spare.Push(new Entry(null!, oneTime: false) { Removed = true });
+        int room = Count + listeners;
+        _persistent.EnsureCapacity(_persistent.Count + listeners);
+        _oneTime.EnsureCapacity(_oneTime.Count + listeners);
+        if (_dispatching > 0 || _snapshot.Length >= room) return;
+        _snapshot = new Entry[room];
+        _snapshotCount = 0;
+        _stale = true;
+    }
+
     /// <summary>Registers <paramref name="listener"/> for the next dispatch only; it is removed just before it is called.</summary>
     public void AddOnce(TDelegate listener) => Add(_oneTime, listener, allowDuplicates: false, oneTime: true);
 

@@ -36,6 +36,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
         Array.Fill(_layerMatrix, uint.MaxValue);
         _contacts = new ContactTracker(this);
         _triggerTracker = new TriggerTracker(this);
+        BodyStorage.ReserveWorld(_world);
         _rayPre = RayPre;
         _rayPost = RayPost;
         _sweepPre = SweepPre;
@@ -249,6 +250,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
         rb.World = this;
         var body = _world.CreateRigidBody();
         BodyStorage.Reserve(body, BodyStorage.MovingContacts);
+        BodyStorage.ReserveIsland(body);
         rb.Link = new PhysicsBody(body, rb, null);
         int depth = 0;
         for (var p = rb.transform.parent; p is not null; p = p.parent) depth++;

@@ -70,7 +70,11 @@ internal sealed class InvokeScheduler
             }
         }
         if (!_removedAny) return;
-        _entries.RemoveAll(static e => e.Cancelled);
+        // By hand, in order: a predicate would be made on the first removal of the run.
+        int kept = 0;
+        for (int i = 0; i < _entries.Count; i++)
+            if (!_entries[i].Cancelled) _entries[kept++] = _entries[i];
+        _entries.RemoveRange(kept, _entries.Count - kept);
         _removedAny = false;
     }
 }

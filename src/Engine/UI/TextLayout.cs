@@ -45,10 +45,11 @@ internal sealed class TextLayout
     private readonly List<Color> _colorStack = new();
 
     public int GlyphCount { get; private set; }
-    public List<Style> Styles { get; } = new();
+    // Sized for a short caption, as the glyphs are, so a label first shown during play makes nothing.
+    public List<Style> Styles { get; } = new(4);
     public List<string> Links { get; } = new();
-    public List<Run> Runs { get; } = new();
-    public List<Line> Lines { get; } = new();
+    public List<Run> Runs { get; } = new(4);
+    public List<Line> Lines { get; } = new(4);
 
     /// <summary>Width of the widest line when nothing wraps.</summary>
     public float NaturalWidth { get; private set; }

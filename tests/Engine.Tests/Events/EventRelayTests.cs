@@ -186,6 +186,29 @@ public sealed class EventRelayTests : EngineTestBase
     }
 
     [Fact]
+    public void Listeners_added_into_reserved_room_allocate_nothing_and_run_in_order()
+    {
+        var relay = new EventRelay();
+        var r = NamedListener.Letters("ABC", _calls);
+        Action a = r['A'].Hit, b = r['B'].Hit, c = r['C'].Hit;
+        relay.AddListener(a);
+        relay.Dispatch();
+        _calls.Clear();
+        relay.Reserve(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        relay.AddListener(b);
+        relay.AddOnce(c);
+        relay.Dispatch();
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.Equal("B,A", Dispatch(relay));
+        relay.RemoveListener(b);
+        Assert.Equal("A", Dispatch(relay));
+    }
+
+    [Fact]
     public void A_listener_that_throws_is_logged_and_the_others_still_run()
     {
         var relay = new EventRelay();

@@ -20,6 +20,11 @@ public class EventGlobalManager : Singleton<EventGlobalManager>
     public readonly EventRelay OnEverySecondTick = new();
     public readonly EventRelay OnTryShowInterAds = new();
 
+    /// <summary>Captions that may show at once: each follows the language while it shows.</summary>
+    private const int CaptionsShown = 8;
+
+    public EventGlobalManager() => OnChangeLanguage.Reserve(CaptionsShown);
+
     protected override void Start() => StartCoroutine(TickEverySecond());
 
     private IEnumerator TickEverySecond()

@@ -19,11 +19,17 @@ public class MiniPlatform : Platform
     /// <summary>The tile has started to crumble; bots no longer head for it.</summary>
     public bool disappear;
 
+    // Made with the tile and played at its first touch, so a touch makes no tween.
+    private Tweener<float>? _sink;
+
     protected override void Awake()
     {
         _rb = GetComponent<Engine.Physics.Rigidbody>();
         disappear = false;
-        if (platformRenderer.Exists()) platformRenderer.sharedMaterial = graphicMaterial;
+        if (!platformRenderer.Exists()) return;
+        platformRenderer.sharedMaterial = graphicMaterial;
+        _sink = platformRenderer.transform.TweenMoveY(0f, SinkTime);
+        _sink.Kill();
     }
 
     /// <summary>Sinks the tile, lights it up and destroys it 0.8 s after the first touch, unless the level has ended.</summary>
@@ -32,7 +38,9 @@ public class MiniPlatform : Platform
         if (disappear) yield break;
         disappear = true;
         if (GameController.Instance.isLevelPass) yield break;
-        platformRenderer.transform.TweenMoveY(Transform.position.Y - SinkDepth, SinkTime);
+        float sunk = Transform.position.Y - SinkDepth;
+        if (_sink is not null) _sink.Restart(sunk);
+        else platformRenderer.transform.TweenMoveY(sunk, SinkTime);
         yield return Yielders.Get(SinkWait);
         if (highlightEffect.Exists()) highlightEffect.overlayStrength = 1f;
         yield return Yielders.Get(GlowWait);

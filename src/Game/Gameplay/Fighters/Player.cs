@@ -60,7 +60,9 @@ public partial class Player : ZvBehaviour
     private RagDollController _ragDollController = null!;
     private Camera? _mainCamera;
     private Vector3 _initScale;
-    private readonly List<Tweener<Vector3>> _growths = new(4);
+    /// <summary>Growth tweens made with the fighter: knock-outs within one growth time of each other, as the built-in player manages.</summary>
+    private const int GrowthsKept = 4;
+    private readonly List<Tweener<Vector3>> _growths = new(GrowthsKept);
     private Action? _onKillAllBot, _onOpenShop, _onCloseShop;
 
     private Animator? Anim => skinManager.Exists() ? skinManager.currentSkinGroup?.animator : null;
@@ -89,7 +91,7 @@ public partial class Player : ZvBehaviour
         killCount = 0;
         controlAllow = true;
         _initScale = Transform.localScale;
-        IdleGrowth();
+        while (_growths.Count < GrowthsKept) MakeGrowth();
         if (buffFx.Exists()) buffFx.Reserve();
         _rb = GetComponent<Rigidbody>()!;
         _ragDollController = GetComponent<RagDollController>()!;
@@ -251,13 +253,18 @@ public partial class Player : ZvBehaviour
     /// <summary>Both virtual cameras back off by half the fighter's relative growth.</summary>
     /// <summary>
     /// A growth tween that is not playing. Knock-outs close together grow the fighter with overlapping tweens, the
-    /// latest one winning, as they always did; the tweens are kept and restarted, so a knock-out makes none once as
-    /// many have overlapped before (the first is made with the fighter).
+    /// latest one winning, as they always did; the tweens are kept and restarted, so a knock-out makes none unless
+    /// more than <see cref="GrowthsKept"/> overlap (those are made with the fighter).
     /// </summary>
     private Tweener<Vector3> IdleGrowth()
     {
         foreach (var growth in _growths)
             if (!growth.IsActive()) return growth;
+        return MakeGrowth();
+    }
+
+    private Tweener<Vector3> MakeGrowth()
+    {
         var made = Transform.TweenScale(_initScale, GrowTime).SetEase(Ease.Linear);
         made.Kill();
         _growths.Add(made);
