@@ -17,7 +17,7 @@ namespace TileBrawl.Benchmarks;
 /// </list>
 /// Before the first part a level is played for 8 s with the built-in player knocking bots out, so the code is compiled
 /// and warm and what a run keeps is made. Needs a display (xvfb-run).
-/// Run: dotnet run -c Release --project bench/Benchmarks -- --brawl-window [frames] [--picture: only save the level's first frame]
+/// Run: dotnet run -c Release --project bench/Benchmarks -- --brawl-window [frames] [--picture: only save the level's first frame] [--standing: only the first part]
 /// </summary>
 public static class BrawlWindowBenchmark
 {
@@ -60,6 +60,11 @@ public static class BrawlWindowBenchmark
         Console.WriteLine($"  the level's first frame: {Screenshot}");
         Console.WriteLine($"  renderer (3D views {standing.SceneMs:0.00} ms and buffer swap {standing.PresentMs:0.00} ms) mean {standing.RenderMs:0.00} ms; bare raylib drawing the same {recording.Draws.Count} meshes " +
             $"mean {standing.BareMs:0.00} ms; renderer / bare {standing.RenderMs / standing.BareMs:0.00}");
+        if (args.Contains("--standing"))
+        {
+            runtime.Shutdown();
+            return 0;
+        }
 
         var player = AutoPlayer.Attach();
         player.continueAfterEnd = false;

@@ -4,7 +4,10 @@ using RL = Raylib_cs.Raylib;
 
 namespace TileBrawl.Engine.Raylib;
 
-/// <summary>The mesh shaders (one draw per mesh, and instanced) and the batch shaders with their uniform locations; one per window.</summary>
+/// <summary>
+/// The mesh shaders (instanced, and one draw per mesh for the benchmarks' bare raylib loop) and the batch shaders with
+/// their uniform locations; one per window.
+/// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int _lightDir, _lightColor, _ambient, _viewPos, _fogColor, _fogParams, _lit, _highlight;

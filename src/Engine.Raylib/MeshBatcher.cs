@@ -4,12 +4,14 @@ using System.Numerics;
 namespace TileBrawl.Engine.Raylib;
 
 /// <summary>
-/// Draws the opaque meshes of a view in few calls: the meshes collected for the view are ordered by their drawing
-/// state (blending, lighting, fog, texture, mesh), every run of copies of one mesh in one state becomes one instanced
-/// draw, and all instances go to the GPU in one buffer upload. Surfaces whose every pixel comes out fully opaque are
-/// drawn without blending (blending them changes no pixel, but costs the rasteriser a read of each one), and the GL is
-/// flushed every few thousand triangles so that a software rasteriser works while the rest is sent. Nothing is
-/// allocated once the buffers have grown to the scene's size.
+/// Draws the meshes of a view in few calls: the meshes collected for the view are ordered by their drawing state
+/// (blending, lighting, fog, texture, mesh), or kept in the order they came in (see-through surfaces, far to near),
+/// every run of copies of one mesh in one state becomes one instanced draw, and all instances go to the GPU in one
+/// buffer upload. The GL draws the copies of one draw in their order, so a kept order gives the picture single draws
+/// would. Surfaces whose every pixel comes out fully opaque are drawn without blending (blending them changes no
+/// pixel, but costs the rasteriser a read of each one), and the GL is flushed every few thousand triangles so that a
+/// software rasteriser works while the rest is sent. Nothing is allocated once the buffers have grown to the scene's
+/// size.
 /// </summary>
 internal sealed unsafe class MeshBatcher : IDisposable
 {
@@ -26,6 +28,10 @@ internal sealed unsafe class MeshBatcher : IDisposable
     private int _count;
     private uint _buffer;
     private int _bufferBytes;
+    private readonly bool _keepOrder;
+
+    /// <param name="keepOrder">Draw in the order added (only neighbours in one state are joined) instead of sorting by state.</param>
+    public MeshBatcher(bool keepOrder = false) => _keepOrder = keepOrder;
 
     private struct Item
     {
@@ -45,8 +51,8 @@ internal sealed unsafe class MeshBatcher : IDisposable
         _count = 0;
     }
 
-    /// <summary>Adds one copy of <paramref name="mesh"/>; white texture id 0 draws it without a texture.</summary>
-    public void Add(GpuMesh mesh, uint texture, bool lit, Vector3 fog, in Matrix4x4 model, Color tint, Vector4 highlight)
+    /// <summary>Adds one copy of <paramref name="mesh"/>; white texture id 0 draws it without a texture; a see-through one is always blended.</summary>
+    public void Add(GpuMesh mesh, uint texture, bool lit, Vector3 fog, in Matrix4x4 model, Color tint, Vector4 highlight, bool transparent = false)
     {
         if (_count == _items.Length)
         {
@@ -57,7 +63,7 @@ internal sealed unsafe class MeshBatcher : IDisposable
         ref var item = ref _items[_count];
         item.Mesh = mesh;
         item.Texture = texture;
-        item.Blend = texture != 0 || tint.A < 255 || !mesh.Opaque;
+        item.Blend = transparent || texture != 0 || tint.A < 255 || !mesh.Opaque;
         item.Lit = lit;
         item.Fog = fog;
         item.Model = model;
@@ -73,7 +79,7 @@ internal sealed unsafe class MeshBatcher : IDisposable
     public int Draw(LitShader shader, in Matrix4x4 viewProjection)
     {
         if (_count == 0) return 0;
-        Array.Sort(_keys, 0, _count);
+        if (!_keepOrder) Array.Sort(_keys, 0, _count);
         for (int i = 0; i < _count; i++) Write(i, ref _items[(int)(_keys[i] & ((1ul << IndexBits) - 1))]);
         Upload();
 

@@ -3,33 +3,33 @@ using TileBrawl.Engine.Rendering;
 using static TileBrawl.Engine.Raylib.ColorConvert;
 using Camera = TileBrawl.Engine.Rendering.Camera;
 using Color = TileBrawl.Engine.Rendering.Color;
-using RlMaterial = Raylib_cs.Material;
 using RlTexture = Raylib_cs.Texture2D;
 
 namespace TileBrawl.Engine.Raylib;
 
 /// <summary>
 /// The meshes of one camera's view: those outside the view are skipped; the opaque ones go to the
-/// <see cref="MeshBatcher"/> (one instanced draw per mesh and state); the transparent ones are drawn one by one from
-/// far to near, after the sprites and particles, ordered by plain number keys so the sort allocates nothing.
+/// <see cref="MeshBatcher"/> (one instanced draw per mesh and state); the transparent ones are drawn from far to near,
+/// after the sprites and particles, ordered by plain number keys so the sort allocates nothing, neighbours of one mesh
+/// and state in that order joined into one instanced draw.
 /// </summary>
 internal sealed class MeshPass : IDisposable
 {
     private const int IndexBits = 16;
 
     private readonly LitShader _shader;
-    private readonly RlMaterial _material;
     private readonly RlTexture _white;
     private readonly MeshBatcher _batcher = new();
+    private readonly MeshBatcher _farToNear = new(keepOrder: true);
     private MeshRenderer[] _transparent = new MeshRenderer[64];
     private ulong[] _transparentKeys = new ulong[64];
     private int _transparentCount;
     private Vector3 _fogParams;
+    private Matrix4x4 _viewProjection;
 
-    public MeshPass(LitShader shader, RlMaterial material, RlTexture white)
+    public MeshPass(LitShader shader, RlTexture white)
     {
         _shader = shader;
-        _material = material;
         _white = white;
     }
 
@@ -43,6 +43,7 @@ internal sealed class MeshPass : IDisposable
     public int DrawOpaque(RenderWorld world, Camera camera, Vector3 eye, in Matrix4x4 viewProjection, Vector3 fogParams)
     {
         _fogParams = fogParams;
+        _viewProjection = viewProjection;
         var frustum = new Frustum(viewProjection);
         _batcher.Clear();
         _transparentCount = 0;
@@ -78,17 +79,22 @@ internal sealed class MeshPass : IDisposable
         int count = _transparentCount;
         if (count == 0) return 0;
         Array.Sort(_transparentKeys, 0, count);
+        _farToNear.Clear();
         for (int i = 0; i < count; i++)
         {
             int index = (int)(_transparentKeys[i] & ((1ul << IndexBits) - 1));
-            Draw(_transparent[index]);
+            Add(_transparent[index]);
             _transparent[index] = null!;
         }
         _transparentCount = 0;
-        return count;
+        return _farToNear.Draw(_shader, _viewProjection);
     }
 
-    public void Dispose() => _batcher.Dispose();
+    public void Dispose()
+    {
+        _batcher.Dispose();
+        _farToNear.Dispose();
+    }
 
     private void AddTransparent(MeshRenderer r, float distanceSquared)
     {
@@ -108,7 +114,7 @@ internal sealed class MeshPass : IDisposable
         _transparentCount = n + 1;
     }
 
-    private void Draw(MeshRenderer r)
+    private void Add(MeshRenderer r)
     {
         var gpu = GpuMesh.Get(r.Mesh!);
         var material = r.sharedMaterial;
@@ -117,8 +123,7 @@ internal sealed class MeshPass : IDisposable
         var fog = material?.fog ?? true ? _fogParams : default;
         var color = ToRl(material?.color ?? Color.white);
         var model = r.transform.localToWorldMatrix;
-        _shader.SetDraw(lit, r.HighlightValue, fog);
-        MeshDraw.Draw(_material, gpu.Native, color, texture, model);
+        _farToNear.Add(gpu, texture.Id == _white.Id ? 0 : texture.Id, lit, fog, model, color, r.HighlightValue, transparent: true);
         Recording?.Draws.Add(new RecordedDraw(gpu.Native, model, color, texture, lit, r.HighlightValue, fog, true));
     }
 }

@@ -7,7 +7,6 @@ using TileBrawl.Engine.Rendering.Pictures;
 using TileBrawl.Engine.UI;
 using Camera = TileBrawl.Engine.Rendering.Camera;
 using RL = Raylib_cs.Raylib;
-using RlMaterial = Raylib_cs.Material;
 using RlTexture = Raylib_cs.Texture2D;
 
 namespace TileBrawl.Engine.Raylib;
@@ -21,7 +20,6 @@ namespace TileBrawl.Engine.Raylib;
 internal sealed unsafe class RaylibRenderer : IRenderBackend, IViewDrawer, IDisposable
 {
     private readonly LitShader _shader;
-    private readonly RlMaterial _material;
     private readonly RlTexture _white;
     private readonly Rendering.Texture2D _dot;
     private readonly FontSet _fonts;
@@ -37,14 +35,12 @@ internal sealed unsafe class RaylibRenderer : IRenderBackend, IViewDrawer, IDisp
     public RaylibRenderer(string fontFolder, Action<string> warn)
     {
         _shader = new LitShader();
-        _material = RL.LoadMaterialDefault();
-        _material.Shader = _shader.Mesh;
         _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _dot = Pictures.SoftDot(32);
         _fonts = FontSet.Load(fontFolder, warn);
         _painter = new RaylibPainter(_fonts, _shader.Grey, new UIDrawer(_fonts, _shader.UI, this));
         _particles = new ParticleDrawer();
-        _meshes = new MeshPass(_shader, _material, _white);
+        _meshes = new MeshPass(_shader, _white);
     }
 
     /// <summary>The game area of the last frame, in window pixels.</summary>

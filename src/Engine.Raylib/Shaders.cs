@@ -1,6 +1,11 @@
 namespace TileBrawl.Engine.Raylib;
 
-/// <summary>GLSL 330 sources. Lighting and fog are computed in the engine's world space (before the Z mirror).</summary>
+/// <summary>
+/// GLSL 330 sources. Lighting and fog are computed in the engine's world space (before the Z mirror). The fog's
+/// amount is worked out per vertex: across one triangle the distance to the eye is so nearly linear that the
+/// picture comes out the same to one level in 255, and a software rasteriser carries one value per pixel instead
+/// of a position and spares a square root per pixel.
+/// </summary>
 internal static class Shaders
 {
     public const string LitVertex = """
@@ -12,13 +17,16 @@ internal static class Shaders
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragWorld;
+        uniform vec3 viewPos;
+        uniform vec3 fogParams;
+        out float fragFog;
         out vec2 fragUv;
         out vec3 fragNormal;
         out vec4 fragColor;
+        """ + FogFunction + """
         void main()
         {
-            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragFog = FogAmount((matModel * vec4(vertexPosition, 1.0)).xyz);
             fragUv = vertexTexCoord;
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
             fragColor = vertexColor;
@@ -57,29 +65,48 @@ internal static class Shaders
         layout(location = 14) in vec4 instanceTint;
         layout(location = 15) in vec4 instanceHighlight;
         uniform mat4 viewProjection;
-        out vec3 fragWorld;
+        uniform vec3 viewPos;
+        uniform vec3 fogParams;
+        out float fragFog;
         out vec3 fragNormal;
         out vec4 fragColor;
         flat out vec4 fragHighlight;
         #ifndef UNTEXTURED
         out vec2 fragUv;
         #endif
+        """ + FogFunction + """
         void main()
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
-            fragWorld = world.xyz;
+            fragFog = FogAmount(world.xyz);
         #ifndef UNTEXTURED
             fragUv = vertexTexCoord;
         #endif
-            fragNormal = transpose(inverse(mat3(instanceModel))) * vertexNormal;
+            // The normal turns by the inverse transpose: the cofactors are it times the determinant, whose size the
+            // fragment's normalize takes away and whose sign is put back; cheaper per vertex than an inverse.
+            mat3 m = mat3(instanceModel);
+            mat3 cofactors = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            fragNormal = cofactors * (vertexNormal * sign(dot(m[0], cofactors[0])));
             fragColor = instanceTint * vertexColor;
             fragHighlight = instanceHighlight;
             gl_Position = viewProjection * world;
         }
         """;
 
+    /// <summary>The fog's amount at a point in world space, for the vertex shaders (they declare its uniforms); blank lines keep it apart from the lines around it.</summary>
+    private const string FogFunction = """
+
+        // No fog leaves the amount at zero, which mixes in nothing.
+        float FogAmount(vec3 world)
+        {
+            if (fogParams.z < 0.5) return 0.0;
+            return clamp((distance(viewPos, world) - fogParams.x) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0);
+        }
+
+        """;
+
     private const string LitFragmentBody = """
-        in vec3 fragWorld;
+        in float fragFog;
         in vec3 fragNormal;
         in vec4 fragColor;
         #ifdef INSTANCED
@@ -97,9 +124,7 @@ internal static class Shaders
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
-        uniform vec3 viewPos;
         uniform vec4 fogColor;
-        uniform vec3 fogParams;
         uniform float lit;
         out vec4 finalColor;
         void main()
@@ -120,11 +145,7 @@ internal static class Shaders
                 rgb *= ambientColor + lightColor * diffuse;
             }
             rgb = mix(rgb, fragHighlight.rgb, clamp(fragHighlight.a, 0.0, 1.0));
-            if (fogParams.z > 0.5)
-            {
-                float f = clamp((distance(viewPos, fragWorld) - fogParams.x) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0);
-                rgb = mix(rgb, fogColor.rgb, f);
-            }
+            rgb = mix(rgb, fogColor.rgb, fragFog);
             finalColor = vec4(rgb, base.a);
         }
         """;
@@ -136,12 +157,15 @@ internal static class Shaders
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec3 fragWorld;
+        uniform vec3 viewPos;
+        uniform vec3 fogParams;
+        out float fragFog;
         out vec2 fragUv;
         out vec4 fragColor;
+        """ + FogFunction + """
         void main()
         {
-            fragWorld = vertexPosition;
+            fragFog = FogAmount(vertexPosition);
             fragUv = vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -150,23 +174,17 @@ internal static class Shaders
 
     public const string BatchFragment = """
         #version 330
-        in vec3 fragWorld;
+        in float fragFog;
         in vec2 fragUv;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform vec3 viewPos;
         uniform vec4 fogColor;
-        uniform vec3 fogParams;
         out vec4 finalColor;
         void main()
         {
             vec4 c = texture(texture0, fragUv) * fragColor;
             if (c.a < 0.004) discard;
-            if (fogParams.z > 0.5)
-            {
-                float f = clamp((distance(viewPos, fragWorld) - fogParams.x) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0);
-                c.rgb = mix(c.rgb, fogColor.rgb, f);
-            }
+            c.rgb = mix(c.rgb, fogColor.rgb, fragFog);
             finalColor = c;
         }
         """;
