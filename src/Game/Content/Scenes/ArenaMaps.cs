@@ -85,9 +85,11 @@ internal static class ArenaMaps
         var bodyMesh = hexagonal
             ? art.Mesh("HexTile", () => Primitives.HexagonalPrism(HexRadius, TileHeight))
             : art.RoundedBox(new Vector3(TileSize, TileHeight, TileSize), 0.12f);
+        // A square tile's sticker plate is a plain box: a plate 0.02 thick can round its edges by no more than 0.01,
+        // which no camera shows, and a rounded one costs 50 times the triangles on every tile.
         var stickerMesh = hexagonal
             ? art.Mesh("HexSticker", () => Primitives.HexagonalPrism(HexRadius * 0.7f, 0.02f))
-            : art.RoundedBox(new Vector3(1.4f, 0.02f, 1.4f), 0.2f);
+            : art.Box(new Vector3(1.4f, 0.02f, 1.4f));
         var body = art.Lit("Tile", Color.white);
         for (int i = 0; i < tiles.Count; i++)
         {
