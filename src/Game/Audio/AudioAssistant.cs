@@ -151,19 +151,21 @@ public class AudioAssistant : ZvBehaviour
     /// </summary>
     public static void PrepareClips(SoundConfig? config)
     {
-        if (config is null) return;
-        var names = new List<string>();
-        foreach (var sfx in config.listSfx) names.Add(sfx.Audioclip);
-        foreach (var bgm in config.listBgm) names.Add(bgm.track);
-        GameSounds.PrepareInBackground(names);
+        if (config is not null) GameSounds.PrepareInBackground(ClipNames(config));
+    }
+
+    /// <summary>Every clip the configuration names: the effects, then the music.</summary>
+    private static IEnumerable<string> ClipNames(SoundConfig config)
+    {
+        foreach (var sfx in config.listSfx) yield return sfx.Audioclip;
+        foreach (var bgm in config.listBgm) yield return bgm.track;
     }
 
     /// <summary>Synthesises every clip the configuration names now, so no sound pays for its making when it first plays.</summary>
     private void MakeClips()
     {
         if (soundCfg is null) return;
-        foreach (var sfx in soundCfg.listSfx) MakeClip(sfx.Audioclip);
-        foreach (var bgm in soundCfg.listBgm) MakeClip(bgm.track);
+        foreach (var name in ClipNames(soundCfg)) MakeClip(name);
     }
 
     private static void MakeClip(string name)
